@@ -1,0 +1,2 @@
+global using R3;
+global using SkiaSharp;

@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Halvery.Engine;
+
+/// <summary>The services of the machine that an app runs on.</summary>
+public interface IDevice
+{
+    /// <summary>The language that the user reads.</summary>
+    CultureInfo Culture { get; }
+
+    /// <summary>The link that the app was started with, if any.</summary>
+    string? LaunchLink { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Hands a web address to the system browser. Call it through <see cref="DeviceExtensions.OpenLink"/>.</summary>
+    void OpenBrowser(Uri address);
+
+    /// <summary>Ends the app after the current frame.</summary>
+    void Quit();
+}
+
+public static class DeviceExtensions
+{
+    /// <summary>Opens an http or https address in the system browser. Anything else is refused, and gives false.</summary>
+    public static bool OpenLink(this IDevice device, string? link)
+    {
+        if (!Uri.TryCreate(link, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        {
+            return false;
+        }
+
+        device.OpenBrowser(address);
+        return true;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Halvery.Kit;
+
+/// <summary>A machine without a screen, which remembers what it was asked to do.</summary>
+public sealed class FakeDevice : IDevice
+{
+    public CultureInfo Culture { get; init; } = CultureInfo.GetCultureInfo("en");
+
+    public string? LaunchLink { get; init; }
+
+    public string Clipboard { get; set; } = "";
+
+    public List<Uri> OpenedLinks { get; } = [];
+
+    public bool HasQuit { get; private set; }
+
+    public void OpenBrowser(Uri address) => OpenedLinks.Add(address);
+
+    public void Quit() => HasQuit = true;
+}
