@@ -1,0 +1,6 @@
+namespace Halvery.Cloud;
+
+public interface IWriteBatch : IWriter
+{
+    Task CommitAsync();
+}

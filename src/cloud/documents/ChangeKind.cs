@@ -1,0 +1,8 @@
+namespace Halvery.Cloud;
+
+public enum ChangeKind
+{
+    Added,
+    Modified,
+    Removed,
+}

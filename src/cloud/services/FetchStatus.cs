@@ -1,0 +1,10 @@
+namespace Halvery.Cloud;
+
+public enum FetchStatus
+{
+    Success,
+    Failure,
+
+    /// <summary>No fetch has ended yet.</summary>
+    Pending,
+}
