@@ -1,0 +1,10 @@
+namespace Halvery.Scripts.Models.Entities;
+
+public enum ProductType
+{
+    item,
+    avatar,
+    role,
+    sticker,
+    onlyoneAvatar,
+}

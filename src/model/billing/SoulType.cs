@@ -1,0 +1,9 @@
+namespace Halvery.Scripts.Models.Entities;
+
+public enum SoulType
+{
+    SoulVillage,
+    SoulWerewolf,
+    SoulHangedMan,
+    SoulSerialKiller,
+}

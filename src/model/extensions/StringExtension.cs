@@ -1,0 +1,33 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halvery.Scripts.Extensions;
+
+public static class StringExtension
+{
+    /// <summary>The display width that limits typed texts: 1 for each ASCII code unit and 2 for any other.</summary>
+    public static int ByteLength(this string text) => text.Sum(unit => char.IsAscii(unit) ? 1 : 2);
+
+    /// <summary>The MD5 digest of the UTF-8 bytes, in lower-case hexadecimal.</summary>
+    public static string ToMd5(this string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+
+    /// <summary>The stored form of a room password as typed: its digest, or the empty text for a room without one.</summary>
+    public static string ToPasswordDigest(this string? password) => string.IsNullOrEmpty(password) ? "" : password.ToMd5();
+
+    /// <summary>Reads "#RRGGBB". Anything else is logged and gives a clear colour.</summary>
+    public static Color ToColor(this string text)
+    {
+        if (text is ['#', .. { Length: 6 } digits] && int.TryParse(digits, NumberStyles.AllowHexSpecifier, null, out var rgb))
+        {
+            return Color.FromRgb(rgb);
+        }
+
+        App.CurrentOrNull?.Log.Info($"Unknown color code... {text}");
+        return Color.Clear;
+    }
+
+    public static bool IsAlphaNumeric(this string text) => text.All(char.IsAsciiLetterOrDigit);
+
+    public static string ToTitleCase(this string text) => CultureInfo.CurrentCulture.TextInfo.ToTitleCase(text);
+}

@@ -1,0 +1,4 @@
+namespace Halvery.Scripts.Models.Entities;
+
+[DocumentData]
+public sealed class Follower : FriendEntry<Follower>;

@@ -1,0 +1,8 @@
+namespace Halvery.Scripts.Models.Entities;
+
+public enum SupportedLanguage
+{
+    English,
+    Japanese,
+    Chinese,
+}
