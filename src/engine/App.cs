@@ -40,6 +40,11 @@ public sealed class App : IDisposable
         Log = new Log(Path.Combine(DataDirectory, "logs"), options.Time);
         Loop = new FrameLoop(options.Time, Log);
         Preferences = new Preferences(Path.Combine(DataDirectory, "preferences.json"), Log);
+        Sprites = new SpriteLibrary(Assets, Log);
+        Mixer = new Mixer(Loop);
+
+        using var scope = Enter();
+        Stage = new Stage(this);
     }
 
     /// <summary>The app whose frame is running on this thread.</summary>
@@ -61,6 +66,15 @@ public sealed class App : IDisposable
 
     public Preferences Preferences { get; }
 
+    public SpriteLibrary Sprites { get; }
+
+    public Mixer Mixer { get; }
+
+    public Stage Stage { get; }
+
+    /// <summary>What <see cref="Node.Resolve{T}"/> falls back on when no ancestor has a scope of its own.</summary>
+    public IServiceProvider? Services { get; set; }
+
     /// <summary>The app's clock. Its timers fire on the frame thread.</summary>
     public TimeProvider Time => Loop;
 
@@ -80,6 +94,7 @@ public sealed class App : IDisposable
     {
         using var scope = Enter();
         Loop.RunFrame();
+        Stage.UpdateLayout();
     }
 
     public void SetPaused(bool paused)
@@ -97,8 +112,9 @@ public sealed class App : IDisposable
     public void Dispose()
     {
         using var scope = Enter();
-        lifetime.Cancel();
         Loop.Stop();
+        lifetime.Cancel();
+        Stage.Dispose();
     }
 
     internal T GetLocal<T>(object key, Func<T> create)

@@ -1,2 +1,3 @@
+global using System.Numerics;
 global using R3;
 global using SkiaSharp;

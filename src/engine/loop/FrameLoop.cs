@@ -12,6 +12,7 @@ public sealed partial class FrameLoop : TimeProvider
     private readonly Log log;
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<Func<bool>> everyFrame = [];
+    private readonly Queue<Action> starts = new();
     private long lastFrame;
     private volatile bool stopped;
 
@@ -37,7 +38,9 @@ public sealed partial class FrameLoop : TimeProvider
     /// <summary>Whether something wants to run on every frame.</summary>
     public bool IsAnimating => everyFrame.Count > 0;
 
-    public bool HasPostedWork => !posted.IsEmpty;
+    public bool HasPostedWork => !posted.IsEmpty || HasPendingStarts;
+
+    internal bool HasPendingStarts => starts.Count > 0;
 
     /// <summary>Runs an action on a coming frame. Safe on any thread.</summary>
     public void Post(Action action)
@@ -52,6 +55,12 @@ public sealed partial class FrameLoop : TimeProvider
     /// <summary>Calls <paramref name="step"/> once per frame, from the next one, for as long as it returns true.</summary>
     public void EveryFrame(Func<bool> step)
     {
+        if (!IsAnimating)
+        {
+            // The time that the loop slept is no part of what starts now.
+            lastFrame = clock.GetTimestamp();
+        }
+
         var first = FrameCount + 1;
         everyFrame.Add(() => FrameCount < first || step());
     }
@@ -74,6 +83,9 @@ public sealed partial class FrameLoop : TimeProvider
         await elapsed.Task.WaitAsync(cancellation);
     }
 
+    /// <summary>Runs an action first thing on the next frame, ahead of anything posted.</summary>
+    internal void PostStart(Action start) => starts.Enqueue(start);
+
     internal void RunFrame()
     {
         var now = clock.GetTimestamp();
@@ -82,7 +94,13 @@ public sealed partial class FrameLoop : TimeProvider
         FrameCount++;
 
         // Only what was waiting when the frame began: work that posts itself again must not starve drawing.
-        for (var left = posted.Count; left > 0 && posted.TryDequeue(out var action); left--)
+        var waiting = posted.Count;
+        for (var left = starts.Count; left > 0 && starts.TryDequeue(out var start); left--)
+        {
+            Guard(start);
+        }
+
+        for (var left = waiting; left > 0 && posted.TryDequeue(out var action); left--)
         {
             Guard(action);
         }
@@ -107,6 +125,7 @@ public sealed partial class FrameLoop : TimeProvider
     internal void Stop()
     {
         stopped = true;
+        starts.Clear();
         posted.Clear();
         everyFrame.Clear();
         ClearTimers();

@@ -1,0 +1,82 @@
+namespace Halvery.Engine;
+
+public enum ImageFit
+{
+    /// <summary>The whole picture, as large as fits.</summary>
+    Contain,
+
+    /// <summary>The whole node covered; clip it to cut off the rest.</summary>
+    Cover,
+
+    Stretch,
+}
+
+/// <summary>A picture. Given only a width or a height, it takes the other from the picture's proportions.</summary>
+public class Image(Sprite? sprite = null) : Node
+{
+    private const int MaxRasterSide = 4096;
+
+    public Sprite? Sprite { get; set => SetLayout(ref field, value); } = sprite;
+
+    /// <summary>Multiplies the picture's colours.</summary>
+    public Color Tint { get; set => SetLook(ref field, value); } = Color.White;
+
+    public ImageFit Fit { get; set => SetLook(ref field, value); }
+
+    protected override SKRect PaintedArea => Sprite is null ? SKRect.Empty : Place(Sprite);
+
+    protected override Vector2 MeasureContent(Vector2 available) =>
+        Vector2.Max(base.MeasureContent(available), Sprite is null ? Vector2.Zero : NaturalSize(Sprite.Size, available));
+
+    protected override void Draw(SKCanvas canvas)
+    {
+        if (Sprite is null || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
+        {
+            return;
+        }
+
+        // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
+        var matrix = canvas.TotalMatrix;
+        var scale = App.Stage.PixelScale;
+        var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / scale;
+        var pixels = Vector2.Clamp(Vector2.Round(place.Size * scale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
+        var raster = App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y);
+
+        using var filter = Tint == Color.White ? null : SKColorFilter.CreateBlendMode(Tint, SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = filter };
+        var target = matrix.MapRect(place);
+        if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }
+            && Math.Abs(target.Width - raster.Width) <= 1 && Math.Abs(target.Height - raster.Height) <= 1)
+        {
+            canvas.Save();
+            canvas.ResetMatrix();
+            canvas.DrawImage(raster, MathF.Round(target.Left), MathF.Round(target.Top), SKSamplingOptions.Default, paint);
+            canvas.Restore();
+        }
+        else
+        {
+            canvas.DrawImage(raster, place, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        }
+    }
+
+    private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch
+    {
+        (true, true) => picture * Math.Min(1, Math.Min(available.X / picture.X, available.Y / picture.Y)),
+        (false, true) when float.IsFinite(available.X) => new Vector2(0, Math.Min(available.Y, picture.Y * available.X / picture.X)),
+        (true, false) when float.IsFinite(available.Y) => new Vector2(Math.Min(available.X, picture.X * available.Y / picture.Y), 0),
+        _ => Vector2.Zero,
+    };
+
+    private Rect Place(Sprite picture)
+    {
+        var area = ContentArea;
+        var ratio = area.Size / picture.Size;
+        var size = Fit switch
+        {
+            ImageFit.Contain => picture.Size * Math.Min(ratio.X, ratio.Y),
+            ImageFit.Cover => picture.Size * Math.Max(ratio.X, ratio.Y),
+            _ => area.Size,
+        };
+        return new Rect(area.Center - size / 2, size);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Svg.Skia;
+
+namespace Halvery.Engine;
+
+/// <summary>A picture that can be drawn at any size. It never changes.</summary>
+public abstract partial class Sprite(string name, Vector2 size)
+{
+    public string Name => name;
+
+    /// <summary>The size that the picture was made at.</summary>
+    public Vector2 Size => size;
+
+    /// <summary>Reads a PNG, a JPEG or an SVG with a view box. Null when the bytes are none of these, or cut short.</summary>
+    public static Sprite? Decode(byte[] bytes, string name = "")
+    {
+        if (bytes is [0x89 or 0xFF, ..])
+        {
+            return Bitmap.Read(bytes, name);
+        }
+
+        var markup = Encoding.UTF8.GetString(bytes);
+        return ViewBox().Match(markup) is { Success: true } box && markup.TrimEnd().EndsWith("</svg>", StringComparison.Ordinal)
+            ? new Drawing(name, new Vector2(Number(box.Groups[1]), Number(box.Groups[2])), markup)
+            : null;
+
+        static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The picture stretched over that many pixels. The caller owns the result.</summary>
+    public SKImage Rasterize(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        Draw(surface.Canvas, SKRect.Create(width, height));
+        return surface.Snapshot();
+    }
+
+    /// <summary>Does the slow part of the first draw ahead of time. Safe on any thread.</summary>
+    public virtual void Prepare()
+    {
+    }
+
+    public override string ToString() => Name;
+
+    private protected abstract void Draw(SKCanvas canvas, SKRect area);
+
+    [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
+    private static partial Regex ViewBox();
+
+    private sealed class Drawing(string name, Vector2 size, string markup) : Sprite(name, size)
+    {
+        private readonly Lazy<SKPicture?> picture = new(() => new SKSvg().FromSvg(markup));
+
+        public override void Prepare() => _ = picture.Value;
+
+        private protected override void Draw(SKCanvas canvas, SKRect area)
+        {
+            if (picture.Value is { } drawing)
+            {
+                canvas.Scale(area.Width / drawing.CullRect.Width, area.Height / drawing.CullRect.Height);
+                canvas.DrawPicture(drawing);
+            }
+        }
+    }
+
+    private sealed class Bitmap(string name, SKImage image) : Sprite(name, new Vector2(image.Width, image.Height))
+    {
+        private const int MaxSide = 4096;
+
+        public static Bitmap? Read(byte[] bytes, string name)
+        {
+            using var data = SKData.CreateCopy(bytes);
+            using var codec = SKCodec.Create(data);
+            if (codec is not { Info: { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide } })
+            {
+                return null;
+            }
+
+            using var pixels = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
+            return codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success
+                ? new Bitmap(name, SKImage.FromBitmap(pixels))
+                : null;
+        }
+
+        private protected override void Draw(SKCanvas canvas, SKRect area) =>
+            canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+    }
+}

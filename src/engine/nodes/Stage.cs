@@ -1,0 +1,110 @@
+namespace Halvery.Engine;
+
+/// <summary>The canvas of an app: one scene at a time, and above it the nodes that outlive scenes.</summary>
+public sealed class Stage : IDisposable
+{
+    public const float Width = 1080;
+    public const float Height = 1920;
+
+    private const int MaxLayoutPasses = 4;
+
+    private readonly App app;
+    private readonly Node sceneSlot;
+    private readonly Dictionary<string, Func<Node>> scenes = [];
+    private readonly Subject<string> onSceneLoaded = new();
+    private SKRect erased;
+    private SKRect paintedViewport;
+    private bool paintRequested = true;
+
+    internal Stage(App app)
+    {
+        this.app = app;
+        Root = new Node { IsRoot = true, ClipRadius = 0, Background = new Surface(Color.Black) }.Fill();
+        sceneSlot = Root.Add(new Node().Fill());
+        Overlay = Root.Add(new Node().Fill());
+        Input = new Input(app, this);
+        Root.UpdateShown();
+    }
+
+    public static Vector2 Size => new(Width, Height);
+
+    public Node Root { get; }
+
+    public Node? Scene => sceneSlot.Children.FirstOrDefault();
+
+    /// <summary>The parent for what is drawn over every scene and survives its change.</summary>
+    public Node Overlay { get; }
+
+    public Input Input { get; }
+
+    /// <summary>The name of each scene, once it has been made.</summary>
+    public Observable<string> OnSceneLoaded => onSceneLoaded;
+
+    /// <summary>Pixels per canvas unit in the last paint.</summary>
+    public float PixelScale { get; private set; } = 1;
+
+    /// <summary>False on a still screen, and while a new view has yet to start.</summary>
+    public bool NeedsPaint => paintRequested && !app.Loop.HasPendingStarts;
+
+    public void RegisterScene(string name, Func<Node> create) => scenes[name] = create;
+
+    /// <summary>Destroys the current scene and makes the named one, on the next frame.</summary>
+    public void LoadScene(string name)
+    {
+        var create = scenes.GetValueOrDefault(name) ?? throw new ArgumentException($"There is no scene \"{name}\".", nameof(name));
+        app.Loop.Post(() =>
+        {
+            sceneSlot.DestroyChildren();
+            sceneSlot.Add(create().Named(name).Fill());
+            onSceneLoaded.OnNext(name);
+        });
+    }
+
+    /// <summary>Brings every size and place up to date. It runs at the end of each frame anyway.</summary>
+    public void UpdateLayout()
+    {
+        // A list that fills its rows while it is arranged asks for another pass.
+        for (var pass = 0; pass < MaxLayoutPasses && Root.NeedsLayout; pass++)
+        {
+            app.Loop.Guard(() =>
+            {
+                Root.Measure(Size);
+                Root.Arrange(new Rect(Vector2.Zero, Size));
+            });
+        }
+    }
+
+    /// <summary>
+    /// Draws into <paramref name="viewport"/> of a canvas that still holds the previous paint, unless
+    /// <paramref name="everything"/> is asked for.
+    /// </summary>
+    /// <returns>The pixels that were touched.</returns>
+    public SKRectI Paint(SKCanvas canvas, SKRect viewport, bool everything = false)
+    {
+        using var scope = app.Enter();
+        UpdateLayout();
+        PixelScale = viewport.Width / Width;
+        var damage = everything || viewport != paintedViewport ? viewport : erased;
+        var toPixels = Matrix3x2.CreateScale(PixelScale, viewport.Height / Height)
+            * Matrix3x2.CreateTranslation(viewport.Left, viewport.Top);
+        Root.Survey(toPixels, viewport, parentChanged: false, ref damage);
+        (erased, paintedViewport, paintRequested) = (SKRect.Empty, viewport, false);
+
+        var pixels = SKRectI.Ceiling(SKRect.Intersect(damage, viewport), outwards: true);
+        var saved = canvas.Save();
+        canvas.ClipRect(pixels);
+        app.Loop.Guard(() => Root.Paint(canvas, pixels));
+        canvas.RestoreToCount(saved);
+        return pixels;
+    }
+
+    public void Dispose() => Root.Destroy();
+
+    internal void RequestPaint() => paintRequested = true;
+
+    internal void Damage(SKRect pixels)
+    {
+        erased = Node.Join(erased, pixels);
+        paintRequested |= !pixels.IsEmpty;
+    }
+}
