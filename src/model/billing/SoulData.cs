@@ -1,6 +1,7 @@
 namespace Halvery.Scripts.Models.Entities;
 
-public readonly record struct SoulData(int soulVillageCount, int soulWerewolfCount, int soulHangedManCount, int soulSerialKillerCount)
+public readonly record struct SoulData(
+    int soulVillageCount, int soulWerewolfCount, int soulHangedManCount, int soulSerialKillerCount)
 {
     public bool IsEmpty => this is (0, 0, 0, 0);
 

@@ -1,6 +1,8 @@
 namespace Halvery.Scripts;
 
-/// <summary>Where an app finds the web site, the content host and the outside links. Each defaults to the site's own pages.</summary>
+/// <summary>
+/// Where an app finds the web site, the content host and the outside links. Each defaults to the site's own pages.
+/// </summary>
 public sealed record WebAddresses(Uri Site)
 {
     public Uri Content { get; init; } = Site;

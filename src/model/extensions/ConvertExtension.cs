@@ -4,7 +4,9 @@ using Map = System.Collections.Generic.IReadOnlyDictionary<string, object?>;
 
 namespace Halvery.Scripts.Extensions;
 
-/// <summary>Turns the loosely typed values of a stored map into typed ones. The nullable forms give none for what they cannot read.</summary>
+/// <summary>
+/// Turns the loosely typed values of a stored map into typed ones. The nullable forms give none for what they cannot read.
+/// </summary>
 public static class ConvertExtension
 {
     public static T ChangeType<T>(object? value)

@@ -6,7 +6,9 @@ public static class EnumExtension
     public static T ConvertToEnum<T>(int number)
         where T : struct, Enum => (T)Enum.ToObject(typeof(T), number);
 
-    /// <summary>Accepts a member's name (case-sensitive) or number. A number without a member fails, but is left in the value.</summary>
+    /// <summary>
+    /// Accepts a member's name (case-sensitive) or number. A number without a member fails, but is left in the value.
+    /// </summary>
     public static bool TryParse<T>(string? text, out T value)
         where T : struct, Enum => Enum.TryParse(text, out value) && Enum.IsDefined(value);
 

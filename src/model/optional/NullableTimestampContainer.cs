@@ -13,4 +13,5 @@ public sealed class NullableTimestampContainer : NullableContainer<Timestamp?>
     }
 }
 
-public sealed class NullableTimestampConverter() : NullableConverter<NullableTimestampContainer, Timestamp?>(stored => (Timestamp)stored);
+public sealed class NullableTimestampConverter()
+    : NullableConverter<NullableTimestampContainer, Timestamp?>(stored => (Timestamp)stored);

@@ -1,0 +1,7 @@
+namespace Halvery.Scripts.Models.Entities;
+
+public enum StoreProductType
+{
+    Consumable,
+    Subscription,
+}
