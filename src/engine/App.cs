@@ -41,6 +41,7 @@ public sealed class App : IDisposable
         Loop = new FrameLoop(options.Time, Log);
         Preferences = new Preferences(Path.Combine(DataDirectory, "preferences.json"), Log);
         Sprites = new SpriteLibrary(Assets, Log);
+        Sounds = new SoundLibrary(Assets);
         Mixer = new Mixer(Loop);
 
         using var scope = Enter();
@@ -67,6 +68,8 @@ public sealed class App : IDisposable
     public Preferences Preferences { get; }
 
     public SpriteLibrary Sprites { get; }
+
+    public SoundLibrary Sounds { get; }
 
     public Mixer Mixer { get; }
 

@@ -4,7 +4,7 @@ using Halvery.Engine;
 
 namespace Halvery.Studio.Sheets;
 
-/// <summary>Writes a contact sheet for each folder of the art, so that a family of pictures can be judged side by side.</summary>
+/// <summary>Writes a contact sheet for each folder of the art, so that a family can be judged side by side, and the sounds as WAV files.</summary>
 internal static class SheetsCommand
 {
     private const string Art = "art";
@@ -12,11 +12,11 @@ internal static class SheetsCommand
     public static Command Create(AssetLibrary assets)
     {
         var families = assets.KeysIn(Art).ToLookup(key => key.Split('/')[1]);
-        string[] all = [.. families.Select(family => family.Key)];
-        var folders = new Argument<string[]>("folders") { Description = "Folders of assets/art; all of them when none is named." };
+        string[] all = [.. families.Select(family => family.Key), SoundLibrary.Folder];
+        var folders = new Argument<string[]>("folders") { Description = "Folders of assets/art, or \"sound\"; all when none is named." };
         folders.AcceptOnlyFromAmong(all);
 
-        var command = new Command("sheets", "Draw a contact sheet for each folder of assets/art into artifacts/sheets.") { folders };
+        var command = new Command("sheets", "Write contact sheets of the art, and the sounds, into artifacts/sheets.") { folders };
         command.SetAction(line =>
         {
             var output = Directory.CreateDirectory(Path.Combine(assets.Root, "..", "artifacts", "sheets")).FullName;
@@ -24,7 +24,14 @@ internal static class SheetsCommand
             {
                 foreach (var folder in line.GetValue(folders) is { Length: > 0 } named ? named : all)
                 {
-                    Write(assets, families[folder], Path.Combine(output, folder + ".png"));
+                    if (folder == SoundLibrary.Folder)
+                    {
+                        WriteSounds(new SoundLibrary(assets), output);
+                    }
+                    else
+                    {
+                        Write(assets, families[folder], Path.Combine(output, folder + ".png"));
+                    }
                 }
 
                 return 0;
@@ -36,6 +43,17 @@ internal static class SheetsCommand
             }
         });
         return command;
+    }
+
+    private static void WriteSounds(SoundLibrary sounds, string output)
+    {
+        foreach (var key in sounds.Keys)
+        {
+            var clip = sounds.Load(key);
+            var file = Path.Combine(output, key.Replace('/', '-') + ".wav");
+            WaveFile.Write(clip, file);
+            Console.WriteLine($"{file}: {clip.Duration.TotalSeconds:0.0} s");
+        }
     }
 
     private static void Write(AssetLibrary assets, IEnumerable<string> keys, string file)
