@@ -1,1 +1,7 @@
+global using Halvery.Backend.Games;
+global using Halvery.Backend.Shop;
 global using Halvery.Cloud;
+global using Halvery.Scripts;
+global using Halvery.Scripts.Models.Entities;
+global using AssetLibrary = Halvery.Engine.AssetLibrary;
+global using Fields = System.Collections.Generic.Dictionary<string, object?>;

@@ -1,0 +1,96 @@
+namespace Halvery.Backend.Games;
+
+internal sealed partial class LiveMatch
+{
+    /// <summary>Clients hold an early dawn back for this long, so that the last player to act can read the result.</summary>
+    private static readonly TimeSpan dawnPause = TimeSpan.FromSeconds(10);
+
+    /// <summary>With less of the night left, some clients would pause and others would not.</summary>
+    private static readonly TimeSpan earlyDawnMargin = TimeSpan.FromSeconds(12);
+
+    public void DealIfReady()
+    {
+        var game = Game;
+        var seats = room.Seats;
+        if (game.scene != GameScene.Waiting || seats.Length != game.maxPlayerCount || !seats.All(seat => seat.isReady))
+        {
+            return;
+        }
+
+        RoleId[] cards = [.. chance.Shuffle(game.roles)];
+        var visits = NightVisit.Plan(cards[..seats.Length], chance);
+        foreach (var seat in seats)
+        {
+            tx.Revise(seat.document, new(NightEffects(visits, seat.playerOrder)) { ["roleId"] = cards[seat.playerOrder] });
+            var lives = tx.Get(seat.userReference).Get<int>("lifeCount");
+            tx.ChangeUser(seat.document.Id, new() { ["lifeCount"] = Math.Max(0, lives - 1) });
+        }
+
+        tx.Set(Ledger, new Fields { ["cemetery"] = cards[seats.Length..] });
+        tx.Revise(room.Reference, []);
+        Enter(GameScene.RoleAction, new()
+        {
+            ["cemeteryRoles"] = cards[seats.Length..],
+            ["startAt"] = tx.Now,
+            ["roleActionEndAt"] = tx.Now + TimeSpan.FromSeconds(game.nightSeconds),
+        });
+        Advance();
+    }
+
+    /// <summary>
+    /// A player has taken a card. One from the cemetery leaves the old card there for the GJ hunt, while the game keeps showing
+    /// the cemetery as it was dealt.
+    /// </summary>
+    public void NoteSwap(Player seat)
+    {
+        var cemetery = Game.cemeteryRoles;
+        if (seat.roleId == RoleId.Vampire
+            && SeatNamed(NightActions, seat, "toPlayerOrder") == Constant.CemetaryOrder
+            && seat.History() is [.., var old, var taken]
+            && Array.IndexOf(cemetery, taken) is >= 0 and var place)
+        {
+            cemetery[place] = old;
+            tx.Update(Ledger, new Fields { ["cemetery"] = cemetery });
+        }
+    }
+
+    private static Fields NightEffects(IReadOnlyList<NightVisit> visits, int order)
+    {
+        Fields effects = [];
+        foreach (var visit in visits)
+        {
+            if (visit.To == order)
+            {
+                effects[visit.Role switch
+                {
+                    RoleId.MobUncle => "visitedMobUnclePlayerOrder",
+                    RoleId.Bakery => "receivedBreadFromPlayerOrder",
+                    _ => "receivedNoticeFromPlayerOrder",
+                }] = visit.From;
+            }
+            else if (visit.From == order && visit.Role == RoleId.MobUncle)
+            {
+                effects["mobUncleVisitPlayerOrder"] = visit.To;
+            }
+        }
+
+        return effects;
+    }
+
+    private void Dawn(bool isEarly)
+    {
+        foreach (var seat in DealtSeats.Where(seat => !tx.Exists(NightActions.Document(seat.document.Id))))
+        {
+            var nothing = RoleAction.generate(seat.playerOrder, seat.roleId, null, null, null, null);
+            tx.Set(NightActions.Document(seat.document.Id), nothing);
+        }
+
+        var game = Game;
+        var discussionEnd = tx.Now + (isEarly ? dawnPause : TimeSpan.Zero) + TimeSpan.FromMinutes(game.noonMinutes);
+        Enter(GameScene.Discussion, new()
+        {
+            ["discussionEndAt"] = discussionEnd,
+            ["voteEndAt"] = discussionEnd + TimeSpan.FromSeconds(game.voteSeconds),
+        });
+    }
+}

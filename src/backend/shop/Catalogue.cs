@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Halvery.Backend.Shop;
+
+/// <summary>The products, gacha series and store packs of <c>assets/catalogue</c>.</summary>
+public sealed class Catalogue(AssetLibrary assets, RoleBook roles)
+{
+    private static readonly JsonSerializerOptions json = new(JsonSerializerDefaults.Web)
+    {
+        Converters = { new JsonStringEnumConverter() },
+        RespectRequiredConstructorParameters = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    };
+
+    /// <summary>The packaged files never change, so all back ends share one reading.</summary>
+    public static Catalogue Packaged { get; } = new(AssetLibrary.Packaged, RoleBook.Packaged);
+
+    public IReadOnlyList<Ware> Wares { get; } = [.. Read<Shelf[]>(assets, "products").SelectMany(shelf => shelf.Wares(roles))];
+
+    public IReadOnlyList<GachaSeries> Series { get; } = Read<GachaSeries[]>(assets, "series");
+
+    /// <summary>By the store's product id.</summary>
+    public IReadOnlyDictionary<string, StorePack> StorePacks { get; } = Read<Dictionary<string, StorePack>>(assets, "store");
+
+    public Ware? Find(string id) => Wares.FirstOrDefault(ware => ware.Id == id);
+
+    /// <summary>All that a gacha can give. Unique avatars belong to one series; the other gacha avatars are in all.</summary>
+    public IEnumerable<Ware> Prizes(GachaSeries series, GachaType type) => type == GachaType.onlyone
+        ? Wares.Where(ware => ware.SaleType == SaleType.GachaOnlyone && ware.Series == series.Id)
+        : Wares.Where(ware => ware.SaleType == SaleType.Gacha);
+
+    private static T Read<T>(AssetLibrary assets, string file) =>
+        JsonSerializer.Deserialize<T>(assets.ReadText($"catalogue/{file}"), json)!;
+
+    /// <summary>Products that share values. A role takes its texts from its definition.</summary>
+    private sealed record Shelf(JsonObject Shared, JsonObject[] Products)
+    {
+        public IEnumerable<Ware> Wares(RoleBook roles) => Products.Select(product =>
+        {
+            var values = new Dictionary<string, object?>();
+            foreach (var (key, value) in Shared.Concat(product))
+            {
+                values[key] = value;
+            }
+
+            if ($"{values["type"]}" == nameof(ProductType.role))
+            {
+                var role = roles[Enum.Parse<RoleId>($"{values["id"]}"[nameof(ProductType.role).Length..])];
+                (values["name"], values["description"]) = (role.roleName.ToPhrase(), role.overview.ToPhrase());
+            }
+
+            return JsonSerializer.SerializeToNode(values, json).Deserialize<Ware>(json)!;
+        });
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using static Halvery.Scripts.Models.Entities.Information;
+
+namespace Halvery.Backend.Social;
+
+/// <summary>Tells users of messages, invitations and friend requests, each in the reader's own language.</summary>
+internal sealed class NoticeModule : IBackendModule
+{
+    public void Register(Registry registry)
+    {
+        registry.OnStart(PostWelcome);
+        registry.OnCreated("social/v1/directRooms/{room}/directMessages/{message}", Deliver);
+        registry.OnCreated(Refs.VillagePattern + "/invitations/{guest}", Invite);
+    }
+
+    public static bool CanReach(IDocumentReader reader, string sender, string receiver) =>
+        reader.Exists(Refs.User(receiver)) && !reader.Exists(Refs.Blocks(receiver).Document(sender));
+
+    /// <summary>Asking again renews the notice, so that nobody can flood another's list.</summary>
+    public static void TellOfRequest(IServerTransaction tx, string sender, string receiver) => tx.Create(
+        Refs.Notices(receiver).Document($"request-{sender}"),
+        Notice(tx, sender, receiver, InformationType.FriendRequest));
+
+    /// <summary>A staff notice has one text for all readers, so this one holds every language.</summary>
+    private static void PostWelcome(IServerTransaction tx)
+    {
+        var notice = Refs.StaffNotices.Document("welcome");
+        var (title, message) = (Wording.Of(ScriptTerms.noticeWelcomeTitle), Wording.Of(ScriptTerms.noticeWelcome));
+        if (!tx.Exists(notice))
+        {
+            tx.Create(notice, new()
+            {
+                ["informationType"] = InformationType.StaffInformation,
+                ["title"] = $"{title.En} {title.Ja} {title.ZhCN}",
+                ["message"] = $"{message.En}\n{message.Ja}\n{message.ZhCN}",
+            });
+        }
+    }
+
+    private static void Deliver(IServerTransaction tx, DocumentEvent written)
+    {
+        var message = written.After.Check<DirectMessage>();
+        var room = tx.Read<DirectRoom>(Refs.DirectRooms.Document(written["room"]));
+        var receiver = room.userIds.Single(member => member != written.UserId);
+        tx.Revise(Refs.Friends(receiver).Document(written.UserId), new()
+        {
+            ["unreadDirectMessages"] = FieldValue.ArrayUnion(written.Reference.Id),
+            ["unreadDirectReferences"] = FieldValue.ArrayUnion(written.Reference),
+        });
+        if (room.unNotifyUserIds.Contains(receiver))
+        {
+            return;
+        }
+
+        var sender = tx.Read<User>(Refs.User(written.UserId));
+        var body = string.IsNullOrEmpty(message.message)
+            ? Wording.Of(ScriptTerms.noticeSticker).In(tx.LanguageOf(receiver))
+            : message.message;
+        tx.Push(receiver, new(sender.username, body, PushData("directMessage", new()
+        {
+            ["directRoomReferencePath"] = room.document.Path,
+            ["userReferencePath"] = sender.document.Path,
+            ["username"] = sender.username,
+        })));
+    }
+
+    private static void Invite(IServerTransaction tx, DocumentEvent invitation)
+    {
+        var guest = invitation["guest"];
+        if (!CanReach(tx, invitation.UserId, guest))
+        {
+            return;
+        }
+
+        var notice = Notice(tx, invitation.UserId, guest, InformationType.InviteVillage);
+        notice["villageReference"] = Refs.Villages.Document(invitation["village"]);
+        tx.Create(tx.NewDocument(Refs.Notices(guest)), notice);
+        var data = PushData("invitation", new() { ["villageId"] = invitation["village"] });
+        tx.Push(guest, new($"{notice["title"]}", $"{notice["message"]}", data));
+    }
+
+    private static Fields Notice(IServerTransaction tx, string sender, string receiver, InformationType type)
+    {
+        var (titleTerm, messageTerm) = type == InformationType.FriendRequest
+            ? (ScriptTerms.noticeFriendRequestTitle, ScriptTerms.noticeFriendRequest)
+            : (ScriptTerms.noticeInvitationTitle, ScriptTerms.noticeInvitation);
+        var from = tx.Read<User>(Refs.User(sender)).userData;
+        var language = tx.LanguageOf(receiver);
+        return new(from.ToFields())
+        {
+            ["informationType"] = type,
+            ["title"] = Wording.Of(titleTerm).In(language),
+            ["message"] = string.Format(Wording.Of(messageTerm).In(language), from.username),
+        };
+    }
+
+    private static Dictionary<string, string> PushData(string type, Dictionary<string, string> value) =>
+        new() { ["notificationType"] = type, ["value"] = JsonSerializer.Serialize(value) };
+}
