@@ -1,0 +1,77 @@
+namespace Halvery.Scripts.Models.Service;
+
+public sealed partial class UserAuthService
+{
+    // While any runs, the user document may still name the device that this one is about to replace.
+    private int runningBindings;
+
+    private bool IsBindable => IsLogining() && !isAnonymous && runningBindings == 0 && deviceManager.deviceId.Length > 0;
+
+    private bool IsBound => !string.IsNullOrEmpty(userManager.deviceId);
+
+    public async Task<bool> ValidateDevice()
+    {
+        if (!IsBindable || !IsBound)
+        {
+            return true;
+        }
+
+        var accountId = authService.userId;
+        await userManager.LoadUser();
+        if (!authService.IsAuthenticated(accountId))
+        {
+            return false;
+        }
+
+        if (runningBindings > 0 || deviceManager.deviceId == userManager.deviceId)
+        {
+            return true;
+        }
+
+        await SignOut();
+        return false;
+    }
+
+    private async Task BindDeviceIfUnbound()
+    {
+        if (IsBindable && !IsBound)
+        {
+            await WhileBinding(PostDeviceId);
+        }
+    }
+
+    /// <summary>
+    /// Runs a step and, if it gives true, makes this the account's device. The step counts as part of the binding,
+    /// because a sign-in starts the check of the new account before it returns.
+    /// </summary>
+    private Task<bool> BindDeviceAfter(Func<Task<bool>> step) => WhileBinding(async () =>
+    {
+        if (!await step())
+        {
+            return false;
+        }
+
+        await userManager.RequestUser();
+        await PostDeviceId();
+        return true;
+    });
+
+    private Task<bool> PostDeviceId() => onException.Guard(async () =>
+    {
+        await deviceManager.PostDeviceId();
+        await userManager.LoadUser();
+    });
+
+    private async Task<bool> WhileBinding(Func<Task<bool>> work)
+    {
+        runningBindings++;
+        try
+        {
+            return await work();
+        }
+        finally
+        {
+            runningBindings--;
+        }
+    }
+}

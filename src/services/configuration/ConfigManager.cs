@@ -1,0 +1,190 @@
+using System.Text.Json;
+
+namespace Halvery.Scripts.Manager;
+
+/// <summary>
+/// What the operators set for everyone, and the small values that this device keeps. A fetch ends at the first start gate
+/// that is closed (forced update, maintenance, terms not agreed), or lets the app start.
+/// </summary>
+public interface IConfigManager
+{
+    Observable<Unit> OnAvailableApp { get; }
+
+    Observable<Unit> OnForceUpdate { get; }
+
+    Observable<Unit> OnMaintenance { get; }
+
+    /// <summary>The terms have never been agreed on this device.</summary>
+    Observable<Unit> OnGeneralPreference { get; }
+
+    /// <summary>Fires just before <see cref="OnAvailableApp"/>: whether the product catalogue has to be fetched again.</summary>
+    Observable<bool> OnUpdateProductVersion { get; }
+
+    /// <summary>Its own failures and those of the local preferences.</summary>
+    Observable<Exception> OnException { get; }
+
+    bool IsAvailableApp { get; }
+
+    bool IsGainFreeLife { get; }
+
+    string? InfoMessage { get; }
+
+    /// <summary>The words that are banned from chats. None of them is empty.</summary>
+    string[] NgWords { get; }
+
+    float BGMVolume { get; set; }
+
+    float SEVolume { get; set; }
+
+    /// <summary>The push token that was registered last.</summary>
+    string fcmToken { get; set; }
+
+    /// <summary>The user for whom <see cref="fcmToken"/> was registered.</summary>
+    string fcmTokenUserId { get; set; }
+
+    string deviceId { get; set; }
+
+    DateTime? LastRequestReviewedAt { get; set; }
+
+    DateTime? LastLogoutAt { get; set; }
+
+    DateTime? LastShowAnonymousAlertAt { get; set; }
+
+    bool IsFirstPlay { get; set; }
+
+    /// <summary>Starts a fetch. Its outcome arrives on the streams.</summary>
+    void FetchConfig();
+
+    void AgreeGeneralPreference();
+
+    /// <summary>Records that the catalogue of the fetched product version has been loaded.</summary>
+    void FinishProductUpdate();
+
+    /// <summary>How much a store pack holds while it is on sale; otherwise null.</summary>
+    int? GetSaleProductAmount(StoreProduct product);
+}
+
+public sealed partial class ConfigManager : IConfigManager
+{
+    private readonly Subject<Unit> availableAppSubject = new();
+    private readonly Subject<Unit> forceUpdateSubject = new();
+    private readonly Subject<Unit> maintenanceSubject = new();
+    private readonly Subject<Unit> generalPreferenceSubject = new();
+    private readonly Subject<bool> updateProductSubject = new();
+    private readonly Subject<Exception> onException = new();
+    private readonly IPersistantDataManager preferences;
+    private readonly IRemoteConfig remote;
+    private Dictionary<string, int> saleProductQuantities = [];
+    private string targetVersion = AppVersion;
+    private string? productVersion;
+    private bool isMaintenance;
+
+    public ConfigManager(IPersistantDataManager persistantDataManager, IRemoteConfig remote)
+    {
+        preferences = persistantDataManager;
+        this.remote = remote;
+        preferences.OnException.Subscribe(onException.OnNext);
+    }
+
+    public static string AppVersion { get; } = typeof(ConfigManager).Assembly.GetName().Version!.ToString(3);
+
+    public Observable<Unit> OnAvailableApp => availableAppSubject;
+
+    public Observable<Unit> OnForceUpdate => forceUpdateSubject;
+
+    public Observable<Unit> OnMaintenance => maintenanceSubject;
+
+    public Observable<Unit> OnGeneralPreference => generalPreferenceSubject;
+
+    public Observable<bool> OnUpdateProductVersion => updateProductSubject;
+
+    public Observable<Exception> OnException => onException;
+
+    public bool IsAvailableApp { get; private set; }
+
+    public bool IsGainFreeLife { get; private set; }
+
+    public string? InfoMessage { get; private set; }
+
+    public string[] NgWords { get; private set; } = [];
+
+    public void FetchConfig() => onException.Guard(async () =>
+    {
+        await Fetch();
+        ReadKeys();
+        RunGates();
+    }).Forget();
+
+    public int? GetSaleProductAmount(StoreProduct product) =>
+        saleProductQuantities.TryGetValue(product.Id.Replace(".debug", ""), out var amount) ? amount : null;
+
+    private async Task Fetch()
+    {
+        var fetch = remote.FetchAndActivateAsync();
+        try
+        {
+            await fetch;
+        }
+        catch (Exception exception)
+        {
+            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception);
+        }
+
+        if (remote.LastFetchStatus is not FetchStatus.Success and var status)
+        {
+            throw new Exception(status == FetchStatus.Pending ? "config fetch pending" : $"config fetch error{status}");
+        }
+    }
+
+    /// <summary>The keys after one that cannot be read keep their earlier values.</summary>
+    private void ReadKeys()
+    {
+        try
+        {
+            targetVersion = remote.GetString("force_update_version");
+            isMaintenance = remote.GetBoolean("is_maintenance");
+            IsGainFreeLife = remote.GetBoolean("is_gain_free_life");
+            productVersion = remote.GetString("product_version");
+            InfoMessage = ReadJson<RawLanguage>("info_message") is { } texts
+                && Language.fromRow(texts).localizedString is { Length: > 0 } message ? message : "Have a fun!!";
+            NgWords = remote.GetString("ng_words").Split(',', StringSplitOptions.RemoveEmptyEntries);
+            saleProductQuantities = ReadJson<Dictionary<string, int>>("sale_product_quantities") ?? saleProductQuantities;
+        }
+        catch (Exception exception)
+        {
+            onException.OnNext(exception);
+        }
+    }
+
+    private T? ReadJson<T>(string key) => JsonSerializer.Deserialize<T>(remote.GetString(key));
+
+    private void RunGates()
+    {
+        var closedGate = NeedsUpdate() ? forceUpdateSubject
+            : isMaintenance ? maintenanceSubject
+            : IsFirstLaunch ? generalPreferenceSubject
+            : null;
+        if (closedGate is not null)
+        {
+            closedGate.OnNext(Unit.Default);
+            return;
+        }
+
+        updateProductSubject.OnNext(HasNewProducts);
+        availableAppSubject.OnNext(Unit.Default);
+        IsAvailableApp = true;
+    }
+
+    private bool NeedsUpdate()
+    {
+        try
+        {
+            return Version.Parse(targetVersion) > Version.Parse(AppVersion);
+        }
+        catch (Exception exception)
+        {
+            onException.OnNext(new Exception($"version error{exception}"));
+            return false;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halvery.Scripts.Utils;
+
+public sealed partial class Tessaly
+{
+    // The running downloads by cache file. Their tasks never fail: a waiter learns the outcome from the file.
+    private static readonly AppLocal<Dictionary<string, Task>> underProcesses = new(() => []);
+
+    private string? cacheFile;
+
+    /// <summary>
+    /// Runs the load. A bad address or a failed download goes to the error action and the task completes normally; it
+    /// fails only when the cache cannot be read or written.
+    /// </summary>
+    public async Task StartAsync()
+    {
+        if (url is null)
+        {
+            Fail("Url has not been set. Use 'load' funtion to set image url.");
+        }
+        else if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        {
+            Fail("Url is not correct.");
+        }
+        else if (setSprite is null && targetImage is null)
+        {
+            Fail("Target has not been set. Use 'into' function to set target component.");
+        }
+        else
+        {
+            await Fetch(address.AbsoluteUri);
+        }
+    }
+
+    private static string CreateMD5(string input) => Convert.ToHexString(MD5.HashData(Encoding.ASCII.GetBytes(input)));
+
+    /// <summary>A file that does not decode is dropped, so that the picture is fetched again.</summary>
+    private static Sprite? ReadCache(string file, string address)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        var sprite = Sprite.Decode(File.ReadAllBytes(file), address);
+        if (sprite is null)
+        {
+            File.Delete(file);
+        }
+
+        return sprite;
+    }
+
+    private async Task Fetch(string address)
+    {
+        Trace("Start Working.");
+        if (loadingPlaceholder is not null)
+        {
+            Put(loadingPlaceholder);
+        }
+
+        onStartAction?.Invoke();
+        var file = cacheFile = Path.Combine(App.Current.DataDirectory, "tessaly", CreateMD5(address));
+        var sprite = ReadCache(file, address);
+        if (sprite is null)
+        {
+            if (underProcesses.Value.TryGetValue(file, out var running))
+            {
+                await running;
+            }
+            else if (!await TryDownload(address, file))
+            {
+                return;
+            }
+
+            sprite = ReadCache(file, address);
+        }
+
+        onDownloadedAction?.Invoke();
+        ReportProgress(100);
+        if (sprite is null)
+        {
+            Fail("Loading image file has been failed.");
+            return;
+        }
+
+        await Show(sprite);
+    }
+
+    private async Task<bool> TryDownload(string address, string file)
+    {
+        Trace("Download started.");
+        var ended = new TaskCompletionSource();
+        underProcesses.Value[file] = ended.Task;
+        try
+        {
+            var percent = 0;
+            var request = AppCloud.Current.Content.GetBytesAsync(
+                address, (received, total) => percent = total > 0 ? (int)(100 * received / total) : 0);
+            while (!request.IsCompleted)
+            {
+                ReportProgress(percent);
+                await App.Current.Loop.NextFrame();
+            }
+
+            AtomicFile.Write(file, await request);
+            return true;
+        }
+        catch (CloudException failure)
+        {
+            Fail("Error while downloading the image : " + failure.Message);
+            return false;
+        }
+        finally
+        {
+            underProcesses.Value.Remove(file);
+            ended.SetResult();
+        }
+    }
+
+    private void ReportProgress(int percent)
+    {
+        onDownloadProgressChange?.Invoke(percent);
+        Trace($"Downloading progress : {percent}%");
+    }
+}

@@ -1,0 +1,9 @@
+namespace Assets.Halvery.Scenes;
+
+public enum AppScene
+{
+    Title,
+    Top,
+    Village,
+    Gacha,
+}

@@ -1,0 +1,80 @@
+namespace Assets.Halvery.Scenes;
+
+/// <summary>The black overlay that covers every change of app scene, and the only place that changes it.</summary>
+public interface IScreenChangerController
+{
+    /// <summary>The scene on screen. It changes when the next one has loaded.</summary>
+    AppScene CurrentAppScene { get; }
+
+    /// <summary>True from the start of a move until the new scene has faded in. Callers drop their moves meanwhile.</summary>
+    bool enabled { get; }
+
+    void FadeOutStart(AppScene nextAppScene);
+}
+
+public sealed class ScreenChangerController : Node, IScreenChangerController
+{
+    private const float FadeSpeed = 3;
+
+    private bool isFadeOut;
+    private bool isFadeIn;
+    private float alpha;
+    private AppScene afterScene;
+
+    public ScreenChangerController()
+    {
+        this.Fill().On(new Surface(Color.Black)).Blocking().Hidden();
+        App.Stage.OnSceneLoaded.Where(_ => enabled).Subscribe(_ => FadeInStart()).AddTo(this);
+    }
+
+    public AppScene CurrentAppScene { get; private set; }
+
+    public bool enabled => Visible;
+
+    public void FadeOutStart(AppScene nextAppScene)
+    {
+        if (!enabled)
+        {
+            EveryFrame(Step);
+        }
+
+        BringToFront();
+        Visible = true;
+        SetAlpha(0);
+        (isFadeOut, isFadeIn, afterScene) = (true, false, nextAppScene);
+    }
+
+    private void FadeInStart()
+    {
+        isFadeIn = true;
+        CurrentAppScene = afterScene;
+    }
+
+    private bool Step(float seconds)
+    {
+        if (isFadeIn)
+        {
+            SetAlpha(alpha - FadeSpeed * seconds);
+            Visible = isFadeIn = alpha > 0;
+        }
+
+        if (isFadeOut)
+        {
+            SetAlpha(alpha + FadeSpeed * seconds);
+            if (alpha >= 1)
+            {
+                isFadeOut = false;
+                App.Stage.LoadScene(afterScene.SceneName());
+            }
+        }
+
+        return enabled;
+    }
+
+    // A long frame can carry the value past black; the way back starts from there.
+    private void SetAlpha(float value)
+    {
+        alpha = value;
+        Alpha = Math.Clamp(value, 0, 1);
+    }
+}
