@@ -1,0 +1,87 @@
+# What ./play, ./test and ./dev share. They source it; it is not a program.
+# shellcheck shell=bash
+
+set -euo pipefail
+
+root=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
+artifacts=$root/artifacts
+
+# Text needs the first three; SDL loads the others at run time, for the window, sound and links.
+font_packages=(libfontconfig1 fonts-noto-cjk fonts-noto-color-emoji)
+window_packages=(libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6 libpulse0 xdg-utils)
+test_packages=(xvfb xdotool)
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+say() { echo "$*" >&2; }
+
+fail() {
+  say "$*"
+  exit 1
+}
+
+command -v dotnet >/dev/null || fail "Halvery needs the .NET 10 SDK, and there is no dotnet on the PATH."
+# A built program looks for the runtime in the standard places only, unless it is told.
+export DOTNET_ROOT=${DOTNET_ROOT:-$(dirname "$(readlink -f "$(command -v dotnet)")")}
+
+# Installs those of the named Debian packages that are missing. Other systems bring their own.
+install_packages() {
+  command -v dpkg-query >/dev/null || return 0
+  local installed package missing=() elevate=()
+  installed=$(dpkg-query --show --showformat '<${Package} ${db:Status-Status}>' "$@" 2>/dev/null || true)
+  for package; do
+    [[ $installed == *"<$package installed>"* ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  say "Installing ${missing[*]}"
+  ((EUID == 0)) || elevate=(sudo)
+  local apt=("${elevate[@]}" env DEBIAN_FRONTEND=noninteractive apt-get -qq -o DPkg::Lock::Timeout=120)
+  { "${apt[@]}" update && "${apt[@]}" install --yes --no-install-recommends "${missing[@]}"; } >/dev/null ||
+    say "That failed, so something may not work. As root, run: apt-get install ${missing[*]}"
+}
+
+# Whether the stamp $1 is younger than the build's settings, the terms and the folders that follow.
+# A folder's own time counts too, which is how a deleted file shows.
+is_current() {
+  local stamp=$1
+  shift
+  [[ -e $stamp && -z $(cd "$root" &&
+    find "$@" assets/text ./*.props ./*.slnx global.json BannedSymbols.txt .editorconfig -newer "$stamp" -print -quit) ]]
+}
+
+# build_if_changed NAME "FOLDER..." COMMAND...: runs the command unless it has succeeded since the folders last changed.
+build_if_changed() {
+  local name=$1 stamp=$artifacts/stamps/$1 folders
+  read -ra folders <<<"$2"
+  shift 2
+  is_current "$stamp" "${folders[@]}" && return
+
+  mkdir -p "$artifacts/stamps"
+  {
+    # Several windows may be opened at once; one of them builds.
+    if command -v flock >/dev/null; then flock 9; fi
+    is_current "$stamp" "${folders[@]}" && return
+    say "Building $name..."
+    # The stamp takes the time of the start, so that an edit made during the build is not missed.
+    rm -f "$stamp"
+    touch "$stamp.started"
+    (cd "$root" && "$@" >&2 9>&-) || fail "The build failed."
+    mv "$stamp.started" "$stamp"
+  } 9>"$artifacts/stamps/lock"
+}
+
+# release VERB ARGUMENT...: a dotnet command in the Release configuration that prints only what is wrong.
+release() { dotnet "$@" --configuration Release --verbosity quiet --tl:off -consoleLoggerParameters:NoSummary; }
+
+# Compiling ahead of time halves the start, but needs a package that a feed may lack.
+publish_game() {
+  local ahead_of_time=true
+  dotnet restore src/desktop -p:PublishReadyToRun=true >/dev/null || ahead_of_time=false
+  release publish src/desktop --output "$artifacts/play" -p:PublishReadyToRun=$ahead_of_time
+}
+
+# Leaves the game at $artifacts/play/halvery.
+prepare_game() { build_if_changed Halvery src publish_game; }
+
+format_whitespace() { (cd "$root" && dotnet format whitespace --folder --include src tests tools "$@"); }
