@@ -21,7 +21,8 @@ public sealed class SynthesisTests
         left.Any(float.IsNaN).ShouldBeFalse();
 
         // Going from the end back to the start, or on to silence, is no bigger a step than the wave takes around there.
-        var usualStep = Enumerable.Range(1, 200).Max(i => Math.Max(Math.Abs(left[i] - left[i - 1]), Math.Abs(left[^i] - left[^(i + 1)])));
+        var usualStep = Enumerable.Range(1, 200)
+            .Max(i => Math.Max(Math.Abs(left[i] - left[i - 1]), Math.Abs(left[^i] - left[^(i + 1)])));
         Math.Abs(left[0] - left[^1]).ShouldBeLessThanOrEqualTo(usualStep + 0.0001f);
     }
 

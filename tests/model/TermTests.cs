@@ -45,7 +45,8 @@ public sealed partial class TermTests
     public void Each_app_reads_its_own_language_and_English_stands_in_for_the_rest()
     {
         using var world = new World();
-        (string Language, string Text)[] cases = [("Japanese", "キャンセル"), ("ChineseTraditional", "取消"), ("Korean", "Cancel")];
+        (string Language, string Text)[] cases =
+            [("Japanese", "キャンセル"), ("ChineseTraditional", "取消"), ("Korean", "Cancel")];
         var apps = Array.ConvertAll(cases, entry =>
         {
             var app = world.AddApp(entry.Language);
@@ -75,7 +76,8 @@ public sealed partial class TermTests
         Should.Throw<InvalidOperationException>(world.Settle).Message.ShouldContain("noSuchTerm");
     }
 
-    private static string[] Placeholders(string text) => [.. Placeholder().Matches(text).Select(match => match.Value).Distinct().Order()];
+    private static string[] Placeholders(string text) =>
+        [.. Placeholder().Matches(text).Select(match => match.Value).Distinct().Order()];
 
     [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();

@@ -4,7 +4,9 @@ using Halvery.Engine;
 
 namespace Halvery.Studio.Sheets;
 
-/// <summary>Writes a contact sheet for each folder of the art, so that a family can be judged side by side, and the sounds as WAV files.</summary>
+/// <summary>
+/// Writes a contact sheet for each folder of the art, so that a family can be judged side by side, and the sounds as WAV files.
+/// </summary>
 internal static class SheetsCommand
 {
     private const string Art = "art";

@@ -92,7 +92,9 @@ internal sealed class ScoreReader
     private void FinishTrack() => score.Notes.AddRange(track?.Notes() ?? []);
 }
 
-/// <summary>The time and harmony that all tracks of a score share. A score that does not loop has no <paramref name="LoopBars"/>.</summary>
+/// <summary>
+/// The time and harmony that all tracks of a score share. A score that does not loop has no <paramref name="LoopBars"/>.
+/// </summary>
 internal sealed record Metre(double Tempo, int BeatsPerBar, int LoopBars, IReadOnlyList<Chord[]> ChordsByBar)
 {
     public Chord ChordAt(int step, int stepsPerBar)

@@ -1,6 +1,8 @@
 namespace Halvery.Engine.Synthesis;
 
-/// <summary>Turns a score into samples. Every tone is made equally loud first, so a score's levels mean the same for all instruments.</summary>
+/// <summary>
+/// Turns a score into samples. Every tone is made equally loud first, so a score's levels mean the same for all instruments.
+/// </summary>
 internal static class Synthesiser
 {
     /// <summary>No sample goes beyond this, whatever level a score asks for.</summary>
@@ -55,7 +57,9 @@ internal static class Synthesiser
         }
     }
 
-    /// <summary>Interleaves the channels at the score's level: that of the whole for music, of the loudest moment for an effect.</summary>
+    /// <summary>
+    /// Interleaves the channels at the score's level: that of the whole for music, of the loudest moment for an effect.
+    /// </summary>
     private static float[] Master(float[] left, float[] right, int length, Score score)
     {
         var output = new float[length * Mixer.Channels];
