@@ -24,6 +24,8 @@ public sealed class ServicesModule(App app, ICloud cloud, ViewTemplates template
         Single<AuthService>();
         Single<UserManager>();
         Single<UserRepository>();
+        Single<FriendService>();
+        Single<GachaService>();
         builder.RegisterType<RelationshipRepository>().As<IRelationshipRepository>();
         Single<ProductRepository>();
         Single<BillingUserService>();
@@ -34,8 +36,11 @@ public sealed class ServicesModule(App app, ICloud cloud, ViewTemplates template
         Single<ResourcesManager>();
         Single<AssetCatalogue>();
         Single<RoleManager>();
+        Single<VillageManager>();
         Single<DirectRoomRepository>();
+        Single<DirectRoomManager>();
         Single<AdManager>();
+        Single<IntentManager>();
         Single<BillingRepository>();
 
         void Single<T>()

@@ -14,7 +14,7 @@ public interface IPlayerRepository
     Task DeletePlayer(string userId);
 
     /// <summary>Delivers all seats in order, with what changed, until the registration is disposed.</summary>
-    IDisposable ListenPlayers(Action<QuerySnapshot> callback);
+    IDisposable ListenPlayers(Action<QuerySnapshot> callback, Action<CloudException>? onRefused = null);
 
     Task<QuerySnapshot> GetPlayers();
 
@@ -61,7 +61,8 @@ public sealed class PlayerRepository(DocumentReference villageReference) : BaseR
 
     public Task DeletePlayer(string userId) => firestore.DeleteAsync(playerCollection.Document(userId));
 
-    public IDisposable ListenPlayers(Action<QuerySnapshot> callback) => firestore.Listen(inSeatOrder, callback);
+    public IDisposable ListenPlayers(Action<QuerySnapshot> callback, Action<CloudException>? onRefused = null) =>
+        firestore.Listen(inSeatOrder, callback, onRefused);
 
     public Task<QuerySnapshot> GetPlayers() => firestore.GetAsync(inSeatOrder);
 

@@ -1,0 +1,80 @@
+using System.Text.Json;
+using Assets.Halvery.Scenes;
+
+namespace Halvery.Scripts.Manager;
+
+public sealed partial class IntentManager
+{
+    private readonly record struct VillageJson(string? villageId);
+
+    private readonly record struct DirectRoomJson(string? directRoomReferencePath, string? userReferencePath, string? username);
+
+    public void TryEnterVillage()
+    {
+        if (latestExternalCommand.TryGetValue(NotificationType.invitation, out var villageId))
+        {
+            onVillageCommand(villageId).Forget();
+        }
+    }
+
+    public void TryMoveDirectRoom()
+    {
+        if (latestExternalCommand.TryGetValue(NotificationType.directMessage, out var json))
+        {
+            onDirectMessageCommand(json);
+        }
+    }
+
+    private async Task onVillageCommand(string villageId)
+    {
+        if (await TryFetchVillage(villageId) is { } village)
+        {
+            onShowVillageRule.OnNext(village);
+        }
+    }
+
+    /// <summary>Reads the village, or keeps its id for later while the user is in another.</summary>
+    private async Task<Village?> TryFetchVillage(string? villageId)
+    {
+        latestExternalCommand.Remove(NotificationType.invitation);
+        if (!DocumentReference.IsValidId(villageId))
+        {
+            return null;
+        }
+
+        if (!await IsJoinedVillage())
+        {
+            return await villageManager.FetchVillage(villageId);
+        }
+
+        latestExternalCommand[NotificationType.invitation] = villageId;
+        return null;
+    }
+
+    private async Task<bool> IsJoinedVillage() =>
+        (userManager.playingVillageReference ?? villageManager.villageReference) is { } reference
+        && (await villageManager.FetchJoinedValidVillage(reference) is not null
+            || screenChangerController.CurrentAppScene == AppScene.Village);
+
+    private bool isInTargetDirectRoom(DirectRoomJson room) =>
+        (room.directRoomReferencePath ?? "") == directRoomManager.CurrentDirectRoomReferencePath;
+
+    private void onDirectMessageCommand(string json)
+    {
+        latestExternalCommand.Remove(NotificationType.directMessage);
+        if (screenChangerController.CurrentAppScene != AppScene.Title)
+        {
+            enterDirectMessage(JsonSerializer.Deserialize<DirectRoomJson>(json)).Forget();
+            return;
+        }
+
+        latestExternalCommand[NotificationType.directMessage] = json;
+        onMoveTop.OnNext(Unit.Default);
+    }
+
+    private async Task enterDirectMessage(DirectRoomJson room)
+    {
+        await directRoomManager.EnterDirectRoom(room.directRoomReferencePath ?? "", room.userReferencePath ?? "", room.username ?? "");
+        onMoveDirectRoom.OnNext(Unit.Default);
+    }
+}
