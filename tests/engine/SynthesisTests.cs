@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvery.Engine.Synthesis;
 
 namespace Halvery.Engine.Tests;

@@ -19,6 +19,7 @@ public sealed class World(int seed = 1) : IDisposable
     private readonly List<IDisposable> owned = [];
     private readonly List<string> expectedErrors = [];
     private readonly List<string> errors = [];
+    private (App App, App.Scope Scope)? attended;
 
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 4, 1, 12, 0, 0, TimeSpan.Zero));
 
@@ -56,6 +57,16 @@ public sealed class World(int seed = 1) : IDisposable
         app.Dispose();
     }
 
+    /// <summary>Makes an app current for the test's own code, which can then read terms and make nodes.</summary>
+    public void Attend(App? app)
+    {
+        // Only the app is lent to the test: its awaits must not resume on a loop that nobody pumps.
+        var context = SynchronizationContext.Current;
+        attended?.Scope.Dispose();
+        attended = app is null ? null : (app, app.Enter());
+        SynchronizationContext.SetSynchronizationContext(context);
+    }
+
     /// <summary>Adds something that takes turns with the apps. It returns whether it did any work.</summary>
     public void AddPump(Func<bool> pump) => pumps.Add(pump);
 
@@ -89,6 +100,8 @@ public sealed class World(int seed = 1) : IDisposable
     /// <summary>Runs a frame of each app, then more until no message is left in flight. No time passes.</summary>
     public void Settle()
     {
+        var resumed = attended?.App;
+        Attend(null);
         var busy = true;
         for (var round = 0; busy && round < MaxRoundsPerStep; round++)
         {
@@ -105,6 +118,7 @@ public sealed class World(int seed = 1) : IDisposable
             }
         }
 
+        Attend(resumed);
         ThrowOnErrors();
     }
 
@@ -166,6 +180,7 @@ public sealed class World(int seed = 1) : IDisposable
 
     public void Dispose()
     {
+        Attend(null);
         foreach (var app in apps.ToArray())
         {
             Close(app);

@@ -47,10 +47,11 @@ public class RecycledList<TItem, TRow>(Func<TRow> create, Action<TRow, TItem> bi
             Offset = HoldsEnd ? MaxOffset : Math.Clamp(Offset, 0, MaxOffset);
             (first, end) = (IndexAt(Offset - Padding.Top), Math.Min(heights.Length, IndexAt(Offset + Size.Y) + 1));
             Recycle(index => index < first || index >= end);
+            var firstKept = rows.Keys.DefaultIfEmpty(first + 1).Min();
             settled = true;
             for (var index = first; index < end; index++)
             {
-                settled &= !MeasureRow(index, room);
+                settled &= !MeasureRow(index, room, growsUpwards: index < firstKept && Offset > 0);
             }
         }
 
@@ -68,8 +69,9 @@ public class RecycledList<TItem, TRow>(Func<TRow> create, Action<TRow, TItem> bi
             node.Arrange(new Rect(area.TopLeft.X, area.TopLeft.Y + top - Offset, room.X, node.DesiredSize.Y), stretch: true);
     }
 
+    /// <param name="growsUpwards">Keeps the rows below this one, which the user is looking at, where they are.</param>
     /// <returns>Whether the row's height is another than was thought.</returns>
-    private bool MeasureRow(int index, Vector2 room)
+    private bool MeasureRow(int index, Vector2 room, bool growsUpwards)
     {
         if (!rows.TryGetValue(index, out var row))
         {
@@ -84,8 +86,7 @@ public class RecycledList<TItem, TRow>(Func<TRow> create, Action<TRow, TItem> bi
             return false;
         }
 
-        // A row that starts above the edge grows upwards, so that what is in view stays where it is.
-        Offset += TopOf(index) < Offset ? growth : 0;
+        Offset += growsUpwards ? growth : 0;
         usualHeight = heights[index] += growth;
         return true;
     }

@@ -1,0 +1,44 @@
+namespace Halvery.Engine.Tests;
+
+public sealed class MixerTests : StageTest
+{
+    [Fact]
+    public void Without_a_device_a_sound_still_ends_with_its_clip()
+    {
+        var clip = new SoundClip("howl", TimeSpan.FromSeconds(2), () => throw new InvalidOperationException("Nobody listens."));
+        SoundSource effect = Play(clip, loop: false), music = Play(clip, loop: true);
+
+        World.Wait(1.9);
+        effect.IsPlaying.ShouldBeTrue();
+        World.Wait(0.2);
+
+        (effect.IsPlaying, music.IsPlaying).ShouldBe((false, true));
+    }
+
+    [Fact]
+    public void Overlapping_loops_add_up_without_clipping()
+    {
+        App.Mixer.HasOutput = true;
+        var clip = new SoundClip("drone", TimeSpan.FromSeconds(1), () => [0.55f, -0.55f]);
+        Play(clip, loop: true);
+        Play(clip, loop: true);
+        var output = new float[64];
+
+        // The clips are rendered on other threads.
+        SpinWait.SpinUntil(() =>
+        {
+            App.Mixer.Mix(output);
+            return output[0] > 0.6f;
+        }, TimeSpan.FromMinutes(1));
+
+        output.ShouldAllBe(sample => Math.Abs(sample) > 0.9f && Math.Abs(sample) < 1);
+    }
+
+    private SoundSource Play(SoundClip clip, bool loop)
+    {
+        var source = App.Mixer.CreateSource();
+        (source.Clip, source.Loop) = (clip, loop);
+        source.Play();
+        return source;
+    }
+}

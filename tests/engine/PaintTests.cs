@@ -1,0 +1,75 @@
+using CsCheck;
+using SkiaSharp;
+
+namespace Halvery.Engine.Tests;
+
+public sealed class PaintTests : StageTest
+{
+    private static readonly SKImageInfo window = new(270, 480);
+
+    [Fact]
+    public void Painting_only_what_changed_gives_the_same_pixels_as_painting_everything()
+    {
+        var random = new PCG(1, 7);
+        using var kept = new SKBitmap(window);
+        using var canvas = new SKCanvas(kept);
+        var nodes = new List<Node> { Show(new Column(gap: 10).Fill()) };
+
+        for (var turn = 0; turn < 300; turn++)
+        {
+            var node = nodes[(int)random.Next((uint)nodes.Count)];
+            var amount = random.Next(100) / 100f;
+            Action[] changes =
+            [
+                () => nodes.Add(node.Add(new Row().AtLeast(200, 120).On(new Surface(new Color(amount, 0.5f, 1 - amount))))),
+                () => nodes.Add(node.Add(new Label($"月 {turn}"))),
+                () => node.Position = new Vector2(amount * 200 - 100, amount * 80),
+                () => node.Scale = new Vector2(0.5f + amount),
+                () => node.Alpha = amount < 0.1f ? 0 : amount,
+                () => node.Visible = node == nodes[0] || !node.Visible,
+                () => node.ClipRadius = node.ClipRadius is null ? 0 : null,
+                node.BringToFront,
+                () => node.Children.FirstOrDefault()?.Destroy(),
+            ];
+            changes[random.Next((uint)changes.Length)]();
+            nodes.RemoveAll(gone => gone.IsDestroyed);
+            World.Settle();
+            if (App.Stage.NeedsPaint)
+            {
+                App.Stage.Paint(canvas, window.Rect);
+            }
+
+            using var whole = Player.Capture(window.Width);
+            using var expected = SKBitmap.FromImage(whole);
+            kept.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).Max().ShouldBeLessThanOrEqualTo(2, $"turn {turn}");
+        }
+    }
+
+    [Fact]
+    public void A_still_screen_asks_for_no_paint_and_a_small_change_for_little()
+    {
+        using var surface = SKSurface.Create(window);
+        Show(new Node().Fill().On(new Surface(Color.White)));
+        var clock = Show(new Label("10"));
+        App.Stage.Paint(surface.Canvas, window.Rect);
+
+        World.Wait(1);
+        App.Stage.NeedsPaint.ShouldBeFalse();
+        clock.Text = "9";
+        World.Settle();
+
+        App.Stage.Paint(surface.Canvas, window.Rect).Width.ShouldBeInRange(1, 30);
+    }
+
+    [Fact]
+    public void Only_whole_pictures_decode()
+    {
+        var svg = App.Assets.ReadBytes("art/Icon/coin");
+        using var raster = Sprite.Decode(svg)!.Rasterize(64, 48);
+        var png = raster.Encode().ToArray();
+
+        Sprite.Decode(png)!.Size.ShouldBe(new Vector2(64, 48));
+        new[] { svg[..^20], png[..(png.Length / 2)], [], "<html></html>"u8.ToArray() }.ShouldAllBe(bytes => Sprite.Decode(bytes, "") == null);
+        App.Sprites.Find("art/../art/Icon/coin").ShouldBeNull();
+    }
+}
