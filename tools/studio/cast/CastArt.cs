@@ -46,7 +46,7 @@ internal sealed class CastArt(string folder)
 
     private string Icon(string colour, string recipe) => Picture.Write(
         SKRect.Create(200, 200),
-        Transformed("translate(100 100) scale(1.12)", Stack($"icon-ground:{colour} + {recipe}", rim: 2.5, Layer.Legs)),
+        Transformed("translate(100 104) scale(1.05)", Stack($"icon-ground:{colour} + {recipe}", rim: 2.5, Layer.Legs)),
         Element("circle", ("cx", 100), ("cy", 100), ("r", 100)));
 
     /// <summary>A bust with a die-cut edge, as large as fits.</summary>

@@ -82,9 +82,9 @@ internal sealed class Figure
             var group = drawn;
             if (kit[mention.Name].FollowsHead)
             {
-                if (layer == Layer.Eyes && settings.TryGetValue("eyes", out var eyes))
-                    group = Transformed(Place(eyes), group);
-                if (layer is Layer.Face or Layer.Eyes && settings.TryGetValue("look", out var look))
+                if (layer is Layer.Eyes or Layer.Mouth && settings.TryGetValue($"{layer}".ToLowerInvariant(), out var place))
+                    group = Transformed(Place(place), group);
+                if (layer is Layer.Face or Layer.Mouth or Layer.Eyes && settings.TryGetValue("look", out var look))
                     group = Transformed(Place($"{look},0"), group);
                 if (settings.TryGetValue("tilt", out var tilt))
                     group = Transformed(Text($"rotate({Number(tilt)} 0 {NeckY})"), group);

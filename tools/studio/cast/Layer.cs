@@ -9,6 +9,7 @@ internal enum Layer
     Body,
     Head,
     Face,
+    Mouth,
     Hair,
     Eyes,
     Hat,

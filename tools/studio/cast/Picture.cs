@@ -59,14 +59,16 @@ internal sealed class Picture
         circle.SetAttributeValue("fill", Define(Element("radialGradient").Holding(Stop(0.25, 0.8), Stop(0.6, 0.3), Stop(1, 0))));
         return circle;
 
-        XElement Stop(double offset, double opacity) => Element("stop", ("offset", offset), ("stop-color", colour), ("stop-opacity", opacity));
+        XElement Stop(double offset, double opacity) =>
+            Element("stop", ("offset", offset), ("stop-color", colour), ("stop-opacity", opacity));
     }
 
     /// <summary>The shape in a darker tone under a shifted copy of itself, which leaves a crescent of shade.</summary>
     private XElement[] Shaded(XElement shape, double depth)
     {
         var colour = (string?)shape.Attribute("fill") ?? throw new InvalidDataException("A shaded shape needs a fill of its own.");
-        var outline = new XElement(shape.Name, shape.Attributes().Where(attribute => attribute.Name.LocalName is not ("fill" or "shade")));
+        var outline = new XElement(shape);
+        outline.Attributes().Where(attribute => attribute.Name.LocalName is "fill" or "shade").Remove();
         return
         [
             Painted(Palette.Darken(colour)),
@@ -76,7 +78,8 @@ internal sealed class Picture
         XElement Painted(string fill) => new XElement(outline).Holding(new XAttribute("fill", fill));
     }
 
-    private XElement ClippedTo(XElement shape) => Element("g", ("clip-path", Define(Element("clipPath").Holding(new XElement(shape)))));
+    private XElement ClippedTo(XElement shape) =>
+        Element("g", ("clip-path", Define(Element("clipPath").Holding(new XElement(shape)))));
 
     private string Define(XElement definition)
     {
