@@ -11,6 +11,8 @@ public class Toggle(ToggleGroup? group = null) : Button
 {
     private readonly Subject<bool> onChanged = new();
 
+    public ToggleGroup? Group => group;
+
     /// <summary>Setting it raises no event.</summary>
     public bool IsOn
     {

@@ -1,0 +1,36 @@
+namespace Halvery.Scripts.Theme;
+
+/// <summary>A panel that pops up in the middle of a dimmed screen, and keeps all input from what lies behind it.</summary>
+public sealed class Popup : Node
+{
+    private const float OpenTime = 0.16f;
+
+    private readonly Node sheet;
+
+    /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
+    /// <param name="close">A button for the top right corner.</param>
+    public Popup(string? title, Node content, Node? close = null)
+    {
+        var heading = Texts.Heading(title).Colored(Palette.Highlight).Centered().Lines(2).Padded(Extent.Icon, 0);
+        sheet = new Node
+        {
+            new Column(Space.L - Space.XS) { heading.With(label => label.Visible = title is not null), content }
+                .FillWidth()
+                .Padded(Space.L + Space.XS),
+            close is null ? [] : new[] { close.At(Anchor.TopRight, Space.M, -Space.M).Floating() },
+        };
+        sheet.Wide(Extent.Popup).Spaced(0, Space.XL).On(new Surface(Color.Lerp(Palette.Panel, Palette.Card, 0.3f), Corner.L)
+        {
+            Gradient = Palette.Panel.Darken(0.12f),
+            Border = (ColorAsset.PrimaryThin.WithAlpha(0.55f), 4),
+            Shadow = (Color.Black.WithAlpha(0.35f), 14),
+        });
+        this.Fill().Blocking().On(Surfaces.Scrim).Add(sheet);
+    }
+
+    protected override void OnAttached()
+    {
+        sheet.Scale = new Vector2(0.92f);
+        sheet.ScaleTo(1, OpenTime).SetEase(Ease.OutBack);
+    }
+}
