@@ -22,6 +22,24 @@ public sealed class Registry
 
     internal Dictionary<string, string> FixedConfig { get; } = [];
 
+    internal List<(PathPattern Pattern, AccessRule Rule)> Rules { get; } = [];
+
+    internal Dictionary<string, Func<Attempt, bool>> GroupRules { get; } = [];
+
+    internal List<Func<IDocumentReader, string, DocumentReference?, bool>> Bars { get; } = [];
+
+    /// <summary>Opens documents to clients. The first pattern that fits a document decides.</summary>
+    public void Allow(string pattern, AccessRule rule) => Rules.Add((new(pattern), rule));
+
+    /// <summary>Opens a collection group to the queries that pass the test.</summary>
+    public void AllowGroup(string collectionId, Func<Attempt, bool> read) => GroupRules.Add(collectionId, read);
+
+    /// <summary>
+    /// Shuts accounts out of the database and the functions, whatever the rules allow. The test is given the caller's id and,
+    /// for the read of a single document, its reference.
+    /// </summary>
+    public void Bar(Func<IDocumentReader, string, DocumentReference?, bool> isBarred) => Bars.Add(isBarred);
+
     /// <summary>
     /// Reacts to a client's write, once its whole commit is in place. Write and reaction are stored together, so a
     /// <see cref="RefusalException"/> refuses the write. What the back end itself writes sets off no reaction.

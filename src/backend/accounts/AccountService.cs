@@ -1,0 +1,64 @@
+using System.Net.Mail;
+
+namespace Halvery.Backend.Accounts;
+
+/// <summary>Signing up and in. Each operation gives the same answer when a client, having lost the reply, asks again.</summary>
+internal sealed class AccountService(AccountStore store, Passwords passwords)
+{
+    private const int MinTokenLength = 32;
+    private const int MaxEmailLength = 254;
+
+    public Account Open(OpenSession request, string language)
+    {
+        var digest = request.Token.Length >= MinTokenLength ? AccountStore.Digest(request.Token) : throw RefusalException.Invalid("token");
+        if (store.FindBySession(digest) is { } alreadyOpen)
+        {
+            return alreadyOpen;
+        }
+
+        var account = request switch
+        {
+            SignIn { Credential: var credential } => Authenticate(credential),
+            CreateAccount { Credential: var credential } => store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language),
+            _ => store.Add(null, null, language),
+        };
+        store.OpenSession(digest, account.Id);
+        return account;
+    }
+
+    public Account Link(Account account, EmailCredential credential)
+    {
+        if (account.Email is not null)
+        {
+            return account.Email == Normalize(credential.Email)
+                ? Authenticate(credential)
+                : throw new AccountRefusalException(AuthError.ProviderAlreadyLinked);
+        }
+
+        var linked = account with { Email = FreeAddress(credential), PasswordHash = passwords.Hash(credential.Password) };
+        store.Save(linked);
+        return linked;
+    }
+
+    public Account Reauthenticate(Account account, EmailCredential credential) =>
+        account.Email == Normalize(credential.Email) ? Authenticate(credential) : throw new AccountRefusalException(AuthError.UserNotFound);
+
+    public List<object?> ProvidersOf(string email) => store.FindByEmail(Normalize(email)) is null ? [] : [EmailCredential.Provider];
+
+    private static string Normalize(string email) =>
+        email.Trim().ToLowerInvariant() is { Length: <= MaxEmailLength } text && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text
+            ? text
+            : throw new AccountRefusalException(AuthError.InvalidEmail);
+
+    private Account Authenticate(EmailCredential credential)
+    {
+        var account = store.FindByEmail(Normalize(credential.Email)) ?? throw new AccountRefusalException(AuthError.UserNotFound);
+        passwords.Check(account, credential.Password);
+        return account;
+    }
+
+    private string FreeAddress(EmailCredential credential) =>
+        Normalize(credential.Email) is var email && store.FindByEmail(email) is null
+            ? email
+            : throw new AccountRefusalException(AuthError.EmailAlreadyInUse);
+}

@@ -1,0 +1,48 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halvery.Backend.Accounts;
+
+internal sealed record Account(string Id, string? Email, string? PasswordHash)
+{
+    public AccountInfo Info => new(Id, Email);
+}
+
+/// <summary>Accounts and their sessions. A session is found by the digest of its token, which is all that is stored of it.</summary>
+internal sealed class AccountStore(Sql sql, Random random)
+{
+    private const int IdLength = 28;
+
+    public static string Digest(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+
+    public Account? Find(string id) => One("SELECT id, email, password_hash FROM accounts WHERE id = $1", id);
+
+    public Account? FindByEmail(string email) => One("SELECT id, email, password_hash FROM accounts WHERE email = $1", email);
+
+    public Account? FindBySession(string digest) =>
+        One("SELECT id, email, password_hash FROM accounts JOIN sessions ON account = id WHERE token_hash = $1", digest);
+
+    public Account Add(string? email, string? passwordHash, string language)
+    {
+        var account = new Account(CollectionReference.NewId(random, IdLength), email, passwordHash);
+        sql.Run("INSERT INTO accounts VALUES ($1, $2, $3, $4)", account.Id, email, passwordHash, language);
+        return account;
+    }
+
+    public void Save(Account account) =>
+        sql.Run("UPDATE accounts SET email = $2, password_hash = $3 WHERE id = $1", account.Id, account.Email, account.PasswordHash);
+
+    public void Delete(string id) => sql.Run("DELETE FROM accounts WHERE id = $1", id);
+
+    public void OpenSession(string digest, string id) => sql.Run("INSERT INTO sessions VALUES ($1, $2)", digest, id);
+
+    public void CloseSession(string digest) => sql.Run("DELETE FROM sessions WHERE token_hash = $1", digest);
+
+    public string LanguageOf(string id) => sql.Text("SELECT language FROM accounts WHERE id = $1", id) ?? "en";
+
+    public void SetLanguage(string id, string language) =>
+        sql.Run("UPDATE accounts SET language = $2 WHERE id = $1 AND language <> $2", id, language);
+
+    private Account? One(string statement, string key) =>
+        sql.Rows(statement, row => new Account(row.GetString(0), row[1] as string, row[2] as string), key).FirstOrDefault();
+}

@@ -1,0 +1,133 @@
+namespace Halvery.Backend;
+
+/// <summary>
+/// The back end without its network: a host hands it messages and content requests, from any thread.
+/// Requests and timers take turns, so no handler ever sees another at work.
+/// </summary>
+public sealed class BackendCore : IDisposable
+{
+    public const string ConfigFileName = "config.json";
+    public const string DatabaseFileName = "halvery.db";
+
+    private readonly Lock turn = new();
+    private readonly FileStream folderLock;
+    private readonly Sql sql;
+    private readonly BackendState state;
+    private readonly Dispatcher dispatcher;
+    private readonly ContentRouter content;
+    private readonly Scheduler scheduler;
+    private bool disposed;
+
+    /// <exception cref="IOException">The folder cannot be written, or another back end is using it.</exception>
+    public BackendCore(BackendOptions options)
+    {
+        folderLock = Claim(options.Folder);
+        try
+        {
+            sql = new(Path.Combine(options.Folder, DatabaseFileName), options.SyncToDisk);
+            state = new(options, sql);
+            dispatcher = new(state);
+            content = new(state.Registry, state.Documents, options.LogError);
+            Operate(transaction => state.Registry.StartHandlers.ForEach(run => run(transaction)));
+            lock (turn)
+            {
+                scheduler = new(state, TakeTurn);
+            }
+        }
+        catch
+        {
+            sql?.Dispose();
+            folderLock.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Opens a connection. What is sent on the link is handled before the call returns.</summary>
+    /// <param name="deliver">Queues a message for the client, without waiting and without calling back.</param>
+    public ILink Connect(Action<string> deliver)
+    {
+        var peer = new Peer(deliver);
+        TakeTurn(() => state.Peers.Add(peer));
+        return new PeerLink(this, peer);
+    }
+
+    /// <param name="target">The path and query, still encoded and not normalised.</param>
+    public ContentReply Serve(string target, string acceptLanguage, string baseUrl)
+    {
+        lock (turn)
+        {
+            return content.Serve(target, acceptLanguage, baseUrl);
+        }
+    }
+
+    /// <summary>Reads and writes as the operator: past the access table, seen by listeners, and without reactions.</summary>
+    public T Operate<T>(Func<IServerTransaction, T> work)
+    {
+        lock (turn)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            return state.Commit(work);
+        }
+    }
+
+    /// <inheritdoc cref="Operate{T}"/>
+    public void Operate(Action<IServerTransaction> work) => Operate(transaction =>
+    {
+        work(transaction);
+        return true;
+    });
+
+    public void Dispose() => TakeTurn(() =>
+    {
+        disposed = true;
+        scheduler.Dispose();
+        sql.Dispose();
+        folderLock.Dispose();
+    });
+
+    private static FileStream Claim(string folder)
+    {
+        _ = OperatingSystem.IsWindows()
+            ? Directory.CreateDirectory(folder)
+            : Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        try
+        {
+            return new(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        }
+        catch (IOException error)
+        {
+            throw new IOException($"Another back end is already using {folder}.", error);
+        }
+    }
+
+    private void TakeTurn(Action action)
+    {
+        lock (turn)
+        {
+            if (!disposed)
+            {
+                action();
+            }
+        }
+    }
+
+    private sealed class PeerLink(BackendCore core, Peer peer) : ILink
+    {
+        private bool closed;
+
+        public void Send(string message) => core.TakeTurn(() =>
+        {
+            if (!closed)
+            {
+                core.dispatcher.Receive(peer, message);
+            }
+        });
+
+        public void Dispose() => core.TakeTurn(() =>
+        {
+            closed = true;
+            core.state.Peers.Remove(peer);
+            peer.Listeners.Keys.ToList().ForEach(id => core.state.Listeners.Remove(peer, id));
+        });
+    }
+}

@@ -1,0 +1,64 @@
+namespace Halvery.Backend.Core;
+
+internal abstract class Listener(Peer peer, long id, string topic)
+{
+    public Peer Peer => peer;
+
+    public long Id => id;
+
+    public string Topic => topic;
+
+    /// <summary>Earlier listeners hear of a commit first.</summary>
+    public long Order { get; set; }
+
+    public abstract void CheckAccess(Gatekeeper gatekeeper);
+
+    public abstract Update First(DocumentStore store);
+
+    /// <summary>What a commit's documents under this topic change in the result; null for nothing.</summary>
+    public abstract Update? Next(DocumentStore store, DocumentSnapshot[] written);
+}
+
+internal sealed class DocumentListener(Peer peer, long id, DocumentReference document) : Listener(peer, id, document.Path)
+{
+    public override void CheckAccess(Gatekeeper gatekeeper) => gatekeeper.CheckRead(Peer.Caller, document);
+
+    public override Update First(DocumentStore store) => Next(store, [store.Get(document)]);
+
+    public override Update Next(DocumentStore store, DocumentSnapshot[] written) => new(Id, IsWhole: true, written, []);
+}
+
+internal sealed class QueryListener(Peer peer, long id, QueryPlan plan)
+    : Listener(peer, id, plan.Definition.IsGroup ? GroupTopic(plan.Definition.From) : plan.Definition.From)
+{
+    private HashSet<DocumentReference> held = [];
+
+    /// <summary>No path starts with a slash, so a group cannot be taken for a top-level collection.</summary>
+    public static string GroupTopic(string collectionId) => "/" + collectionId;
+
+    public override void CheckAccess(Gatekeeper gatekeeper) => gatekeeper.CheckRead(Peer.Caller, plan.Definition);
+
+    public override Update First(DocumentStore store) => new(Id, IsWhole: true, Rerun(store), []);
+
+    public override Update? Next(DocumentStore store, DocumentSnapshot[] written)
+    {
+        var touched = written.Where(document => held.Contains(document.Reference) || plan.Matches(document))
+            .Select(document => document.Reference).ToHashSet();
+        if (touched.Count == 0)
+        {
+            return null;
+        }
+
+        var before = held;
+        DocumentSnapshot[] changed = [.. Rerun(store).Where(document => touched.Contains(document.Reference) || !before.Contains(document.Reference))];
+        DocumentReference[] removed = [.. before.Except(held)];
+        return changed.Length + removed.Length > 0 ? new(Id, IsWhole: false, changed, removed) : null;
+    }
+
+    private DocumentSnapshot[] Rerun(DocumentStore store)
+    {
+        var result = store.Run(plan);
+        held = [.. result.Select(document => document.Reference)];
+        return [.. result];
+    }
+}

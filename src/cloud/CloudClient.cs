@@ -1,0 +1,52 @@
+using Halvery.Cloud.Client;
+
+namespace Halvery.Cloud;
+
+/// <summary>The cloud as our own back end serves it. It connects at once, and keeps reconnecting until it is disposed.</summary>
+public sealed class CloudClient : ICloud, IDisposable
+{
+    private readonly AppThread thread;
+    private readonly ProfileFiles files;
+    private readonly Connection connection;
+
+    public CloudClient(CloudOptions options)
+    {
+        thread = new(options.Context, options.Time);
+        files = new(options.Folder, options.Language);
+        connection = new(options, thread);
+
+        var installation = new Installation(files, thread, options.Random);
+        Accounts = new Accounts(connection, files, thread, options.Transport.BaseUrl);
+        Database = new Database(connection, Accounts, new Bundles(files, options.Language), thread, options.Random);
+        Functions = new Functions(connection);
+        Config = new RemoteConfig(connection);
+        Installation = installation;
+        Messaging = new Messaging(connection, installation, thread);
+        Content = new ContentHost(options.Transport, thread, options.Language);
+        connection.Open();
+    }
+
+    public IDatabase Database { get; }
+
+    public IAccounts Accounts { get; }
+
+    public IFunctions Functions { get; }
+
+    public IRemoteConfig Config { get; }
+
+    public IInstallation Installation { get; }
+
+    public IMessaging Messaging { get; }
+
+    public IContentHost Content { get; }
+
+    public Task<DependencyStatus> CheckDependenciesAsync() =>
+        thread.Later(() => files.CanWrite() ? DependencyStatus.Available : DependencyStatus.UnavailablePermission);
+
+    /// <summary>Disconnects. Calls still under way never complete, and no callback runs again.</summary>
+    public void Dispose()
+    {
+        thread.Stop();
+        connection.Dispose();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Text.Json;
+
+namespace Halvery.Cloud.Client;
+
+/// <summary>
+/// Calls and listeners over links that come and go. A new link is sent whatever is still open, in the original order;
+/// the back end recognises a write that it has already applied.
+/// </summary>
+internal sealed class Connection(CloudOptions options, AppThread thread) : IDisposable
+{
+    /// <summary>How long a call may go unanswered, reconnecting included.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
+
+    private static readonly TimeSpan FirstBackOff = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan LongestBackOff = TimeSpan.FromSeconds(4);
+
+    private readonly string client = CollectionReference.NewId(options.Random);
+    private readonly SortedDictionary<long, Exchange> open = [];
+    private TimeSpan backOff = FirstBackOff;
+    private ILink? link;
+    private ITimer? retry;
+    private string? token;
+    private long lastId;
+    private long helloId;
+    private bool disposed;
+
+    /// <summary>The back end's view of the current token: its account, or null when it knows of none.</summary>
+    public event Action<AccountInfo?>? Welcomed;
+
+    public event Action<PushMessage>? Pushed;
+
+    public void Open()
+    {
+        retry?.Dispose();
+        ILink? opened = null;
+        link = opened = options.Transport.Connect(
+            message => thread.Post(() => OnMessage(opened, message)),
+            () => thread.Post(() => OnClosed(opened)));
+        SayHello();
+        foreach (var message in open.Values.Select(exchange => exchange.Message).OfType<string>())
+        {
+            opened.Send(message);
+        }
+    }
+
+    /// <summary>Makes every later request one of this session.</summary>
+    public void Identify(string? sessionToken)
+    {
+        token = sessionToken;
+        SayHello();
+    }
+
+    /// <param name="read">Runs on the app's thread before the task completes.</param>
+    /// <param name="recover">Gives a result in place of a failure, or throws.</param>
+    public Task<T> Call<T>(Request request, Func<Reply, T> read, Func<CloudException, T>? recover = null)
+    {
+        var result = new TaskCompletionSource<T>();
+        var id = Begin(
+            request,
+            reply => AppThread.Complete(result, () => read(reply)),
+            error => AppThread.Complete(result, () => recover is null ? throw error : recover(error)));
+        open[id].Deadline = thread.After(Patience, () => End(id)?.OnFailure(Errors.Unreachable(options.Language)));
+        return result.Task;
+    }
+
+    public Task Call(Request request) => Call(request, reply => reply);
+
+    public IDisposable Listen(Request request, Action<Update> onUpdate, Action<CloudException> onError) =>
+        new Registration(this, Begin(request, null, onError, onUpdate));
+
+    public void Dispose()
+    {
+        retry?.Dispose();
+        link?.Dispose();
+        link = null;
+        foreach (var id in open.Keys.ToArray())
+        {
+            End(id);
+        }
+
+        disposed = true;
+    }
+
+    private long Begin(Request request, Action<Reply>? onReply, Action<CloudException> onFailure, Action<Update>? onUpdate = null)
+    {
+        var id = ++lastId;
+        var message = Encode(request with { Id = id });
+        open[id] = new(message, onReply, onFailure, onUpdate);
+        if (message is null)
+        {
+            thread.Post(() => End(id)?.OnFailure(Errors.TooLarge(options.Language)));
+        }
+        else if (link is not null)
+        {
+            link.Send(message);
+        }
+        else if (!disposed)
+        {
+            // Someone is waiting now, so the rest of the back-off is skipped.
+            Open();
+        }
+
+        return id;
+    }
+
+    private static string? Encode(Request request)
+    {
+        try
+        {
+            return WireJson.Encode(request) is { Length: <= WireJson.MaxRequestLength } message ? message : null;
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private Exchange? End(long id)
+    {
+        open.Remove(id, out var exchange);
+        exchange?.Deadline?.Dispose();
+        return exchange;
+    }
+
+    private void SayHello() => link?.Send(WireJson.Encode(new Hello(client, options.Language, token) { Id = helloId = ++lastId }));
+
+    private void OnMessage(ILink? from, string message)
+    {
+        if (from != link)
+        {
+            return;
+        }
+
+        switch (WireJson.TryDecode<Response>(message, out var response) ? response : null)
+        {
+            case Reply { Failure: null } welcome when welcome.Id == helloId:
+                backOff = FirstBackOff;
+                Welcomed?.Invoke(welcome.Account);
+                break;
+            case Reply { Failure: { } failure } reply when reply.Id != helloId:
+                End(reply.Id)?.OnFailure(failure.ToException());
+                break;
+            case Reply { Failure: null } reply:
+                End(reply.Id)?.OnReply?.Invoke(reply);
+                break;
+            case Update update:
+                open.GetValueOrDefault(update.Listener)?.OnUpdate?.Invoke(update);
+                break;
+            case Push push:
+                Pushed?.Invoke(push.Message);
+                break;
+            default:
+                // An unreadable message or a failed greeting: only a new link brings both ends into step again.
+                OnClosed(from);
+                break;
+        }
+    }
+
+    private void OnClosed(ILink? from)
+    {
+        if (from != link)
+        {
+            return;
+        }
+
+        link?.Dispose();
+        link = null;
+        retry = thread.After(backOff, () =>
+        {
+            if (link is null)
+            {
+                Open();
+            }
+        });
+        backOff = backOff * 2 < LongestBackOff ? backOff * 2 : LongestBackOff;
+    }
+
+    /// <param name="Message">Null for a request that is too large, whose failure is on its way.</param>
+    private sealed record Exchange(string? Message, Action<Reply>? OnReply, Action<CloudException> OnFailure, Action<Update>? OnUpdate)
+    {
+        public ITimer? Deadline { get; set; }
+    }
+
+    private sealed class Registration(Connection connection, long id) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (connection.End(id) is not null)
+            {
+                connection.link?.Send(WireJson.Encode(new StopListening(id)));
+            }
+        }
+    }
+}

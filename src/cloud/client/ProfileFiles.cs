@@ -1,0 +1,73 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Halvery.Cloud.Client;
+
+/// <summary>Small texts in the profile, readable by their owner only. A file is replaced whole or not at all.</summary>
+internal sealed class ProfileFiles(string folder, string language)
+{
+    /// <summary>A file name for a key that may hold any character.</summary>
+    public static string NameFor(string kind, string key) =>
+        $"{kind}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..16]}.json";
+
+    /// <summary>Null for a file that is missing or cannot be read.</summary>
+    public string? Read(string name)
+    {
+        try
+        {
+            return File.Exists(PathOf(name)) ? File.ReadAllText(PathOf(name)) : null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Write(string name, string text) => Change(() =>
+    {
+        Directory.CreateDirectory(folder);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        var draft = PathOf(name + ".new");
+        using (var writer = new StreamWriter(draft, options))
+        {
+            writer.Write(text);
+        }
+
+        File.Move(draft, PathOf(name), overwrite: true);
+    });
+
+    public void Delete(string name) => Change(() => File.Delete(PathOf(name)));
+
+    public bool CanWrite()
+    {
+        try
+        {
+            Write("probe", "");
+            Delete("probe");
+            return true;
+        }
+        catch (CloudException)
+        {
+            return false;
+        }
+    }
+
+    private string PathOf(string name) => Path.Combine(folder, name);
+
+    private void Change(Action change)
+    {
+        try
+        {
+            change();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw Errors.CannotSave(language, error);
+        }
+    }
+}
