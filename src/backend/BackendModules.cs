@@ -1,3 +1,4 @@
+using Halvery.Backend.Access;
 using Halvery.Backend.Content;
 using Halvery.Backend.Social;
 
@@ -15,6 +16,7 @@ public static class BackendModules
         var catalogue = Catalogue.Packaged;
         return
         [
+            new AccessTable(),
             new UserModule(),
             new AccountDeletionModule(),
             new FriendModule(),

@@ -1,6 +1,10 @@
+global using Halvery.Backend.Accounts;
+global using Halvery.Backend.Core;
 global using Halvery.Backend.Games;
 global using Halvery.Backend.Shop;
+global using Halvery.Backend.Storage;
 global using Halvery.Cloud;
+global using Halvery.Cloud.Wire;
 global using Halvery.Scripts;
 global using Halvery.Scripts.Models.Entities;
 global using AssetLibrary = Halvery.Engine.AssetLibrary;

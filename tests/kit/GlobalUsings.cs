@@ -1,1 +1,3 @@
+global using Halvery.Backend;
+global using Halvery.Cloud;
 global using Halvery.Engine;

@@ -8,7 +8,7 @@ public sealed record BackendOptions
     /// <summary>Told of failures that an operator should see. Never given a password or a token.</summary>
     public required Action<string> LogError { get; init; }
 
-    public Func<IEnumerable<IBackendModule>> Modules { get; init; } = BackendModules.Create;
+    public Func<IEnumerable<IBackendModule>> Modules { get; init; } = () => BackendModules.Create();
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 

@@ -27,12 +27,6 @@ internal sealed class Gatekeeper(Registry registry, DocumentStore store)
         }
     }
 
-    /// <summary>
-    /// Refuses a write to where the caller cannot write at all, before it is tried: its failure would tell whether the document exists.
-    /// </summary>
-    public void CheckTarget(Write write) =>
-        Require(write.Kind != WriteKind.Update || Find(PathPattern.Split(write.Document.Path)).Rule.Update is not null);
-
     /// <summary>Judges each document by its states before and after the whole commit.</summary>
     public void CheckWrites(string userId, Changeset commit)
     {
@@ -41,7 +35,15 @@ internal sealed class Gatekeeper(Registry registry, DocumentStore store)
             var before = store.Get(after.Reference);
             var (rule, variables) = Find(PathPattern.Split(after.Reference.Path));
             var allows = !after.Exists ? rule.Delete : before.Exists ? rule.Update : rule.Create;
-            Require(allows?.Invoke(new(userId, variables, store, before, after, commit, commit.Time)));
+            try
+            {
+                Require(allows?.Invoke(new(userId, variables, store, before, after, commit, commit.Time)));
+            }
+            catch (InvalidCastException)
+            {
+                // The rule met a value of the wrong kind.
+                throw RefusalException.Denied();
+            }
         }
     }
 

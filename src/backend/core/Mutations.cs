@@ -30,7 +30,12 @@ internal sealed class Mutations(BackendState state)
         var commit = new Changeset(state.Documents, state.Documents.NextCommitTime());
         foreach (var write in request.Writes)
         {
-            state.Gatekeeper.CheckTarget(write);
+            if (write.Kind == WriteKind.Update && !commit.Get(write.Document).Exists)
+            {
+                // The update is about to fail, and only someone who may read the document should learn why.
+                state.Gatekeeper.CheckRead(userId, write.Document);
+            }
+
             commit.Apply(write);
             Limits.CheckValue(commit.Get(write.Document).Fields);
         }

@@ -19,7 +19,7 @@ public sealed class TestBackend : IDocumentReader, IDisposable
         {
             Folder = Path.Combine(world.Folder, ".backend"),
             LogError = message => world.ReportError($"[back end] {message}"),
-            Modules = modules ?? BackendModules.Create,
+            Modules = modules ?? (() => BackendModules.Create()),
             Time = world.Clock,
             Random = random ?? new(world.Random.Next()),
             PasswordHashIterations = 1,

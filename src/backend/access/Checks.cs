@@ -1,0 +1,68 @@
+using Halvery.Scripts.Models;
+
+namespace Halvery.Backend.Access;
+
+/// <summary>The questions that several access rules ask.</summary>
+internal static class Checks
+{
+    private const int LongestName = 64;
+
+    private static readonly string[] Times = ["createdAt", "updatedAt"];
+
+    extension(Attempt attempt)
+    {
+        public DocumentReference Caller => Refs.User(attempt.UserId);
+
+        public DocumentReference Village => Refs.Villages.Document(attempt["village"]);
+
+        public DocumentSnapshot OwnSeat => attempt.SeatOf(attempt.UserId);
+
+        public DocumentSnapshot LatestGame =>
+            attempt.Stored.Get(attempt.Village.Collection("games").OrderByDescending("createdAt").Limit(1)) is [var game]
+                ? game
+                : throw RefusalException.Denied();
+
+        public DocumentSnapshot SeatOf(string userId) => attempt.Stored.Get(attempt.Village.Collection("players").Document(userId));
+
+        public bool IsScene(GameScene scene) => attempt.LatestGame.Get<GameScene>("scene") == scene;
+
+        public bool OwnsVillage() => attempt.Stored.Get(attempt.Village).Get<DocumentReference>("userReference") == attempt.Caller;
+    }
+
+    extension(WriteAttempt write)
+    {
+        /// <summary>A whole document of no fields but these and its times, which the server's clock has set.</summary>
+        public bool IsRecordOf(params string[] fields) =>
+            write.After.Fields!.Keys.All(Times.Concat(fields).Contains)
+            && write.Sets("createdAt", write.Now) && (!write.After.Contains("updatedAt") || write.Sets("updatedAt", write.Now));
+
+        /// <summary>An update of no fields but these, stamped by the server's clock.</summary>
+        public bool IsUpdateOf(params string[] fields) => write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
+
+        /// <summary>The document names the caller as its author, under names that are not the system's.</summary>
+        public bool IsSigned(string reference = "userReference", string username = "username", string screenName = "screenName") =>
+            write.Sets(reference, write.Caller) && write.HasName(username) && write.HasName(screenName)
+            && !write.Sets(screenName, Constant.SystemScreenName);
+
+        public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
+
+        public bool HasPicture(string field = "userImage") => write.After.Get<ImageInfo>(field).path is not null;
+
+        /// <summary>The document's seat number is that of the caller's seat.</summary>
+        public bool IsFromOwnSeat() => write.OwnSeat is { Exists: true } seat && write.Sets("playerOrder", seat.Get<int>("playerOrder"));
+
+        /// <summary>Other clients can read the document as a <typeparamref name="T"/>. One that they could not would break their screens.</summary>
+        public bool ReadsAs<T>()
+        {
+            try
+            {
+                write.After.ConvertTo<T>();
+                return true;
+            }
+            catch (Exception error) when (error is InvalidCastException or FormatException or OverflowException or AppException)
+            {
+                return false;
+            }
+        }
+    }
+}
