@@ -29,6 +29,6 @@ public static class BackendModules
             new CatalogueModule(catalogue, assets),
             new PageModule(catalogue, roles, assets),
             new AssetCatalogueModule(AssetLibrary.Packaged),
-    ];
+        ];
     }
 }

@@ -1,5 +1,4 @@
 using Autofac;
-using Halvery.Cloud;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models;
 using R3;

@@ -12,7 +12,7 @@ public sealed record BackendOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>For ids, deals and draws; never for secrets.</summary>
+    /// <summary>For generated ids; never for secrets.</summary>
     public Random Random { get; init; } = new();
 
     public int PasswordHashIterations { get; init; } = 210_000;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Halvery.Backend.Games;
 
 namespace Halvery.Kit;
 
@@ -11,17 +12,18 @@ public sealed class TestBackend : IDocumentReader, IDisposable
     private readonly BackendOptions options;
 
     /// <param name="modules">In place of the game's own.</param>
-    /// <param name="random">The back end's source of chance, for a test that fixes a deal or a draw.</param>
-    public TestBackend(World world, Func<IEnumerable<IBackendModule>>? modules = null, Random? random = null)
+    /// <param name="chance">For the game's own modules, when a test fixes a deal or a draw.</param>
+    public TestBackend(World world, Func<IEnumerable<IBackendModule>>? modules = null, IChance? chance = null)
     {
         this.world = world;
+        chance ??= new FairChance(new(world.Random.Next()));
         options = new()
         {
             Folder = Path.Combine(world.Folder, ".backend"),
             LogError = message => world.ReportError($"[back end] {message}"),
-            Modules = modules ?? (() => BackendModules.Create()),
+            Modules = modules ?? (() => BackendModules.Create(chance)),
             Time = world.Clock,
-            Random = random ?? new(world.Random.Next()),
+            Random = new(world.Random.Next()),
             PasswordHashIterations = 1,
             SyncToDisk = false,
         };

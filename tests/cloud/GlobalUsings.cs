@@ -1,0 +1,2 @@
+global using Halvery.Backend;
+global using Fields = System.Collections.Generic.Dictionary<string, object?>;
