@@ -9,13 +9,13 @@ internal static class Injector
     private const BindingFlags OwnMembers =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    public static T Construct<T>(ILifetimeScope scope)
+    public static Node Construct(Type view, ILifetimeScope scope)
     {
-        var constructor = typeof(T).GetConstructors() is [var only]
+        var constructor = view.GetConstructors() is [var only]
             ? only
-            : throw new InvalidOperationException($"{typeof(T).Name} needs exactly one public constructor to be a template.");
+            : throw new InvalidOperationException($"{view.Name} needs exactly one public constructor to be a template.");
         object?[] arguments = [.. constructor.GetParameters().Select(parameter => Resolve(parameter, scope))];
-        return (T)constructor.Invoke(BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
+        return (Node)constructor.Invoke(BindingFlags.DoNotWrapExceptions, binder: null, arguments, culture: null);
     }
 
     /// <summary>Sets the <see cref="InjectAttribute"/> properties, the private ones of base classes included.</summary>

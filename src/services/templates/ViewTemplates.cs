@@ -24,8 +24,11 @@ public sealed class ViewTemplates
         return this;
     }
 
+    public ViewTemplates Add(string path, Type view, IInstaller? installer = null) =>
+        Add(path, scope => Injector.Construct(view, scope), installer);
+
     public ViewTemplates Add<T>(string path, IInstaller? installer = null)
-        where T : Node => Add(path, Injector.Construct<T>, installer);
+        where T : Node => Add(path, typeof(T), installer);
 
     /// <summary>The root of an app scene. Everything in the scene sees the installer's bindings.</summary>
     public ViewTemplates AddScene(AppScene scene, Func<ILifetimeScope, Node> create, IInstaller? installer = null) =>

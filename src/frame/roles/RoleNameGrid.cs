@@ -1,0 +1,19 @@
+namespace Halvery.Scripts.View;
+
+/// <summary>The cards of a deck by name, each of which can be clicked.</summary>
+public sealed class RoleNameGrid() : Grid(columns: 3, Space.S)
+{
+    private readonly Subject<Role> onClickRoleName = new();
+
+    public Observable<Role> OnClickRoleName => onClickRoleName;
+
+    public void Setup(Village village)
+    {
+        var roleManager = Resolve<IRoleManager>();
+        DestroyChildren();
+        foreach (var roleId in roleManager.SortedRoleIds(village.roles))
+        {
+            Add(new RoleNameGridItem()).Setup(roleManager.GetRole(roleId), onClickRoleName);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Autofac;
+
+namespace Halvery.Scenes;
+
+/// <summary>Puts the game on an app. Hosts call nothing else of it.</summary>
+public static class GameClient
+{
+    /// <summary>Composes the game and opens its title. The container ends with the app.</summary>
+    /// <param name="bind">Adds the host's own bindings, which override the game's.</param>
+    public static IContainer Open(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind = null)
+    {
+        var container = Compose(app, cloud, addresses, bind);
+        app.Stage.LoadScene(AppScene.Title.SceneName());
+        return container;
+    }
+
+    /// <summary><see cref="Open"/> without loading a scene.</summary>
+    public static IContainer Compose(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind = null)
+    {
+        using var scope = app.Enter();
+        Constant.Addresses = addresses;
+        var builder = new ContainerBuilder();
+        new ProjectContextInstaller(app, cloud, ScreenTable.Create(), typeof(GameClient).Assembly.GetTypes()).InstallBindings(builder);
+        bind?.Invoke(builder);
+
+        var container = builder.Build();
+        app.Stage.Root.Lifetime.Register(container.Dispose);
+        return container;
+    }
+}

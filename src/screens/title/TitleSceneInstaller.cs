@@ -1,0 +1,12 @@
+using Autofac;
+
+namespace Halvery.Scenes.Title.Scripts;
+
+public sealed class TitleSceneInstaller() : SceneInstaller(AppScene.Title, initialWindow: "TitleWindow")
+{
+    public override void InstallBindings(ContainerBuilder builder)
+    {
+        base.InstallBindings(builder);
+        builder.RegisterType<FirebaseInitializer>().As<IFirebaseInitializer>();
+    }
+}
