@@ -1,5 +1,3 @@
-using Autofac;
-
 namespace Halvery.Scenes;
 
 /// <summary>Puts the game on an app. Hosts call nothing else of it.</summary>

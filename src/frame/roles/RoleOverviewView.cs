@@ -38,7 +38,7 @@ public sealed class RoleOverviewView(IImageLoader imageLoader) : Engine.View
         roleResultNameText.Text = $"【{role.roleName.localizedString}】";
         roleResultListView.Setup(
             abilityResultDescription, ownPlayerInfo, roleAction?.werewolfPlayers, roleAction?.divinedPlayers,
-            roleAction?.exchangedPlayer?.nullableValue, isVisibleExtraItem: false, nightEffect);
+            roleAction?.exchangedPlayer, isVisibleExtraItem: false, nightEffect);
         toggleAbilityResultAndOverview(isResult: true);
     }
 

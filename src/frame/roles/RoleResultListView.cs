@@ -28,12 +28,12 @@ public sealed class RoleResultListView : Engine.View
             list.Add(Texts.Body(description).Centered().Padded(Space.L).On(Surfaces.Inset));
         }
 
-        AddPlayers(ScriptLocalization.TERM_WOLVES, werewolfPlayers);
-        AddPlayers(ScriptLocalization.TERM_DIVINED, divinedPlayers);
+        AddPlayers(ScriptLocalization.werewolfResult, werewolfPlayers);
+        AddPlayers(ScriptLocalization.divineResult, divinedPlayers);
         if (exchangedPlayer is { } other)
         {
             var section = isInfector
-                ? AddPlayers(ScriptLocalization.TERM_INFECTED, [other])
+                ? AddPlayers(ScriptLocalization.infectorResult, [other])
                 : AddPlayers(ScriptLocalization.exchangeResults, [ownPlayer, other]);
             if (hasSwapped)
             {
@@ -81,12 +81,12 @@ public sealed class RoleResultListView : Engine.View
 
         if (effect.receivedBreadFromPlayerOrder is not null)
         {
-            section.Add(Gift("TERM_BREADICON", ScriptLocalization.TERM_BREAD));
+            section.Add(Gift("bread", ScriptLocalization.deliveriedBread));
         }
 
         if (effect.receivedNoticeFromPlayerOrder is not null)
         {
-            section.Add(Gift("TERM_NOTICEICON", ScriptLocalization.TERM_NOTICE));
+            section.Add(Gift("notice", ScriptLocalization.deliveriedNotice));
         }
 
         section.Visible = section.Children.Count > 1;

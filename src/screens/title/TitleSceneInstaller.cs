@@ -1,5 +1,3 @@
-using Autofac;
-
 namespace Halvery.Scenes.Title.Scripts;
 
 public sealed class TitleSceneInstaller() : SceneInstaller(AppScene.Title, initialWindow: "TitleWindow")
