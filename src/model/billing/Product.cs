@@ -83,8 +83,8 @@ public sealed class Product : StoredDocument<Product>
 
         string Text(string key) => root.GetProperty(key).ToString();
 
-        Timestamp Time(string key) =>
-            Timestamp.FromDateTimeOffset(DateTimeOffset.Parse(Text(key), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal));
+        Timestamp Time(string key) => Timestamp.FromDateTimeOffset(
+            DateTimeOffset.Parse(Text(key), CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal));
 
         Language Texts(string key) => Language.FromDictionary(root.GetProperty(key).EnumerateObject().ToDictionary(
             text => text.Name, object? (text) => text.Value.ValueKind == JsonValueKind.String ? text.Value.GetString() : null));

@@ -62,7 +62,8 @@ public sealed class ProductRepository : BaseRepository, IProductRepository
     }
 
     private async Task<List<Product>?> readCache() =>
-        await firestore.GetNamedQueryAsync(QueryName) is { } query && await firestore.GetAsync(query, Source.Cache) is { Count: > 0 } found
+        await firestore.GetNamedQueryAsync(QueryName) is { } query
+        && await firestore.GetAsync(query, Source.Cache) is { Count: > 0 } found
             ? found.ConvertTo<Product>()
             : null;
 }

@@ -13,7 +13,8 @@ public sealed class ChatRepository(DocumentReference gameReference, bool isWaiti
     /// <summary>Adds the line of a claim to the batch that records the claim on the seat.</summary>
     public void AddCoChat(
         IWriteBatch batch, string username, string screenName, DocumentReference userReference, int playerOrder,
-        RoleId? coRoleId, RoleTeam? coRoleTeam, int? coVisitedMobUnclePlayerOrder, bool? coIsReceivedBread, bool? coIsReceivedNotice) =>
+        RoleId? coRoleId, RoleTeam? coRoleTeam, int? coVisitedMobUnclePlayerOrder,
+        bool? coIsReceivedBread, bool? coIsReceivedNotice) =>
         batch.Set(firestore.NewDocument(chatCollection), Chat.newChat(
             userReference, username, screenName, playerOrder, "", coRoleId, coRoleTeam: coRoleTeam,
             coVisitedMobUnclePlayerOrder: coVisitedMobUnclePlayerOrder,

@@ -9,7 +9,8 @@ public sealed class VoteRepository(DocumentReference gameReference) : BaseReposi
         int playerOrder, string username, string screenName, DocumentReference userReference,
         int votePlayerOrder, string voteUsername, string voteScreenName, DocumentReference voteUserReference) => firestore.SetAsync(
         voteCollection.Document(userReference.Id),
-        Vote.generate(playerOrder, username, screenName, userReference, votePlayerOrder, voteUsername, voteScreenName, voteUserReference));
+        Vote.generate(
+            playerOrder, username, screenName, userReference, votePlayerOrder, voteUsername, voteScreenName, voteUserReference));
 
     public Task SetProxyVote(DocumentReference userReference) => firestore.SetAsync(
         voteCollection.ProxyDocument(userReference),

@@ -22,7 +22,8 @@ public sealed class DirectMessageRepository(DocumentReference directRoomReferenc
     public Task AddMessage(
         string message, int? stickerId, string username, string screenName,
         DocumentReference userReference, DocumentReference toUserReference) => firestore.AddAsync(
-        directMessageCollection, DirectMessage.newDirectMessage(message, stickerId, username, screenName, userReference, toUserReference));
+        directMessageCollection,
+        DirectMessage.newDirectMessage(message, stickerId, username, screenName, userReference, toUserReference));
 
     public IDisposable ListenMessage(Action<IReadOnlyList<DirectMessage>> callback) =>
         listenToNewest<DirectMessage>(directMessageCollection, MaxReadLimit, messages => callback([.. Enumerable.Reverse(messages)]));

@@ -59,7 +59,8 @@ public sealed partial class BillingRepository
         isSettingUp = true;
         try
         {
-            offers = await store.InitializeAsync([.. StoreCatalogue.All.Select(product => product with { Id = product.Id + idSuffix })]);
+            var definitions = StoreCatalogue.All.Select(product => product with { Id = product.Id + idSuffix });
+            offers = await store.InitializeAsync([.. definitions]);
             onInitializedIAP.OnNext(Unit.Default);
         }
         catch (Exception exception)
@@ -88,7 +89,9 @@ public sealed partial class BillingRepository
 
         try
         {
-            deliver(IsAvailableIAP ? await store.PurchaseAsync(product) : throw new StoreException(StoreFailure.PurchasingUnavailable));
+            deliver(IsAvailableIAP
+                ? await store.PurchaseAsync(product)
+                : throw new StoreException(StoreFailure.PurchasingUnavailable));
         }
         catch (Exception exception)
         {

@@ -19,7 +19,8 @@ public interface IUserRepository
     /// <summary>Files a profile change for the server to apply.</summary>
     /// <exception cref="AppException">Another user holds the screen name.</exception>
     Task CreateUserUpdateTransaction(
-        string userId, string username, ImageInfo imageInfo, string screenName, int avatarId, DocumentReference? playingVillageReference);
+        string userId, string username, ImageInfo imageInfo, string screenName, int avatarId,
+        DocumentReference? playingVillageReference);
 
     /// <summary>Adds lives, five at the most.</summary>
     Task UpdateLifeCount(string userId, int lifeCount);
@@ -69,7 +70,8 @@ public sealed class UserRepository : BaseRepository, IUserRepository
     }
 
     public async Task CreateUserUpdateTransaction(
-        string userId, string username, ImageInfo imageInfo, string screenName, int avatarId, DocumentReference? playingVillageReference)
+        string userId, string username, ImageInfo imageInfo, string screenName, int avatarId,
+        DocumentReference? playingVillageReference)
     {
         if (!await canCreateScreenName(screenName, userId))
         {

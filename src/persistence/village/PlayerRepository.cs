@@ -51,8 +51,8 @@ public sealed class PlayerRepository(DocumentReference villageReference) : BaseR
 
     public void AddPlayer(
         ITransaction transaction, string username, string screenName, DocumentReference userReference, ImageInfo userImage,
-        int playerOrder, UserRole? userRole) =>
-        transaction.Set(seatOf(userReference), Player.newPlayer(username, screenName, userReference, userImage, playerOrder, userRole));
+        int playerOrder, UserRole? userRole) => transaction.Set(
+        seatOf(userReference), Player.newPlayer(username, screenName, userReference, userImage, playerOrder, userRole));
 
     public Task<Player?> FetchPlayer(string userId) => find<Player?>(documentById(playerCollection, userId));
 
