@@ -1,0 +1,64 @@
+using System.Diagnostics;
+using System.Net.Sockets;
+
+namespace Halvery.Backend;
+
+/// <summary>
+/// The back end on this machine, started whenever a client finds that none answers. It is a process of its own, so that no
+/// window is special. Of two that start at once, one finds the data folder taken and ends.
+/// </summary>
+public sealed class LocalBackend
+{
+    private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(50);
+
+    private readonly Uri address;
+    private readonly ProcessStartInfo command;
+    private Process? started;
+
+    private LocalBackend(Uri address, ProcessStartInfo command) => (this.address, this.command) = (address, command);
+
+    /// <param name="command">Runs <see cref="ServerProcess"/> on the address, with <see cref="ServerOptions.OnDemand"/>.</param>
+    public static ITransport Transport(Uri address, ProcessStartInfo command)
+    {
+        // Pipes of its own: an inherited one would keep whoever reads the client's output waiting.
+        command.RedirectStandardInput = command.RedirectStandardOutput = command.RedirectStandardError = true;
+        command.UseShellExecute = false;
+        command.CreateNoWindow = true;
+        return new SocketTransport(address, new LocalBackend(address, command).EnsureRunningAsync);
+    }
+
+    private async Task EnsureRunningAsync(CancellationToken cancellation)
+    {
+        if (await AnswersAsync(cancellation))
+        {
+            return;
+        }
+
+        if (started?.HasExited != false)
+        {
+            started?.Dispose();
+            started = Process.Start(command)!;
+            started.BeginOutputReadLine();
+            started.BeginErrorReadLine();
+        }
+
+        while (!started.HasExited && !await AnswersAsync(cancellation))
+        {
+            await Task.Delay(ProbeInterval, TimeProvider.System, cancellation);
+        }
+    }
+
+    private async Task<bool> AnswersAsync(CancellationToken cancellation)
+    {
+        using var probe = new TcpClient();
+        try
+        {
+            await probe.ConnectAsync(address.IdnHost, address.Port, cancellation);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Halvery.Backend;
+
+/// <summary>How a back end is put on the network.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Where clients look for a back end on their own machine.</summary>
+    public static Uri DefaultAddress { get; } = new("http://127.0.0.1:27461");
+
+    /// <summary>Holds the database, the configuration file and the log.</summary>
+    public required string Folder { get; init; }
+
+    /// <summary>Plain http on loopback only. Port 0 takes any free one; a host name listens on every interface.</summary>
+    public Uri Address { get; init; } = DefaultAddress;
+
+    /// <summary>A PEM certificate with its chain, for an https address.</summary>
+    public string? CertificateFile { get; init; }
+
+    /// <summary>The certificate's PEM key, when that is not in the same file.</summary>
+    public string? KeyFile { get; init; }
+
+    /// <summary>
+    /// For a back end that a client has started: it leaves that client's terminal, so as to outlive it, and ends by itself
+    /// once no client is connected.
+    /// </summary>
+    public bool OnDemand { get; init; }
+}

@@ -1,0 +1,71 @@
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
+
+namespace Halvery.Backend;
+
+/// <summary>The whole life of a process that is a back end and nothing else.</summary>
+public static class ServerProcess
+{
+    public const string LogFileName = "backend.log";
+
+    private static readonly TimeSpan WaitForFirstClient = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan WaitAfterLastClient = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan CheckInterval = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>Prints the address and serves until the process is told to end. Returns its exit code.</summary>
+    public static async Task<int> RunAsync(ServerOptions options, TextWriter output, TextWriter errors, CancellationToken cancellation = default)
+    {
+        if (options.OnDemand && !OperatingSystem.IsWindows())
+        {
+            _ = LeaveTerminal();
+        }
+
+        try
+        {
+            using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError });
+            await using var server = await BackendServer.StartAsync(core, options);
+            output.WriteLine($"Halvery is serving at {server.Address.GetLeftPart(UriPartial.Authority)}");
+            output.WriteLine($"Data and {BackendCore.ConfigFileName}: {Path.GetFullPath(options.Folder)}");
+
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation, server.Stopping);
+            var serving = options.OnDemand ? UntilUnusedAsync(server, stop.Token) : Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, stop.Token);
+            await serving.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or SocketException
+            or CryptographicException or SqliteException)
+        {
+            LogError($"The back end cannot start: {error.Message}");
+            return 1;
+        }
+
+        void LogError(string message)
+        {
+            errors.WriteLine(message);
+            try
+            {
+                File.AppendAllText(Path.Combine(options.Folder, LogFileName), $"{TimeProvider.System.GetUtcNow():u} {message}\n");
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"The log cannot be written: {error.Message}");
+            }
+        }
+    }
+
+    private static async Task UntilUnusedAsync(BackendServer server, CancellationToken cancellation)
+    {
+        using var checks = new PeriodicTimer(CheckInterval, TimeProvider.System);
+        var left = WaitForFirstClient;
+        while (left > TimeSpan.Zero && await checks.WaitForNextTickAsync(cancellation))
+        {
+            left = server.ConnectionCount > 0 ? WaitAfterLastClient : left - CheckInterval;
+        }
+    }
+
+    /// <summary>Starts a session of its own, which neither Ctrl+C nor the closing of the first client's terminal reaches.</summary>
+    [DllImport("libc", EntryPoint = "setsid")]
+    private static extern int LeaveTerminal();
+}

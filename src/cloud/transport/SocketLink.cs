@@ -1,0 +1,71 @@
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR.Client;
+
+namespace Halvery.Cloud;
+
+/// <summary>A SignalR connection used as a plain pipe of texts. Replies, retries and reconnection belong to the layer above.</summary>
+internal sealed class SocketLink : ILink
+{
+    public const string HubPath = "/cloud";
+    public const string ToServer = "Send";
+    public const string ToClient = "Receive";
+
+    /// <summary>Both ends ping this often, and give up on a peer after three times as much silence.</summary>
+    public static readonly TimeSpan PingInterval = TimeSpan.FromSeconds(5);
+
+    private static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+    private readonly CancellationTokenSource opening = new();
+
+    public SocketLink(Uri server, Func<CancellationToken, Task>? beforeConnect, Action<string> onMessage, Action onClosed) =>
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await (beforeConnect?.Invoke(opening.Token) ?? Task.CompletedTask);
+                await RunAsync(server, onMessage);
+            }
+            catch (Exception)
+            {
+                // Refused, timed out, or broken on the way: to the client they are all a closed link.
+            }
+
+            onClosed();
+        });
+
+    public void Send(string message) => outbox.Writer.TryWrite(message);
+
+    /// <summary>An open link still sends what is waiting.</summary>
+    public void Dispose()
+    {
+        outbox.Writer.TryComplete();
+        opening.Cancel();
+    }
+
+    private async Task RunAsync(Uri server, Action<string> onMessage)
+    {
+        await using var hub = new HubConnectionBuilder()
+            .WithUrl(new Uri(server, HubPath), HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = true;
+                if (server.IsLoopback)
+                {
+                    options.Proxy = new System.Net.WebProxy();
+                }
+            })
+            .WithKeepAliveInterval(PingInterval)
+            .WithServerTimeout(3 * PingInterval)
+            .Build();
+        using var subscription = hub.On(ToClient, onMessage);
+        hub.Closed += _ => Task.FromResult(outbox.Writer.TryComplete());
+
+        opening.CancelAfter(ConnectTimeout);
+        await hub.StartAsync(opening.Token);
+        await foreach (var message in outbox.Reader.ReadAllAsync())
+        {
+            await hub.SendAsync(ToServer, message);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Halvery.Cloud;
+
+/// <summary>Reaches a back end over the network: messages through a WebSocket, content over HTTP.</summary>
+public sealed class SocketTransport : ITransport
+{
+    private const int LargestDownload = 64 * 1024 * 1024;
+
+    private readonly Uri address;
+    private readonly Func<CancellationToken, Task>? beforeConnect;
+
+    /// <param name="beforeConnect">Awaited before each attempt to connect, off the app's thread.</param>
+    /// <exception cref="ArgumentException">The address is neither https nor on this machine.</exception>
+    public SocketTransport(Uri address, Func<CancellationToken, Task>? beforeConnect = null)
+    {
+        this.address = ServerAddress.IsSafe(address)
+            ? address
+            : throw new ArgumentException($"{address} cannot be used: a server needs https unless it runs on this machine.");
+        this.beforeConnect = beforeConnect;
+        BaseUrl = address.GetLeftPart(UriPartial.Authority);
+    }
+
+    public string BaseUrl { get; }
+
+    private static HttpClient Direct { get; } = new(new SocketsHttpHandler { UseProxy = false });
+
+    private static HttpClient Proxied { get; } = new();
+
+    public ILink Connect(Action<string> onMessage, Action onClosed) => new SocketLink(address, beforeConnect, onMessage, onClosed);
+
+    public Task<byte[]> DownloadAsync(Uri address, Action<long, long> onProgress, CancellationToken cancellation) => Task.Run(
+        async () =>
+        {
+            var http = address.IsLoopback ? Direct : Proxied;
+            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation);
+            await using var stream = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(cancellation);
+            using var body = new MemoryStream();
+            var buffer = new byte[64 * 1024];
+            while (await stream.ReadAsync(buffer, cancellation) is > 0 and var count)
+            {
+                body.Write(buffer, 0, body.Length + count <= LargestDownload ? count : throw new HttpRequestException("The download is too large."));
+                onProgress(body.Length, response.Content.Headers.ContentLength ?? 0);
+            }
+
+            return body.ToArray();
+        },
+        cancellation);
+}
