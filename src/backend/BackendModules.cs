@@ -28,7 +28,7 @@ public static class BackendModules
             new GachaModule(catalogue, chance),
             new CatalogueModule(catalogue, assets),
             new PageModule(catalogue, roles, assets),
-            new AssetCatalogueModule(AssetLibrary.Packaged),
+            new AssetCatalogueModule(assets),
         ];
     }
 }

@@ -1,4 +1,4 @@
-namespace Halvery.Backend;
+namespace Halvery.Backend.Content;
 
 /// <summary>Serves the avatars and stickers in a few bundles, which are packed when the first client asks.</summary>
 public sealed class AssetCatalogueModule(AssetLibrary assets) : IBackendModule
