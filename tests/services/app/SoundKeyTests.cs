@@ -1,6 +1,3 @@
-using Halvery.Engine;
-using Halvery.Scripts.Manager;
-
 namespace Halvery.Services.Tests;
 
 public sealed class SoundKeyTests
