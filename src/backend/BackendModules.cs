@@ -29,6 +29,7 @@ public static class BackendModules
             new CatalogueModule(catalogue, assets),
             new PageModule(catalogue, roles, assets),
             new AssetCatalogueModule(assets),
+            new ConfigurationModule(),
         ];
     }
 }

@@ -15,9 +15,10 @@ public sealed class SignInTests : ServiceRig
         client.Run(() => client.Auth.SignUp("Ada"));
         Backend.Network.Calls.ShouldNotContain(call => call.Touches("onCallAccountLink"));
 
+        var userId = client.User.userId;
         var again = Restart(client);
         again.Auth.IsLogining().ShouldBeTrue();
-        (again.User.userId, again.User.username).ShouldBe((client.User.userId, "Ada"));
+        (again.User.userId, again.User.username).ShouldBe((userId, "Ada"));
     }
 
     [Fact]
