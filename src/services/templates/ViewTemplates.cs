@@ -43,7 +43,7 @@ public sealed class ViewTemplates
     public ViewTemplates AddView<T>(IInstaller? installer = null)
         where T : Node => Add<T>(ViewPath + typeof(T).Name, installer);
 
-    /// <summary>Makes a view that has no parent yet, with the bindings of <paramref name="outer"/> and of its own installer.</summary>
+    /// <summary>Makes a parentless view with the bindings of <paramref name="outer"/> and of its own installer.</summary>
     public Node Create(string path, ILifetimeScope outer)
     {
         if (!templates.TryGetValue(path, out var template))

@@ -11,7 +11,7 @@ public static class FixAspectExtensions
         image.FixAspect(image.Size);
     }
 
-    /// <summary>Gives the image the largest size with its picture's proportions that fits. Without a picture it stays as it is.</summary>
+    /// <summary>Gives the image the largest size in its picture's proportions that fits. No picture, no change.</summary>
     public static void FixAspect(this Image image, Vector2 originalSize)
     {
         if (image.Sprite is { Size: var picture })

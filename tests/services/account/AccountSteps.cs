@@ -22,7 +22,8 @@ internal static class AccountSteps
             return client;
         }
 
-        public SignStartResult SignStart(string password = Password) => client.Run(() => client.Auth.SignStartWithEmail(Email, password));
+        public SignStartResult SignStart(string password = Password) =>
+            client.Run(() => client.Auth.SignStartWithEmail(Email, password));
 
         public void BecomeNewUser(string name)
         {

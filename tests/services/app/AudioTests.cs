@@ -39,7 +39,8 @@ public sealed class AudioTests : ServiceRig
     {
         audio.updateBGMVolume(0.5f);
         audio.PlayBGM(SoundBGM.lobby);
-        Action[] steps = [audio.decreaseBGMVolume, audio.restoreBGMVolume, audio.decreaseBGMVolume, () => audio.PlayBGM(SoundBGM.gacha)];
+        Action[] steps =
+            [audio.decreaseBGMVolume, audio.restoreBGMVolume, audio.decreaseBGMVolume, () => audio.PlayBGM(SoundBGM.gacha)];
 
         steps.Select(VolumeAfter).ToArray().ShouldBe([0.15f, 0.5f, 0.15f, 0.5f]);
         client.Get<IConfigManager>().BGMVolume.ShouldBe(0.5f);

@@ -69,7 +69,8 @@ public sealed class ReportingTests : ServiceRig
 
         ada.Run<IReportManager>(reports => reports.AddReport(ada.Reference, ben.Reference, "Spoiled the night", null));
 
-        var report = Backend.Get(DocumentReference.Parse("social/v1").Collection("reports")).ShouldHaveSingleItem().ConvertTo<Report>();
+        var stored = Backend.Get(DocumentReference.Parse("social/v1").Collection("reports"));
+        var report = stored.ShouldHaveSingleItem().ConvertTo<Report>();
         (report.fromUserReference, report.userReference).ShouldBe((ada.Reference, ben.Reference));
     }
 

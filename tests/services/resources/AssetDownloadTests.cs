@@ -21,7 +21,8 @@ public sealed class AssetDownloadTests : ServiceRig
         sizes.Length.ShouldBeInRange(2, 8);
         reports.Select(report => report.entireValue).ShouldBeInOrder();
         reports.First().ShouldBe(new DownloadProgress(sizes.Length, 0, 0, 0));
-        reports.Last(report => report.doneCount == 0).ShouldBe(new DownloadProgress(sizes.Length, 0, sizes[0] / (float)sizes.Sum(), 1));
+        reports.Last(report => report.doneCount == 0)
+            .ShouldBe(new DownloadProgress(sizes.Length, 0, sizes[0] / (float)sizes.Sum(), 1));
         reports.Last().ShouldBe(new DownloadProgress(sizes.Length, sizes.Length - 1, 1, 1));
 
         Backend.Network.Calls.Clear();

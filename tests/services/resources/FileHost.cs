@@ -7,5 +7,7 @@ internal sealed class FileHost(Dictionary<string, byte[]> files) : IBackendModul
 {
     public void Register(Registry registry) => registry.Content(
         "/{*path}",
-        request => files.TryGetValue("/" + request["path"], out var body) ? new ContentReply("application/octet-stream", body) : null);
+        request => files.TryGetValue("/" + request["path"], out var body)
+            ? new ContentReply("application/octet-stream", body)
+            : null);
 }

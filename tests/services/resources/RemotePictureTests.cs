@@ -106,6 +106,9 @@ public sealed class RemotePictureTests : IDisposable
 
     private Sprite? Icon(string name) => client.App.Sprites.Get("art/Icon/" + name);
 
-    private Tessaly Load(string url = Url) =>
-        Tessaly.Get().Load(url).Into(sprite => events.Add(sprite.Name)).withErrorAction(events.Add).withEndAction(() => events.Add("end"));
+    private Tessaly Load(string url = Url) => Tessaly.Get()
+        .Load(url)
+        .Into(sprite => events.Add(sprite.Name))
+        .withErrorAction(events.Add)
+        .withEndAction(() => events.Add("end"));
 }

@@ -11,7 +11,8 @@ public sealed class TemplateTests : ServiceRig
         var resources = client.Get<IResourcesManager>();
         client.Templates.AddScreen<Page>(new PageInstaller()).AddView<Note>();
 
-        var page = client.Inside(() => resources.InstantiateScreen<PageBase>(nameof(Page), client.App.Stage.Root)).ShouldBeOfType<Page>();
+        var page = client.Inside(() => resources.InstantiateScreen<PageBase>(nameof(Page), client.App.Stage.Root))
+            .ShouldBeOfType<Page>();
         var other = client.Inside(() => resources.InstantiateScreen<Page>(nameof(Page), client.App.Stage.Root));
         var note = client.Inside(() => resources.InstantiateDialogView<Note>(page));
 
