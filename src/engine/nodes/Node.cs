@@ -11,6 +11,9 @@ public partial class Node : IEnumerable
     private readonly List<Node> children = [];
     private CancellationTokenSource? lifetime;
 
+    /// <summary>Raised with the new value of <see cref="IsShown"/>.</summary>
+    public event Action<bool>? ShownChanged;
+
     public App App { get; } = App.Current;
 
     /// <summary>The type's name, unless it is given another.</summary>
@@ -181,7 +184,11 @@ public partial class Node : IEnumerable
             child.UpdateShown();
         }
 
-        App.Loop.Guard(() => OnShownChanged(shown));
+        App.Loop.Guard(() =>
+        {
+            OnShownChanged(shown);
+            ShownChanged?.Invoke(shown);
+        });
     }
 
     private void Detach()

@@ -40,6 +40,9 @@ public sealed class Stage : IDisposable
     /// <summary>The name of each scene, once it has been made.</summary>
     public Observable<string> OnSceneLoaded => onSceneLoaded;
 
+    /// <summary>The edges of the canvas that something outside the scene covers.</summary>
+    public ReactiveProperty<Insets> SafeArea { get; } = new();
+
     /// <summary>Pixels per canvas unit in the last paint.</summary>
     public float PixelScale { get; private set; } = 1;
 

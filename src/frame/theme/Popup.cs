@@ -1,3 +1,5 @@
+using Common.Tweening;
+
 namespace Halvery.Scripts.Theme;
 
 /// <summary>A panel that pops up in the middle of a dimmed screen, and keeps all input from what lies behind it.</summary>
@@ -5,14 +7,12 @@ public sealed class Popup : Node
 {
     private const float OpenTime = 0.16f;
 
-    private readonly Node sheet;
-
     /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
     /// <param name="close">A button for the top right corner.</param>
     public Popup(string? title, Node content, Node? close = null)
     {
         var heading = Texts.Heading(title).Colored(Palette.Highlight).Centered().Lines(2).Padded(Extent.Icon, 0);
-        sheet = new Node
+        var sheet = new Node
         {
             new Column(Space.L - Space.XS) { heading.With(label => label.Visible = title is not null), content }
                 .FillWidth()
@@ -26,11 +26,10 @@ public sealed class Popup : Node
             Shadow = (Color.Black.WithAlpha(0.35f), 14),
         });
         this.Fill().Blocking().On(Surfaces.Scrim).Add(sheet);
-    }
-
-    protected override void OnAttached()
-    {
-        sheet.Scale = new Vector2(0.92f);
-        sheet.ScaleTo(1, OpenTime).SetEase(Ease.OutBack);
+        _ = new ScaleIn(sheet)
+        {
+            playOnEnable = true,
+            model = { startValue = new Vector2(0.92f), duration = OpenTime, EaseX = Ease.OutBack, EaseY = Ease.OutBack },
+        };
     }
 }

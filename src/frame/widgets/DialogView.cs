@@ -17,6 +17,8 @@ public interface IDialogView
 /// <summary>The one general dialog: every error, message and confirmation.</summary>
 public sealed class DialogView : Engine.View, IDialogView
 {
+    private const float MaxTextHeight = 1100;
+
     private readonly MeshButton positiveButton = Buttons.Primary();
     private readonly MeshButton negativeButton = Buttons.Cancel();
     private readonly MeshButton cancelButton = Buttons.Close();
@@ -46,7 +48,7 @@ public sealed class DialogView : Engine.View, IDialogView
         title: null,
         new Column(Space.L)
         {
-            new ScrollView { dialogText.Padded(Space.S, Space.L) }.AtMost(height: Stage.Height * 0.6f),
+            new RectSizeLimitter(new Vector2(0, MaxTextHeight)) { new ScrollView { dialogText.Padded(Space.S, Space.L) }.Fill() },
             Layouts.Actions(negativeButton.Does(() => Close(negativeCallback)), positiveButton.Does(() => Close(positiveCallback))),
         },
         cancelButton.Does(Destroy));

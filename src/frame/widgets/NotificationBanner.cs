@@ -1,48 +1,48 @@
 namespace Halvery.Scripts.View;
 
-/// <summary>A push message that slides in from above, stays a moment and slides out again.</summary>
+/// <summary>A push message inside the game: it slides down from the top, waits a moment for a click, and slides away.</summary>
 public sealed class NotificationBanner : Engine.View
 {
+    /// <summary>How far above the top edge the banner hides.</summary>
     private const float BannerHeight = 300;
 
-    /// <summary>The room left above the banner for an ad.</summary>
+    /// <summary>How far below the top edge it shows, clear of the ad strip and the header.</summary>
     private const float AdvertisementHeight = 200;
 
-    private readonly Label titleLabel = Texts.Strong().Colored(Palette.Highlight).OneLine();
-    private readonly Label descriptionLabel = Texts.Body().Lines(2);
-    private MeshButton onClickButton = null!;
-    private Tween? sequence;
+    private const float ShowTime = 3;
+
+    private readonly Label titleLabel = Texts.Strong().Colored(Palette.Ink).OneLine();
+    private readonly Label descriptionLabel = Texts.Body().Colored(ColorAsset.Primary).Lines(2);
+    private Action? action;
+    private Sequence? sequence;
 
     public void Setup(string title, string description, Action action)
     {
-        (titleLabel.Text, descriptionLabel.Text) = (title, description);
-        onClickButton.OnClick.Take(1).Subscribe(_ => Open(action)).AddTo(this);
-
+        (titleLabel.Text, descriptionLabel.Text, this.action) = (title, description, action);
         this.At(Anchor.Top, y: -BannerHeight);
-        Play(this.Sequence().Append(Slide(AdvertisementHeight, 0.5f)).AppendInterval(3).Append(SlideOut()));
+        sequence?.Kill();
+        sequence = this.Sequence()
+            .Append(this.MoveYTo(AdvertisementHeight, 0.5f).SetEase(Ease.OutSine))
+            .AppendInterval(ShowTime)
+            .Append(SlideAway());
     }
 
-    protected override Node Build() => onClickButton = new MeshButton(
-        ButtonStyle.Card with { Face = Surfaces.Card with { Border = (Palette.Highlight, 4) } },
+    protected override Node Build() => new MeshButton(
+        new ButtonStyle(Surfaces.Paper with { Shadow = (Color.Black.WithAlpha(0.4f), 10) }, Palette.Ink),
         new Row(Space.M)
         {
-            Art.Glyph("bell", Extent.Icon).Tinted(Palette.Highlight),
-            new Column(Space.XS) { titleLabel, descriptionLabel }.FillWidth(),
-        }.Padded(Space.L, Space.M)).Wide(Stage.Width - 2 * Space.M);
+            Art.Icon("menu-message", Extent.Control),
+            new Column { titleLabel, descriptionLabel }.FillWidth(),
+            Art.Glyph("forward").Tinted(ColorAsset.Primary),
+        }.Padded(Space.M)).Wide(Extent.Popup).Named("onClickButton").Does(Open);
 
-    private void Open(Action action)
+    private void Open()
     {
-        Play(SlideOut());
-        action();
-    }
-
-    private void Play(Tween next)
-    {
+        IgnoresInput = true;
         sequence?.Kill();
-        sequence = next.OnComplete(Destroy);
+        SlideAway();
+        action?.Invoke();
     }
 
-    private Tween SlideOut() => Slide(-BannerHeight, 0.3f);
-
-    private Tween Slide(float y, float seconds) => this.MoveYTo(y, seconds).SetEase(Ease.OutSine);
+    private Tween SlideAway() => this.MoveYTo(-BannerHeight, 0.3f).SetEase(Ease.OutSine).OnComplete(Destroy);
 }
