@@ -1,5 +1,3 @@
-using Halvery.Scripts.Models.Entities;
-
 namespace Halvery.Scripts.View;
 
 /// <summary>A piece of advice about a role.</summary>

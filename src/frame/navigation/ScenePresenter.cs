@@ -80,7 +80,7 @@ public sealed partial class ScenePresenter(
         }
     }
 
-    protected override Node Build() => new Node { windowContainer, new Fader() }.Fill();
+    protected override Node Build() => new Node { new SafeAreaPadding { windowContainer }, new Fader() }.Fill();
 
     protected override void Start() => GoRootScreen(initialWindow, TransitionStyle.Null).Forget();
 
