@@ -71,8 +71,8 @@ public sealed class BillingUserService : IBillingUserService
         this.userManager = userManager;
         userManager.OnUserUpdated
             .Prepend(Unit.Default)
-            .Where(_ => userManager.IsAvailableUser && userManager.userId != askedUserId)
-            .Subscribe(_ => ReadForArrivedUser(log).Forget());
+            .Where(_ => userManager.userId != askedUserId)
+            .Subscribe(_ => FollowUser(log).Forget());
     }
 
     public UserRole? UserRole => billingUser?.userRole?.nullableValue;
@@ -151,7 +151,7 @@ public sealed class BillingUserService : IBillingUserService
         (billingUser ?? await FetchBillingUser()) is { } held && await new OrderRepository(held.document).hasOrder();
 
     /// <summary>Nobody waits for this read, so after a failure the next news of the user tries again.</summary>
-    private async Task ReadForArrivedUser(Log log)
+    private async Task FollowUser(Log log)
     {
         askedUserId = userManager.userId;
         try

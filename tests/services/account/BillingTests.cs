@@ -20,6 +20,12 @@ public sealed class BillingTests : ServiceRig
 
         client.SignStart();
         (billing.scrollCount, billing.IsSubscriber).ShouldBe((9, true));
+
+        var document = BillingOf(client);
+        client.Run(client.Auth.SignOutWithAnonymousSignIn);
+        Backend.Update(document, ("scrollCount", 12));
+        client.SignStart();
+        billing.scrollCount.ShouldBe(12);
     }
 
     [Fact]
