@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 
 namespace Halvery.Backend.Shop;
 
-/// <summary>The products, gacha series and store packs of <c>assets/catalogue</c>.</summary>
+/// <summary>The products and gacha series of <c>assets/catalogue</c>.</summary>
 public sealed class Catalogue(AssetLibrary assets, RoleBook roles)
 {
     private static readonly JsonSerializerOptions json = new(JsonSerializerDefaults.Web)
@@ -20,9 +20,6 @@ public sealed class Catalogue(AssetLibrary assets, RoleBook roles)
     public IReadOnlyList<Ware> Wares { get; } = [.. Read<Shelf[]>(assets, "products").SelectMany(shelf => shelf.Wares(roles))];
 
     public IReadOnlyList<GachaSeries> Series { get; } = Read<GachaSeries[]>(assets, "series");
-
-    /// <summary>By the store's product id.</summary>
-    public IReadOnlyDictionary<string, StorePack> StorePacks { get; } = Read<Dictionary<string, StorePack>>(assets, "store");
 
     public Ware? Find(string id) => Wares.FirstOrDefault(ware => ware.Id == id);
 

@@ -12,16 +12,15 @@ public sealed class TestBackend : IDocumentReader, IDisposable
     private readonly BackendOptions options;
 
     /// <param name="modules">In place of the game's own.</param>
-    /// <param name="chance">For the game's own modules, when a test fixes a deal or a draw.</param>
-    public TestBackend(World world, Func<IEnumerable<IBackendModule>>? modules = null, IChance? chance = null)
+    public TestBackend(World world, Func<IEnumerable<IBackendModule>>? modules = null)
     {
         this.world = world;
-        chance ??= new FairChance(new(world.Random.Next()));
+        Dice = new(new FairChance(new(world.Random.Next())));
         options = new()
         {
             Folder = Path.Combine(world.Folder, ".backend"),
             LogError = message => world.ReportError($"[back end] {message}"),
-            Modules = modules ?? (() => BackendModules.Create(chance)),
+            Modules = modules ?? (() => BackendModules.Create(Dice)),
             Time = world.Clock,
             Random = new(world.Random.Next()),
             PasswordHashIterations = 1,
@@ -34,6 +33,9 @@ public sealed class TestBackend : IDocumentReader, IDisposable
     }
 
     public TestNetwork Network { get; }
+
+    /// <summary>Fixes deals and draws.</summary>
+    public LoadedDice Dice { get; }
 
     public string Folder => options.Folder;
 

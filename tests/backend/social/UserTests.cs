@@ -1,0 +1,106 @@
+using System.Text;
+
+namespace Halvery.Backend.Tests;
+
+public sealed class UserTests : BackendTest
+{
+    private static readonly RoleId[] deck = [RoleId.Werewolf, RoleId.Diviner, RoleId.Villager, RoleId.Villager, RoleId.Villager];
+
+    [Fact]
+    public void A_new_user_finds_three_scrolls_and_one_welcome()
+    {
+        Backend.Restart();
+
+        (Ann.Billing.scrollCount, Ann.Billing.maxFriendCount).ShouldBe((3, 20));
+        Ann.Client.Run(() => new StaffInformationRepository().FetchStaffInformationList()).ShouldHaveSingleItem();
+    }
+
+    [Fact]
+    public void Binding_a_device_needs_no_profile_and_makes_none()
+    {
+        var newcomer = Backend.SignIn("newcomer");
+
+        newcomer.Call("onCallAccountLink", ("deviceId", "tablet"));
+        Ann.Client.Call("onCallAccountLink", ("deviceId", "laptop"));
+
+        Backend.Get(Refs.User(newcomer.UserId)).Exists.ShouldBeFalse();
+        Ann.User.deviceId.ShouldBe("laptop");
+    }
+
+    [Fact]
+    public void Only_being_connected_makes_a_user_look_online()
+    {
+        var bob = new Bot(Backend, "Bob");
+        World.Close(bob.Client.App);
+        World.Settle();
+        var (annSeen, bobSeen) = (Ann.User.updatedAt, bob.User.updatedAt);
+
+        World.Step(TimeSpan.FromMinutes(5));
+        Ann.AskToBeFriends(bob.User.userData);
+
+        Ann.User.updatedAt.ShouldBeGreaterThan(annSeen);
+        bob.User.updatedAt.ShouldBe(bobSeen);
+    }
+
+    [Fact]
+    public void A_profile_change_reaches_the_seat_and_the_village()
+    {
+        var village = Ann.Host(deck);
+        Backend.Grant(Ann.Id, products: ["onlyoneAvatar3"]);
+
+        FileProfile("Annabel", "annabel1", ImageInfo.OnlyoneAvatar("onlyoneAvatar3"));
+
+        foreach (var copy in new[] { Ann.Reference, Ann.Seat.document, village }.Select(Backend.Get))
+        {
+            (copy.Get<string>("username"), copy.Get<string>("screenName")).ShouldBe(("Annabel", "annabel1"));
+            copy.Get<ImageInfo>("userImage").path.ShouldBe("remote://products/onlyoneAvatar3.png");
+        }
+
+        Ann.User.playingVillageReference.ShouldBe(village, "the request's stale copy is ignored");
+    }
+
+    [Fact]
+    public void A_profile_change_needs_valid_names_and_an_owned_avatar()
+    {
+        var taken = new Bot(Backend, "Bob").User.screenName;
+        var (id, picture) = (Ann.User.screenName, Ann.User.userImage);
+
+        ShouldRefuse(() => FileProfile("An", id, picture), ScriptLocalization.errorUsernameLength);
+        ShouldRefuse(() => FileProfile("Ann", "a-b-c", picture), ScriptLocalization.errorScreenNameLength);
+        ShouldRefuse(() => FileProfile("Ann", taken, picture), ScriptLocalization.alreadyExistsUser);
+        ShouldRefuse(() => FileProfile("Ann", id, ImageInfo.Avatar("5")), ScriptLocalization.refusedAvatar);
+        ShouldRefuse(() => FileProfile("Ann", id, ImageInfo.OnlyoneAvatar("onlyoneAvatar2")), ScriptLocalization.refusedAvatar);
+    }
+
+    [Fact]
+    public void Deleting_an_account_cuts_every_tie_and_stores_no_token()
+    {
+        var (friend, asked) = (new Bot(Backend, "Friend"), new Bot(Backend, "Asked"));
+        Ann.Befriend(friend);
+        Ann.Message(friend.Id, "Goodbye");
+        Ann.AskToBeFriends(asked.User.userData);
+        Ann.Join(friend.Host(deck));
+        ShouldRefuse(() => Archive(friend.Client.Run(friend.Client.Cloud.Accounts.GetIdTokenAsync)), ScriptLocalization.refusedDeletion);
+        var token = Ann.Client.Run(Ann.Client.Cloud.Accounts.GetIdTokenAsync);
+
+        Archive(token);
+
+        new[] { Ann.Reference, Refs.Billing(Ann.Id), Refs.Relationship(Ann.Id) }.ShouldAllBe(document => !Backend.Get(document).Exists);
+        foreach (var collection in new[] { "followings", "followRequests", "directRooms", "directMessages", "userInformations" })
+        {
+            Backend.Get(Query.CollectionGroup(collection)).ShouldBeEmpty(collection);
+        }
+
+        asked.User.unreadFriendRequests.ShouldBeEmpty();
+        Backend.Get(friend.Village).ConvertTo<Village>().playerIds.ShouldBe([friend.Id]);
+        Backend.Get(DocumentReference.Parse($"social/v1/archivedUsers/{Ann.Id}")).Get<string>("reasonDetail").ShouldBe("Moving on");
+        Backend.Stop();
+        Directory.GetFiles(Backend.Folder).ShouldAllBe(file => !Encoding.Latin1.GetString(File.ReadAllBytes(file)).Contains(token));
+
+        void Archive(string proof) => Ann.Client.Run(() => new ArchivedUserRepository().AddDocument(Ann.Id, "Moving on", proof, null));
+    }
+
+    /// <summary>Past the repository, whose own check for a taken screen name would come first.</summary>
+    private void FileProfile(string name, string screenName, ImageInfo picture) => Ann.Client.Run(() => Ann.Client.Database.AddAsync(
+        Ann.Reference.Collection("userUpdateTransactions"), User.updateData(name, picture, screenName, picture.AvatarId, null)));
+}
