@@ -5,4 +5,7 @@ public static class SharedScreens
 {
     public const string DirectMessage = "DirectMessageScreen";
     public const string Shop = "ShopScreen";
+
+    /// <summary>The number of the shop's product tab. The shop reads its "tab" option with a cast, which takes this too.</summary>
+    public const int ShopProductTab = 1;
 }

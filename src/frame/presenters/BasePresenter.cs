@@ -51,7 +51,7 @@ public abstract partial class BasePresenter : Engine.View
 
     /// <param name="positiveText">OK, unless another is given.</param>
     /// <param name="negativeText">Without it there is no second button.</param>
-    protected DialogView showDialog(
+    protected internal DialogView showDialog(
         string message,
         string? positiveText = null,
         Action? positiveCallback = null,
@@ -77,7 +77,7 @@ public abstract partial class BasePresenter : Engine.View
         }
     }
 
-    protected void ShowError(Exception exception)
+    protected internal void ShowError(Exception exception)
     {
         ErrorLogger.SendError(exception);
         showDialog("Error!\n" + exception.Message);
