@@ -30,7 +30,8 @@ public abstract class BackendTest : IDisposable
     /// <summary>Sends all the calls before any is answered, and gives the answers of those that succeeded.</summary>
     protected object?[] CallAtOnce(IEnumerable<Bot> callers, string function, params (string Key, object? Value)[] data)
     {
-        var calls = callers.Select(bot => bot.Client.Start(() => bot.Client.Cloud.Functions.CallAsync(function, data.ToDictionary()))).ToList();
+        var calls = callers.Select(bot => bot.Client)
+            .Select(client => client.Start(() => client.Cloud.Functions.CallAsync(function, data.ToDictionary()))).ToList();
         World.WaitUntil(() => calls.TrueForAll(call => call.IsCompleted));
         return [.. calls.Where(call => call.IsCompletedSuccessfully).Select(call => call.GetAwaiter().GetResult())];
     }

@@ -19,7 +19,7 @@ internal static class Storage
         {
             return written.ConvertTo<T>();
         }
-        catch (InvalidCastException)
+        catch (Exception error) when (error is InvalidCastException or FormatException or OverflowException)
         {
             throw RefusalException.Invalid(written.Reference.Parent.Id);
         }

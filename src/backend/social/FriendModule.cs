@@ -7,7 +7,7 @@ internal sealed class FriendModule : IBackendModule
 
     public void Register(Registry registry)
     {
-        registry.OnCreated(RequestPattern, (tx, request) => Ask(tx, request["sender"], request["user"], request.After));
+        registry.OnCreated(RequestPattern, (tx, request) => Ask(tx, request["sender"], request["user"]));
         registry.OnDeleted(RequestPattern, (tx, request) => DropRequest(tx, request["sender"], request["user"]));
         registry.OnDeleted(Refs.RelationshipPattern + "/followings/{friend}", (tx, entry) => Part(tx, entry["user"], entry["friend"]));
     }
@@ -28,12 +28,11 @@ internal sealed class FriendModule : IBackendModule
         }
     }
 
-    private static void Ask(IServerTransaction tx, string sender, string receiver, DocumentSnapshot request)
+    private static void Ask(IServerTransaction tx, string sender, string receiver)
     {
-        request.Check<FollowRequest>();
         if (sender == receiver || !NoticeModule.CanReach(tx, sender, receiver) || tx.Exists(Refs.Friends(receiver).Document(sender)))
         {
-            tx.Delete(request.Reference);
+            DropRequest(tx, sender, receiver);
         }
         else if (tx.Exists(Refs.Requests(sender).Document(receiver)))
         {

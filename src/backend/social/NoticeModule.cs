@@ -39,7 +39,7 @@ internal sealed class NoticeModule : IBackendModule
 
     private static void Deliver(IServerTransaction tx, DocumentEvent written)
     {
-        var message = written.After.Check<DirectMessage>();
+        var message = written.After.ConvertTo<DirectMessage>();
         var room = tx.Read<DirectRoom>(Refs.DirectRooms.Document(written["room"]));
         var receiver = room.userIds.Single(member => member != written.UserId);
         tx.Revise(Refs.Friends(receiver).Document(written.UserId), new()

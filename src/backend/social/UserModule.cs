@@ -16,7 +16,6 @@ internal sealed class UserModule : IBackendModule
 
     private static void Welcome(IServerTransaction tx, DocumentEvent user)
     {
-        user.After.Check<User>();
         Wallet.Open(tx, user["user"]);
         tx.Create(Refs.Relationship(user["user"]), new()
         {

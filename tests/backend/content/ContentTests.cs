@@ -14,12 +14,13 @@ public sealed partial class ContentTests : BackendTest
         products.CountBy(product => product.productType).ToDictionary().ShouldBe(
             new Dictionary<ProductType, int>
             {
-                [ProductType.item] = 3, [ProductType.sticker] = 40, [ProductType.avatar] = 25, [ProductType.role] = 8, [ProductType.onlyoneAvatar] = 12,
+                [ProductType.item] = 3, [ProductType.sticker] = 40, [ProductType.avatar] = 25,
+                [ProductType.role] = 8, [ProductType.onlyoneAvatar] = 12,
             },
             ignoreOrder: true);
         products.Where(product => product.isSale).ShouldHaveSingleItem();
-        products.Select(product => product.roleId).OfType<RoleId>()
-            .ShouldBe(RoleBook.Packaged.All.Where(role => role.isFee && !role.isSubscription).Select(role => role.roleId), ignoreOrder: true);
+        var soldRoles = RoleBook.Packaged.All.Where(role => role.isFee && !role.isSubscription).Select(role => role.roleId);
+        products.Select(product => product.roleId).OfType<RoleId>().ShouldBe(soldRoles, ignoreOrder: true);
         products.SelectMany(product => new[] { product.productName, product.productDescription })
             .ShouldAllBe(text => text.ja != "" && text.en != "" && text.zhCN != "");
         Catalogue.Packaged.Wares.ShouldAllBe(ware => AssetLibrary.Packaged.Contains(ware.Art));
@@ -86,8 +87,12 @@ public sealed partial class ContentTests : BackendTest
     }
 
     [Fact]
-    public void A_village_link_cannot_put_its_own_text_into_the_page() =>
-        Page("/villages/%3Cb%3E;evil").ShouldNotContain("evil");
+    public void A_village_link_cannot_put_its_own_text_into_the_page()
+    {
+        Backend.Set(Refs.Villages.Document("a;evil"), new Dictionary<string, object?> { ["isAvailable"] = true });
+
+        Page("/villages/a;evil").ShouldNotContain("evil");
+    }
 
     [GeneratedRegex("""(?:href="|src="|url\()(/[^")]*)""")]
     private static partial Regex LocalLink();

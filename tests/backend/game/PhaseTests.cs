@@ -89,7 +89,8 @@ public sealed class PhaseTests
         table.Pass(2);
 
         table.Game.winTeam.ShouldBe(RoleTeam.Werewolf, "votes after the count change nothing");
-        table.Results.Select(result => (result.isAlive, result.isHunted)).ShouldBe([(true, false), (false, false), (true, false), (false, true)]);
+        table.Results.Select(result => (result.isAlive, result.isHunted))
+            .ShouldBe([(true, false), (false, false), (true, false), (false, true)]);
     }
 
     [Fact]
@@ -153,7 +154,8 @@ public sealed class PhaseTests
         }
 
         Reach(GameScene.Result);
-        table.Results.Select(result => (result.isWin, result.isHuntedRedHood)).ShouldBe([(false, true), (true, false), (true, false), (true, false)]);
+        table.Results.Select(result => (result.isWin, result.isHuntedRedHood))
+            .ShouldBe([(false, true), (true, false), (true, false), (true, false)]);
         table.Players.ShouldAllBe(player => player.User.villageCount == 1);
         table.ShouldFillAndStart();
 

@@ -22,7 +22,8 @@ public sealed class WorkedMatchTests
     [InlineData("Infector Villager PhantomThief Diviner / Villager Madman", "0 infects 1; 2 swaps 1", "1 2 1 1", "", "1", "Werewolf: 0 2")]
     [InlineData("Vampire GJHunter Villager / Werewolf Madman", "0 takes Werewolf; 1 hunts Vampire", "1 0 1", "", "1", "Werewolf: 0 (Werewolf until Vampire)")]
     [InlineData("Werewolf Villager Diviner / Villager Villager", "", "0 0 1", "", "", "Werewolf: 0")]
-    public void A_match_ends_as_its_cards_and_votes_decide(string deal, string night, string votes, string picks, string dead, string winners)
+    public void A_match_ends_as_its_cards_and_votes_decide(
+        string deal, string night, string votes, string picks, string dead, string winners)
     {
         using var table = Gathering.Dealt([.. deal.Replace("/ ", "").Split(' ').Select(Enum.Parse<RoleId>)]);
 
@@ -37,7 +38,8 @@ public sealed class WorkedMatchTests
         $"{game.winTeam}: {SeatsWhere(result => result.isWin)}{hunt}".ShouldBe(winners);
         string.Join(' ', game.cemeteryRoles).ShouldBe(deal.Split(" / ")[1]);
 
-        string SeatsWhere(Func<GameResult, bool> holds) => string.Join(' ', table.Results.Where(holds).Select(result => result.playerOrder));
+        string SeatsWhere(Func<GameResult, bool> holds) =>
+            string.Join(' ', table.Results.Where(holds).Select(result => result.playerOrder));
     }
 
     [Theory]

@@ -47,7 +47,8 @@ public sealed class GachaTests : BackendTest
 
         var drawn = Enumerable.Range(0, 200_000).Select(_ => chance.Draw(odds)).ToList();
 
-        drawn.CountBy(ware => ware.Rarity).OrderBy(tier => tier.Key).Select(tier => tier.Value / 2000.0).ShouldBe(percentages, tolerance: 0.3);
+        drawn.CountBy(ware => ware.Rarity).OrderBy(tier => tier.Key).Select(tier => tier.Value / 2000.0)
+            .ShouldBe(percentages, tolerance: 0.3);
         var common = drawn.Where(ware => ware.Rarity == Rarity.N).ToList();
         (common.Count(ware => ware.Soul == SoulType.SoulVillage) / (double)common.Count).ShouldBe(2.0 / 4, tolerance: 0.01);
     }

@@ -52,7 +52,8 @@ public sealed class ShopTests : BackendTest
 
         var billing = Ann.Billing;
         (Ann.User.velCoinCount, billing.itemStaminaPotionCount, billing.maxFriendCount).ShouldBe((0, 2, 25));
-        (billing.availableStickerIds.Single(), billing.availableAvatarIds.Single(), billing.availableRoles.Single()).ShouldBe((41, 11, RoleId.CIA));
+        (billing.availableStickerIds.Single(), billing.availableAvatarIds.Single(), billing.availableRoles.Single())
+            .ShouldBe((41, 11, RoleId.CIA));
         Backend.Get(billing.document.Collection("orders")).Count.ShouldBe(5);
     }
 

@@ -13,7 +13,8 @@ public sealed partial class Bot
     public void SwapWith(int seat) =>
         MoveCards(seat, async transaction => await Players.SetExchangeRoleId(transaction, Reference, PlayerAt(seat).userReference));
 
-    public void Infect(int seat) => MoveCards(seat, async transaction => await Players.SetInfector(transaction, PlayerAt(seat).userReference));
+    public void Infect(int seat) =>
+        MoveCards(seat, async transaction => await Players.SetInfector(transaction, PlayerAt(seat).userReference));
 
     public void TakeFromCemetery(RoleId card) => MoveCards(Scripts.Constant.CemetaryOrder, async transaction =>
     {
@@ -53,11 +54,15 @@ public sealed partial class Bot
             _ => new VoteRepository(Game).SetProxyVote(Reference),
         });
 
-        Task LastProxy(RoleId role, int chooser) => new LastActionRepository(Game).SetProxyLastAction(
-            role, backend.Get(Game.Collection("gameResults").WhereEqualTo("playerOrder", chooser))[0].Get<DocumentReference>("userReference"));
+        Task LastProxy(RoleId role, int chooser)
+        {
+            var result = backend.Get(Game.Collection("gameResults").WhereEqualTo("playerOrder", chooser))[0];
+            return new LastActionRepository(Game).SetProxyLastAction(role, result.Get<DocumentReference>("userReference"));
+        }
     }
 
-    private Player PlayerAt(int seat) => backend.Get(Village.Collection("players").WhereEqualTo("playerOrder", seat))[0].ConvertTo<Player>();
+    private Player PlayerAt(int seat) =>
+        backend.Get(Village.Collection("players").WhereEqualTo("playerOrder", seat))[0].ConvertTo<Player>();
 
     private void MoveCards(int target, Func<ITransaction, Task<PlayerInfo>> move) => Transact(async transaction =>
     {

@@ -29,9 +29,11 @@ public sealed partial class Bot
         DocumentReference village = null!;
         Batch(batch =>
         {
-            village = new VillageRepository().SetVillage(batch, user.username, user.screenName, user.userImage, Reference, seats, deck, rules, []);
+            village = new VillageRepository().SetVillage(
+                batch, user.username, user.screenName, user.userImage, Reference, seats, deck, rules, []);
             GameRepository.SetGame(
-                batch, village, Reference, deck, rules.password, seats, rules.doesMartyrWin, rules.nightSeconds, rules.noonMinutes, rules.voteSeconds);
+                batch, village, Reference, deck, rules.password, seats,
+                rules.doesMartyrWin, rules.nightSeconds, rules.noonMinutes, rules.voteSeconds);
         });
         Join(village);
         return village;
@@ -56,7 +58,10 @@ public sealed partial class Bot
     public void HandOver() => Client.Call("onCallUpdateVillageOwner", ("userPath", Reference.Path), ("gamePath", LatestGame.document.Path));
 
     public void ChangeRules(RoleId[] deck, VillageSetting? setting = null) => Client.Call(
-        "onCallVillageUpdate", ("gamePath", LatestGame.document.Path), ("villageSetting", (setting ?? Rules).ToDictionary()), ("roles", deck));
+        "onCallVillageUpdate",
+        ("gamePath", LatestGame.document.Path),
+        ("villageSetting", (setting ?? Rules).ToDictionary()),
+        ("roles", deck));
 
     public void Invite(string userId) => Client.Run(() =>
         new InvitationRepository(Village).AddInvitation(Refs.User(userId), User.userData, Village, "", User.username));

@@ -21,7 +21,7 @@ internal sealed class MatchModule(RoleBook roles, IChance chance) : IBackendModu
             return;
         }
 
-        var seat = change.After.Check<Player>();
+        var seat = change.After.ConvertTo<Player>();
         var match = new LiveMatch(tx, Room.Around(tx, change.Reference).Game.document, roles, chance);
         var earlierSwaps = change.Before.Get<RoleId[]>("exchangedRoleIds") ?? [];
         if (change.UserId == change["user"] && seat.exchangedRoleIds?.Length > earlierSwaps.Length)
