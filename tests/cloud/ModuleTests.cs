@@ -120,10 +120,14 @@ public sealed class ModuleTests : Playground
             transaction.Schedule("ring", Alarm, transaction.Now + TimeSpan.FromSeconds(30));
             transaction.Push(note.UserId, new(transaction.LanguageOf(note.UserId), "", new Dictionary<string, string> { ["kind"] = "note" }));
             var count = note.After.Get<int>("count");
-            transaction.Update(Note, Count(count >= 0 ? checked(count * 2) : throw new RefusalException(CloudError.FailedPrecondition, new("負数", "Negative", "负数"))));
+            var negative = new RefusalException(CloudError.FailedPrecondition, new("負数", "Negative", "负数"));
+            transaction.Update(Note, Count(count >= 0 ? checked(count * 2) : throw negative));
         });
         registry.Timer("ring", (transaction, alarm) =>
-            transaction.Set(alarm, Count(alarmIsBroken ? throw new InvalidOperationException() : transaction.Get(alarm).Get<int>("count") + 1)));
+        {
+            transaction.Set(alarm, Count(transaction.Get(alarm).Get<int>("count") + 1));
+            alarmIsBroken.ShouldBeFalse();
+        });
         registry.WhileConnected((_, userId) => present.Add(userId));
         registry.ConfigDefault("closed", "false");
         registry.ConfigDefault("motto", "howl");

@@ -1,5 +1,3 @@
-using Halvery.Scripts.Models;
-
 namespace Halvery.Backend.Access;
 
 /// <summary>The questions that several access rules ask.</summary>
@@ -59,7 +57,7 @@ internal static class Checks
                 write.After.ConvertTo<T>();
                 return true;
             }
-            catch (Exception error) when (error is InvalidCastException or FormatException or OverflowException or AppException)
+            catch (Exception error) when (error is InvalidCastException or FormatException or OverflowException or ApplicationException)
             {
                 return false;
             }

@@ -49,7 +49,8 @@ internal static class SeatAccess
 
         var moves = Moves(write, write.Proposed.Get(action).Get<int?>("toPlayerOrder"));
         return moves.Any(move => move.Seat.document == write.After.Reference) && moves.All(move =>
-            write.Proposed.Get(move.Seat.document).Get<RoleId[]>(Exchanged)?.SequenceEqual([.. move.Seat.exchangedRoleIds ?? [], move.Card]) == true);
+            write.Proposed.Get(move.Seat.document).Get<RoleId[]>(Exchanged) is { } cards
+            && cards.SequenceEqual([.. move.Seat.exchangedRoleIds ?? [], move.Card]));
     }
 
     private static (Player Seat, RoleId Card)[] Moves(WriteAttempt write, int? toOrder)

@@ -24,7 +24,9 @@ internal sealed class ContentRouter(Registry registry, IDocumentReader documents
         try
         {
             return registry.Routes
-                .Select(route => route.Pattern.Match(path) is { } variables ? route.Handler(new(variables, language, baseUrl, documents)) : null)
+                .Select(route => route.Pattern.Match(path) is { } variables
+                    ? route.Handler(new(variables, language, baseUrl, documents))
+                    : null)
                 .FirstOrDefault(reply => reply is not null) ?? Error(404, "Not found");
         }
         catch (Exception error)

@@ -50,7 +50,8 @@ internal sealed class QueryListener(Peer peer, long id, QueryPlan plan)
         }
 
         var before = held;
-        DocumentSnapshot[] changed = [.. Rerun(store).Where(document => touched.Contains(document.Reference) || !before.Contains(document.Reference))];
+        var changed = Array.FindAll(
+            Rerun(store), document => touched.Contains(document.Reference) || !before.Contains(document.Reference));
         DocumentReference[] removed = [.. before.Except(held)];
         return changed.Length + removed.Length > 0 ? new(Id, IsWhole: false, changed, removed) : null;
     }

@@ -1,55 +1,41 @@
-using System.Text.RegularExpressions;
-
 namespace Halvery.Backend;
 
-/// <summary>A path with variables: "{name}" stands for part of one segment, "{*name}" for one or more whole segments.</summary>
-internal sealed partial class PathPattern(string pattern)
+/// <summary>A path with variables: "{name}" stands for part of one segment, a last "{*name}" for one or more whole segments.</summary>
+internal sealed class PathPattern(string pattern)
 {
-    private readonly string[] segments = Split(pattern);
+    private readonly Segment[] segments = Array.ConvertAll(Split(pattern), Segment.Parse);
 
     public static string[] Split(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The variables of a path that fits, else null.</summary>
     public Dictionary<string, string>? Match(string[] path)
     {
-        var takesRest = segments is [.., ['{', '*', ..]];
-        if (takesRest ? path.Length < segments.Length : path.Length != segments.Length)
+        if (segments is [.., { TakesRest: true }] && path.Length > segments.Length)
         {
-            return null;
+            path = [.. path[..(segments.Length - 1)], string.Join('/', path[(segments.Length - 1)..])];
         }
 
-        Dictionary<string, string> variables = [];
-        for (var i = 0; i < segments.Length; i++)
-        {
-            if (takesRest && i == segments.Length - 1)
-            {
-                variables[segments[i][2..^1]] = string.Join('/', path[i..]);
-            }
-            else if (segments[i] != path[i] || segments[i].Contains('{'))
-            {
-                if (!MatchSegment(segments[i], path[i], variables))
-                {
-                    return null;
-                }
-            }
-        }
-
-        return variables;
+        return path.Length == segments.Length && segments.Zip(path).All(pair => pair.First.Fits(pair.Second))
+            ? segments.Zip(path).Where(pair => pair.First.Variable is not null)
+                .ToDictionary(pair => pair.First.Variable!, pair => pair.First.ValueIn(pair.Second))
+            : null;
     }
 
-    private static bool MatchSegment(string segment, string text, Dictionary<string, string> variables)
+    private sealed record Segment(string Prefix, string? Variable = null, string Suffix = "", bool TakesRest = false)
     {
-        if (!segment.Contains('{') || Variable().Split(segment) is not [var prefix, var name, var suffix]
-            || text.Length <= prefix.Length + suffix.Length
-            || !text.StartsWith(prefix, StringComparison.Ordinal) || !text.EndsWith(suffix, StringComparison.Ordinal))
+        public static Segment Parse(string text) => text.Split('{', '}') switch
         {
-            return false;
-        }
+            [var literal] => new(literal),
+            ["", ['*', .. var name], ""] => new("", name, TakesRest: true),
+            [var prefix, var name, var suffix] => new(prefix, name, suffix),
+            _ => throw new ArgumentException($"\"{text}\" must hold one variable or none.", nameof(text)),
+        };
 
-        variables[name] = text[prefix.Length..^suffix.Length];
-        return true;
+        public bool Fits(string text) => Variable is null
+            ? text == Prefix
+            : text.Length > Prefix.Length + Suffix.Length
+                && text.StartsWith(Prefix, StringComparison.Ordinal) && text.EndsWith(Suffix, StringComparison.Ordinal);
+
+        public string ValueIn(string text) => text[Prefix.Length..^Suffix.Length];
     }
-
-    [GeneratedRegex(@"\{(\w+)\}")]
-    private static partial Regex Variable();
 }

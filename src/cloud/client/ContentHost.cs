@@ -28,7 +28,8 @@ internal sealed class ContentHost(ITransport transport, AppThread thread, string
             cancellation.Cancel();
         });
 
-        transport.DownloadAsync(uri, (received, total) => thread.Post(() => Progress(received, total)), cancellation.Token).ContinueWith(
+        var transfer = transport.DownloadAsync(uri, (received, total) => thread.Post(() => Progress(received, total)), cancellation.Token);
+        transfer.ContinueWith(
             download => thread.Post(() => Finish(download)),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,

@@ -21,7 +21,16 @@ public abstract class FieldValue
 
     internal abstract object Resolve(object? current, Timestamp now);
 
-    private static List<object?> Stored(object?[] items) => (List<object?>)Mapper.ToStored(items)!;
+    private static List<object?> Stored(object?[] items) => Mapper.ToStored(items) is List<object?> stored && IsPlain(stored)
+        ? stored
+        : throw new ArgumentException("The items of an array operation cannot hold sentinels.", nameof(items));
+
+    private static bool IsPlain(object? value) => value switch
+    {
+        List<object?> items => items.TrueForAll(IsPlain),
+        Fields map => map.Values.All(IsPlain),
+        _ => value is not FieldValue,
+    };
 
     internal sealed class CommitTime : FieldValue
     {

@@ -35,7 +35,7 @@ internal sealed record Write(WriteKind Kind, DocumentReference Document, Fields 
 
     private static object? Resolve(object? value, object? current, Timestamp now) => value switch
     {
-        FieldValue sentinel => Resolve(sentinel.Resolve(current, now), null, now),
+        FieldValue sentinel => sentinel.Resolve(current, now),
         Fields map => map.ToDictionary(field => field.Key, field => Resolve(field.Value, null, now)),
         List<object?> list => list.ConvertAll(item => Resolve(item, null, now)),
         _ => value,

@@ -37,7 +37,12 @@ public sealed class SocketTransport : ITransport
             var buffer = new byte[64 * 1024];
             while (await stream.ReadAsync(buffer, cancellation) is > 0 and var count)
             {
-                body.Write(buffer, 0, body.Length + count <= LargestDownload ? count : throw new HttpRequestException("The download is too large."));
+                if (body.Length + count > LargestDownload)
+                {
+                    throw new HttpRequestException("The download is too large.");
+                }
+
+                body.Write(buffer, 0, count);
                 onProgress(body.Length, response.Content.Headers.ContentLength ?? 0);
             }
 

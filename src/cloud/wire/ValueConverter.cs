@@ -49,8 +49,8 @@ internal sealed class ValueConverter : JsonConverter<object>
         "ref" => DocumentReference.Parse(tag.Value.GetString()!),
         "now" => FieldValue.ServerTimestamp,
         "add" => FieldValue.Increment(tag.Value.GetInt64()),
-        "union" => new FieldValue.Union(ReadItems(tag.Value)),
-        "remove" => new FieldValue.Removal(ReadItems(tag.Value)),
+        "union" => FieldValue.ArrayUnion([.. ReadItems(tag.Value)]),
+        "remove" => FieldValue.ArrayRemove([.. ReadItems(tag.Value)]),
         _ => throw new JsonException("Unknown kind of value."),
     };
 

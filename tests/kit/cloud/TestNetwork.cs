@@ -28,8 +28,10 @@ public sealed class TestNetwork
 
     /// <summary>Answers calls with an error, without the back end seeing them. A download gets the status 503.</summary>
     public IDisposable Refuse(
-        Func<CloudCall, bool> which, CloudError code = CloudError.Internal, string message = "Refused on the way.", int times = int.MaxValue) =>
-        Add(new(this, which, times) { Refusal = new(code, message) });
+        Func<CloudCall, bool> which,
+        CloudError code = CloudError.Internal,
+        string message = "Refused on the way.",
+        int times = int.MaxValue) => Add(new(this, which, times) { Refusal = new(code, message) });
 
     /// <summary>Loses calls, so that their callers run out of patience.</summary>
     public IDisposable Drop(Func<CloudCall, bool> which, int times = int.MaxValue) => Add(new(this, which, times) { Drops = true });

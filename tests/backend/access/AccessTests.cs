@@ -1,0 +1,188 @@
+using static Halvery.Scripts.Models.Entities.RoleId;
+
+namespace Halvery.Backend.Tests;
+
+/// <summary>The host is the thief at seat 0 and a friend of seat 1. The meddler sits at seat 2.</summary>
+public sealed class AccessTests : IDisposable
+{
+    private static readonly RoleId[] Cards = [PhantomThief, Werewolf, Villager, Villager, Diviner];
+
+    private readonly Gathering table = new(Cards);
+
+    public AccessTests()
+    {
+        Host.Befriend(Friend);
+        Room = table.Backend.Get(Refs.Friends(Host.Id))[0].Get<DocumentReference>("directRoomReference")!;
+    }
+
+    private delegate Task Try(IDatabase database);
+
+    private Bot Host => table[0];
+
+    private Bot Friend => table[1];
+
+    private Bot Meddler => table[2];
+
+    private DocumentReference Room { get; }
+
+    private DocumentReference Game => table.LatestGame.document;
+
+    public void Dispose() => table.Dispose();
+
+    /// <summary>The host then does the very same, which shows that it was refused for who tried it.</summary>
+    [Fact]
+    public void What_is_one_players_to_do_is_refused_to_another()
+    {
+        var (me, friend) = (Host.Reference, Friend.Reference);
+        Dictionary<string, Try> attempts = new()
+        {
+            ["read billing"] = Read(Refs.Billing(Host.Id)),
+            ["read orders"] = Read(Refs.Billing(Host.Id).Collection("orders")),
+            ["read notices"] = Read(Refs.Notices(Host.Id)),
+            ["read blocks"] = Read(Refs.Blocks(Host.Id)),
+            ["read friends"] = Read(Refs.Friends(Host.Id)),
+            ["read received requests"] = Read(Refs.Requests(Host.Id)),
+            ["read sent requests"] = Read(Query.CollectionGroup("followRequests").WhereEqualTo("fromUserReference", me)),
+            ["read the room"] = Read(Room),
+            ["read messages"] = Read(Room.Collection("directMessages")),
+            ["listen to messages"] = database => Listen(database, Room.Collection("directMessages")),
+            ["read a vote"] = Read(Game.Collection("votes").Document(Host.Id)),
+            ["read a night action"] = Read(Game.Collection("roleActions").Document(Host.Id)),
+            ["send a message"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+            ["mute"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Host.Id))),
+            ["gain a life"] = Update(me, ("lifeCount", FieldValue.Increment(1))),
+            ["register a push token"] = Set(Refs.PushTokens(Host.Id), FcmToken.newFcmToken(me, "token")),
+            ["report"] = Add(CollectionReference.Parse("social/v1/reports"), Report.newReport(me, friend, "rude", null)),
+            ["invite"] = Set(Invited(Friend), Invitation.NewInvitation(Host.User.userData, Host.Village, "", "A")),
+            ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 0, "hi")),
+            ["vote"] = Set(Game.Collection("votes").Document(Host.Id), Vote.generate(0, "A", "a", me, 1, "B", "b", friend)),
+            ["vote by proxy"] = Set(Game.Collection("votes").Document($"proxy1234-{Host.Id}"), Vote.generate(-1, "", "", me, -1, "", "", me)),
+            ["get ready"] = Update(Seat(Host), ("isReady", true)),
+            ["end a friendship"] = database => database.DeleteAsync(Refs.Friends(Host.Id).Document(Friend.Id)),
+            ["delete another's seat"] = database => database.DeleteAsync(Seat(Friend)),
+        };
+
+        Allowed(Meddler, attempts).ShouldBeEmpty();
+        Allowed(Host, attempts).ShouldBe(attempts.Keys);
+    }
+
+    [Fact]
+    public void What_no_client_may_do_is_refused_to_the_host_too()
+    {
+        var (me, friend) = (Host.Reference, Friend.Reference);
+        var invitation = Set(Invited(Friend), Invitation.NewInvitation(Host.User.userData, Host.Village, "", "A"));
+        Host.Client.Run(() => invitation(Host.Client.Database));
+        Friend.Block(Host.User.userData);
+
+        Allowed(Host, new()
+        {
+            ["write own coins"] = Update(me, ("velCoinCount", 9999)),
+            ["gain six lives"] = Update(me, ("lifeCount", FieldValue.Increment(6))),
+            ["start afresh"] = database => database.DeleteAsync(me),
+            ["write own billing"] = Update(Refs.Billing(Host.Id), ("paidScrollCount", 99)),
+            ["list all billing"] = Read(Refs.Billing(Host.Id).Parent),
+            ["list all rooms"] = Read(Refs.DirectRooms),
+            ["list all votes"] = Read(Game.Collection("votes")),
+            ["search all messages"] = Read(Query.CollectionGroup("directMessages")),
+            ["search all requests"] = Read(Query.CollectionGroup("followRequests")),
+            ["read reports"] = Read(CollectionReference.Parse("social/v1/reports")),
+            ["probe for a missing document"] = Update(Refs.Friends(Meddler.Id).Document(Host.Id)),
+            ["write where nothing is listed"] = Set(DocumentReference.Parse("social/v1"), []),
+            ["mute for the friend"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Friend.Id))),
+            ["message a blocker"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+            ["invite twice"] = invitation,
+            ["chat from another seat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 1, "hi")),
+            ["chat as the system"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Constant.SystemScreenName, 0, "hi")),
+            ["chat what others cannot read"] = Add(Game.Collection("waitingChats"), new(Chat.newChat(me, "A", "a", 0, "")) { ["coRoleId"] = "King" }),
+            ["vote from another seat"] = Set(Game.Collection("votes").Document(Host.Id), Vote.generate(1, "A", "a", me, 2, "", "", friend)),
+            ["shoot unasked"] = Set(Game.Collection("lastActions").Document(Host.Id), LastAction.Generate(Hunter, 1)),
+            ["choose own card"] = Update(Seat(Host), ("roleId", Werewolf)),
+            ["move the game on"] = Update(Game, ("scene", GameScene.Result)),
+            ["free a taken seat"] = Update(Host.Village, ("availablePlayerOrders", FieldValue.ArrayUnion(1))),
+        }).ShouldBeEmpty();
+    }
+
+    [Fact]
+    public void A_new_user_starts_with_the_start_values_and_a_frozen_one_reads_only_itself()
+    {
+        var stranger = table.Backend.SignIn("stranger");
+        var reference = Refs.User(stranger.UserId);
+        var rich = new Dictionary<string, object?>(User.newUser(reference, "Eve", ImageInfo.Avatar("1"), default)) { ["velCoinCount"] = 1 };
+        stranger.Fail(() => stranger.Database.SetAsync(reference, rich)).Code.ShouldBe(CloudError.PermissionDenied);
+
+        table.Backend.Update(Host.Reference, ("userStatus", UserStatus.Freeze));
+        Allowed(Host, new()
+        {
+            ["read self"] = Read(Host.Reference),
+            ["read another"] = Read(Friend.Reference),
+            ["list villages"] = Read(Refs.Villages),
+            ["gain a life"] = Update(Host.Reference, ("lifeCount", FieldValue.Increment(1))),
+            ["call"] = _ => Host.Client.Cloud.Functions.CallAsync("onCallAccountLink", new Dictionary<string, object?> { ["deviceId"] = "a" }),
+        }).ShouldBe(["read self"]);
+    }
+
+    [Theory]
+    [InlineData("limitRank")]
+    [InlineData("blockUserIds")]
+    [InlineData("isAvailable")]
+    public void A_free_seat_is_refused_to_someone_whom_the_village_shuts_out(string field)
+    {
+        Meddler.Leave();
+        table.Backend.Update(Host.Village, (field, field switch { "limitRank" => 5, "isAvailable" => false, _ => new[] { Meddler.Id } }));
+
+        Should.Throw<CloudException>(() => Meddler.Join(Host.Village)).Code.ShouldBe(CloudError.PermissionDenied);
+    }
+
+    [Fact]
+    public void At_night_only_a_thief_swaps_and_only_once_and_nobody_is_thrown_out()
+    {
+        table.Backend.Dice.Deal(Cards);
+        table.Start();
+
+        Should.Throw<CloudException>(() => Meddler.SwapWith(1));
+        Should.Throw<CloudException>(() => Host.Infect(1));
+        Should.Throw<CloudException>(() => Host.TakeFromCemetery(Diviner));
+        Should.Throw<CloudException>(() => Host.Kick(Friend.Id));
+        Host.SwapWith(1);
+        Should.Throw<CloudException>(() => Host.SwapWith(2));
+
+        table.Seats.Select(seat => seat.lastRoleId()).ShouldBe([Werewolf, PhantomThief, Villager]);
+    }
+
+    /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
+    private static List<string> Allowed(Bot bot, Dictionary<string, Try> attempts) => [.. attempts.Keys.Where(name =>
+    {
+        try
+        {
+            bot.Client.Run(() => attempts[name](bot.Client.Database));
+            return true;
+        }
+        catch (CloudException error)
+        {
+            error.Code.ShouldBe(CloudError.PermissionDenied, name);
+            return false;
+        }
+    })];
+
+    private static Try Read(DocumentReference document) => database => database.GetAsync(document);
+
+    private static Try Read(Query query) => database => database.GetAsync(query);
+
+    private static Try Set(DocumentReference document, Dictionary<string, object?> fields) => database => database.SetAsync(document, fields);
+
+    private static Try Add(CollectionReference collection, Dictionary<string, object?> fields) => database => database.AddAsync(collection, fields);
+
+    private static Try Update(DocumentReference document, params (string Field, object? Value)[] fields) => database =>
+        database.UpdateAsync(document, fields.Append(("updatedAt", FieldValue.ServerTimestamp)).ToDictionary());
+
+    private static async Task Listen(IDatabase database, Query query)
+    {
+        var first = new TaskCompletionSource();
+        using var registration = database.Listen(query, _ => first.SetResult(), first.SetException);
+        await first.Task;
+    }
+
+    private DocumentReference Seat(Bot bot) => Host.Village.Collection("players").Document(bot.Id);
+
+    private DocumentReference Invited(Bot bot) => Host.Village.Collection("invitations").Document(bot.Id);
+}

@@ -1,0 +1,132 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
+
+namespace Halvery.Cloud.Tests;
+
+/// <summary>The server on a real socket, facing input that no client of ours would send.</summary>
+public sealed class ServerTests : IDisposable
+{
+    private static readonly DocumentReference Note = DocumentReference.Parse("open/note");
+
+    private readonly LiveThread thread = new();
+    private readonly ConcurrentQueue<string> errors = new();
+    private readonly BackendCore core;
+    private BackendServer? server;
+
+    public ServerTests() => core = new(new()
+    {
+        Folder = Path.Combine(thread.Folder, "server"),
+        LogError = errors.Enqueue,
+        Modules = () => [new OpenModule(registry => registry.Content("/files/{*name}", request => ContentReply.Html(request["name"])))],
+    });
+
+    [Fact]
+    public void Malformed_oversized_and_deeply_nested_messages_get_an_error_and_leave_the_server_running()
+    {
+        var transport = new SocketTransport(Start());
+        var (replies, closed) = (new BlockingCollection<string>(), new TaskCompletionSource());
+        using var link = transport.Connect(replies.Add, closed.SetResult);
+        link.Send($$"""{"type":"signInAnonymously","token":"{{new string('a', 64)}}"}""");
+        link.Send($$"""{"type":"hello","client":"raw","language":"en","token":"{{new string('a', 64)}}"}""");
+        link.Send(Set("1"));
+        new[] { Next(), Next(), Next() }.ShouldAllBe(reply => !reply.Contains("failure"));
+
+        string[] messages =
+        [
+            "", "null", "[]", "{", """{"type":"format"}""", """{"id":1}""",
+            """{"type":"getDocument"}""",
+            """{"type":"getDocument","document":"open/../closed/one"}""",
+            """{"type":"commit","reads":[null],"writes":[null]}""",
+            """{"type":"runQuery","query":{"from":"open","limit":-1}}""",
+            """{"type":"runQuery","query":{"from":"open","filters":[null]}}""",
+            """{"type":"listenToQuery","query":{"from":"open","filters":[{"field":"a","test":"Equal","value":{"now":true}}]}}""",
+            Set("1.5"), Set("{}"), Set("""{"time":[1,-1]}"""), Set("""{"ref":null}"""), Set("""{"double":null}"""), Set("\"\\ud800\""),
+            Set("""{"union":[{"now":true},{"now":true}]}"""),
+            Set($"\"{new string('x', 20_000)}\""),
+            Set($"\"{new string('x', 300_000)}\""),
+            Set($"[{string.Join(',', Enumerable.Repeat(0, 2000))}]"),
+            Set(new string('[', 10) + new string(']', 10)),
+            Set(new string('[', 50_000) + new string(']', 50_000)),
+        ];
+        foreach (var (message, id) in messages.Select((message, index) => (message, index + 2)))
+        {
+            link.Send(message.Replace("\"id\":1,", $"\"id\":{id},"));
+            Next().ShouldContain("InvalidArgument", customMessage: message[..Math.Min(message.Length, 200)]);
+        }
+
+        link.Send(new string('x', 5_000_000));
+        thread.Await(closed.Task);
+
+        var client = thread.SignIn(transport);
+        Should.Throw<CloudException>(() => thread.Await(client.Database.SetAsync(Note, new Fields { ["a"] = new string('x', 5_000_000) })))
+            .Code.ShouldBe(CloudError.InvalidArgument);
+        thread.Await(client.Database.GetAsync(Note)).Get<int>("a").ShouldBe(1);
+        errors.ShouldBeEmpty();
+
+        string Next() => replies.TryTake(out var reply, TimeSpan.FromMinutes(1)) ? reply : throw new TimeoutException("No reply came.");
+
+        static string Set(string value) =>
+            $$$"""{"type":"commit","id":1,"reads":[],"writes":[{"kind":"Set","document":"open/note","fields":{"a":{{{value}}}}}]}""";
+    }
+
+    [Fact]
+    public void A_content_path_with_dots_or_an_encoded_slash_is_a_bad_request()
+    {
+        var address = Start();
+        string[] targets = ["/files/../files/a", "/files/%2e%2E/a", "/files/a%2Fb", "/files/..%2f..%2fa", "/files/a%5Cb", "/files/a%0Ab"];
+
+        foreach (var target in targets)
+        {
+            // Sent by hand: an HTTP client would tidy these up.
+            using var socket = new TcpClient(address.Host, address.Port);
+            using var writer = new StreamWriter(socket.GetStream()) { AutoFlush = true };
+            writer.Write($"GET {target} HTTP/1.1\r\nHost: localhost\r\n\r\n");
+            new StreamReader(socket.GetStream()).ReadLine().ShouldBe("HTTP/1.1 400 Bad Request", target);
+        }
+
+        var content = thread.SignIn(new SocketTransport(address)).Content;
+        List<(long, long)> progress = [];
+        thread.Await(content.GetBytesAsync("/files//a/b.png", (received, total) => progress.Add((received, total)))).ShouldBe("a/b.png"u8.ToArray());
+        progress[^1].ShouldBe((7, 7));
+        Should.Throw<CloudException>(() => thread.Await(content.GetTextAsync("/other"))).Code.ShouldBe(CloudError.NotFound);
+    }
+
+    [Fact]
+    public void Beyond_this_machine_only_https_is_served_or_spoken()
+    {
+        Should.Throw<ArgumentException>(() => Start("http://0.0.0.0:0"));
+        Should.Throw<ArgumentException>(() => Start("https://127.0.0.1:0"));
+        Should.Throw<ArgumentException>(() => new SocketTransport(new("http://halvery.test")));
+
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var now = TimeProvider.System.GetUtcNow();
+        using var certificate = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256).CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
+        var file = Path.Combine(thread.Folder, "server.pem");
+        File.WriteAllLines(file, [certificate.ExportCertificatePem(), key.ExportPkcs8PrivateKeyPem()]);
+        var address = Start("https://127.0.0.1:0", file);
+
+        using var trusting = new HttpClient(new HttpClientHandler
+        {
+            UseProxy = false,
+            ServerCertificateCustomValidationCallback = (_, shown, _, _) => shown?.Thumbprint == certificate.Thumbprint,
+        });
+        thread.Await(trusting.GetAsync(new Uri(address, "/files/a"))).StatusCode.ShouldBe(HttpStatusCode.OK);
+    }
+
+    public void Dispose()
+    {
+        thread.Await(Task.Run(() => server?.DisposeAsync().AsTask() ?? Task.CompletedTask));
+        core.Dispose();
+        thread.Dispose();
+    }
+
+    private Uri Start(string address = "http://127.0.0.1:0", string? certificate = null)
+    {
+        var options = new ServerOptions { Folder = thread.Folder, Address = new(address), CertificateFile = certificate };
+        server = thread.Await(Task.Run(() => BackendServer.StartAsync(core, options)));
+        return server.Address;
+    }
+}
