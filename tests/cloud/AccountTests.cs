@@ -37,7 +37,8 @@ public sealed class AccountTests : Playground
     [InlineData("create", "ben@example.test", "short", AuthError.WeakPassword)]
     [InlineData("link", "ann@example.test", "moonlit-meadow", AuthError.EmailAlreadyInUse)]
     [InlineData("reauthenticate", "ann@example.test", "moonlit-meadow", AuthError.UserNotFound)]
-    public void A_refusal_names_its_reason_and_leaves_the_account_as_it_was(string operation, string email, string password, AuthError reason)
+    public void A_refusal_names_its_reason_and_leaves_the_account_as_it_was(
+        string operation, string email, string password, AuthError reason)
     {
         Ann.Run(() => Accounts.CreateAsync(Credential));
         var ben = Backend.SignIn("ben");
@@ -118,7 +119,8 @@ public sealed class AccountTests : Playground
         var idToken = Ann.Run(Accounts.GetIdTokenAsync);
         Ann.Set(Note, new Fields { ["token"] = idToken });
         var session = SessionFile();
-        string[] secrets = [Credential.Password, "mistyped-meadow", idToken, (string)JsonNode.Parse(File.ReadAllText(session))!["token"]!];
+        string[] secrets =
+            [Credential.Password, "mistyped-meadow", idToken, (string)JsonNode.Parse(File.ReadAllText(session))!["token"]!];
 
         // Read while the back end runs, so that its write-ahead log is searched too.
         var stored = string.Concat(Directory.GetFiles(World.Folder, "*", SearchOption.AllDirectories)
@@ -141,7 +143,8 @@ public sealed class AccountTests : Playground
 
     private static string ReadShared(string file)
     {
-        using var reader = new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
+        using var reader =
+            new StreamReader(new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Encoding.Latin1);
         return reader.ReadToEnd();
     }
 

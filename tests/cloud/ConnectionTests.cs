@@ -45,7 +45,8 @@ public sealed class ConnectionTests : Playground
         Backend.Stop();
 
         Ann.Get(Note).Get<int>("count").ShouldBe(7);
-        Ann.Fail(() => Ann.Database.RunTransactionAsync(transaction => transaction.GetAsync(Note))).Code.ShouldBe(CloudError.Unavailable);
+        Ann.Fail(() => Ann.Database.RunTransactionAsync(transaction => transaction.GetAsync(Note)))
+            .Code.ShouldBe(CloudError.Unavailable);
         Ann.Cloud.Accounts.SignOut();
         Ann.Fail(() => Ann.Database.GetAsync(Note)).Code.ShouldBe(CloudError.Unavailable);
     }

@@ -12,7 +12,8 @@ public sealed class DatabaseModelTests
     private static readonly Gen<string> Path = Gen.Int[0, 9].Select(id => id < 7 ? $"open/x/notes/{id}" : $"open/y/notes/{id - 7}");
     private static readonly Gen<Edit> AnyEdit = Gen.Select(
         Gen.Enum<EditKind>(), Path, Name, Gen.Int[0, 3], (kind, path, name, score) => new Edit(kind, path, name, score));
-    private static readonly Gen<Step> AnyStep = Gen.Select(AnyEdit.Array[1, 3], Gen.Int[0, 7], (edits, dice) => new Step(edits, Unheard: dice == 0));
+    private static readonly Gen<Step> AnyStep =
+        Gen.Select(AnyEdit.Array[1, 3], Gen.Int[0, 7], (edits, dice) => new Step(edits, Unheard: dice == 0));
 
     private static readonly Gen<Question> AnyQuestion = Gen.Select(
         Gen.Bool, Gen.Enum<FilterKind>(), Name, Gen.Int[0, 3], Gen.Bool, Gen.Int[1, 5].Nullable(),

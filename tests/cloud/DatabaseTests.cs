@@ -123,7 +123,8 @@ public sealed class DatabaseTests : Playground
     [Fact]
     public void A_bundle_is_read_in_its_own_order_after_a_relaunch_and_a_damaged_one_replaces_nothing()
     {
-        var bundle = new Bundle("wares", Notes, new[] { "b", "a" }.Select(id => DocumentSnapshot.Of(Notes.Document(id), Count(1)))).ToText();
+        var bundle =
+            new Bundle("wares", Notes, new[] { "b", "a" }.Select(id => DocumentSnapshot.Of(Notes.Document(id), Count(1)))).ToText();
         Ann.Run(() => Ann.Database.LoadBundleAsync(bundle));
         Ann.Fail(() => Ann.Database.LoadBundleAsync(bundle[..^5])).Code.ShouldBe(CloudError.InvalidArgument);
         World.Close(Ann.App);

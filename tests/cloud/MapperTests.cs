@@ -9,7 +9,8 @@ public sealed class MapperTests
     [Fact]
     public void An_object_is_stored_by_its_marked_members_and_read_back_with_its_reference()
     {
-        var card = new Card { Suits = [Suit.Sun], Rarity = Suit.Sun, Corner = new Corner { Size = 3 }, Prices = new() { ["coin"] = 5 } };
+        var card =
+            new Card { Suits = [Suit.Sun], Rarity = Suit.Sun, Corner = new Corner { Size = 3 }, Prices = new() { ["coin"] = 5 } };
 
         var snapshot = DocumentSnapshot.Of(Reference, card);
 
@@ -42,7 +43,8 @@ public sealed class MapperTests
     [InlineData("cards//one/two")]
     public void A_text_that_is_no_document_path_is_refused(string path) => DocumentReference.TryParse(path, out _).ShouldBeFalse();
 
-    private static Card Read(string field, object? value) => DocumentSnapshot.Of(Reference, new Fields { [field] = value }).ConvertTo<Card>();
+    private static Card Read(string field, object? value) =>
+        DocumentSnapshot.Of(Reference, new Fields { [field] = value }).ConvertTo<Card>();
 
     [DocumentData]
     private struct Corner

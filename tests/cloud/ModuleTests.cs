@@ -118,7 +118,8 @@ public sealed class ModuleTests : Playground
         registry.OnWritten(Note.Path, (transaction, note) =>
         {
             transaction.Schedule("ring", Alarm, transaction.Now + TimeSpan.FromSeconds(30));
-            transaction.Push(note.UserId, new(transaction.LanguageOf(note.UserId), "", new Dictionary<string, string> { ["kind"] = "note" }));
+            transaction.Push(
+                note.UserId, new(transaction.LanguageOf(note.UserId), "", new Dictionary<string, string> { ["kind"] = "note" }));
             var count = note.After.Get<int>("count");
             var negative = new RefusalException(CloudError.FailedPrecondition, new("負数", "Negative", "负数"));
             transaction.Update(Note, Count(count >= 0 ? checked(count * 2) : throw negative));

@@ -1,6 +1,8 @@
 namespace Halvery.Backend.Access;
 
-/// <summary>Who may read and write what. The rules of the users' own documents and of villages stand in files of their own.</summary>
+/// <summary>
+/// Who may read and write what. The rules of the users' own documents and of villages stand in files of their own.
+/// </summary>
 internal sealed class AccessTable : IBackendModule
 {
     public static AccessRule ReadByAll { get; } = new() { Read = _ => true };

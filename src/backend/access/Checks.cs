@@ -35,7 +35,8 @@ internal static class Checks
             && write.Sets("createdAt", write.Now) && (!write.After.Contains("updatedAt") || write.Sets("updatedAt", write.Now));
 
         /// <summary>An update of no fields but these, stamped by the server's clock.</summary>
-        public bool IsUpdateOf(params string[] fields) => write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
+        public bool IsUpdateOf(params string[] fields) =>
+            write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
 
         /// <summary>The document names the caller as its author, under names that are not the system's.</summary>
         public bool IsSigned(string reference = "userReference", string username = "username", string screenName = "screenName") =>
@@ -47,9 +48,13 @@ internal static class Checks
         public bool HasPicture(string field = "userImage") => write.After.Get<ImageInfo>(field).path is not null;
 
         /// <summary>The document's seat number is that of the caller's seat.</summary>
-        public bool IsFromOwnSeat() => write.OwnSeat is { Exists: true } seat && write.Sets("playerOrder", seat.Get<int>("playerOrder"));
+        public bool IsFromOwnSeat() =>
+            write.OwnSeat is { Exists: true } seat && write.Sets("playerOrder", seat.Get<int>("playerOrder"));
 
-        /// <summary>Other clients can read the document as a <typeparamref name="T"/>. One that they could not would break their screens.</summary>
+        /// <summary>
+        /// Other clients can read the document as a <typeparamref name="T"/>. One that they could not would break their
+        /// screens.
+        /// </summary>
         public bool ReadsAs<T>()
         {
             try
@@ -57,7 +62,8 @@ internal static class Checks
                 write.After.ConvertTo<T>();
                 return true;
             }
-            catch (Exception error) when (error is InvalidCastException or FormatException or OverflowException or ApplicationException)
+            catch (Exception error)
+                when (error is InvalidCastException or FormatException or OverflowException or ApplicationException)
             {
                 return false;
             }

@@ -12,10 +12,12 @@ internal static class FriendAccess
         registry.Allow(Refs.RelationshipPattern, AccessTable.ReadByOwner);
         registry.Allow(Refs.RelationshipPattern + "/followings/{friend}", AccessTable.ReadByOwner with
         {
-            Update = write => write.IsCaller("user") && write.IsUpdateOf(Unread) && Unread.All(field => write.Sets(field, Array.Empty<string>())),
+            Update = write =>
+                write.IsCaller("user") && write.IsUpdateOf(Unread) && Unread.All(field => write.Sets(field, Array.Empty<string>())),
             Delete = write => write.IsCaller("user"),
         });
-        registry.Allow(Refs.RelationshipPattern + "/followRequests/{sender}", new() { Read = IsParty, Create = IsOwnRequest, Delete = IsParty });
+        registry.Allow(
+            Refs.RelationshipPattern + "/followRequests/{sender}", new() { Read = IsParty, Create = IsOwnRequest, Delete = IsParty });
         registry.AllowGroup("followRequests", query => query.IsFilteredTo("fromUserReference", query.Caller));
         registry.Allow(RoomPattern, new() { Read = read => Room(read) is { Exists: false } || IsMember(read), Update = IsOwnMute });
         registry.Allow(RoomPattern + "/directMessages/{id}", new() { Read = IsMember, Create = IsOwnMessage });
@@ -25,7 +27,8 @@ internal static class FriendAccess
 
     private static bool IsOwnRequest(WriteAttempt write) =>
         write.IsCaller("sender") && write.IsSigned("fromUserReference", "fromUsername", "fromScreenName")
-        && write.Sets("toUserReference", Refs.User(write["user"])) && write.HasPicture("fromUserImage") && write.ReadsAs<FollowRequest>()
+        && write.Sets("toUserReference", Refs.User(write["user"])) && write.HasPicture("fromUserImage")
+        && write.ReadsAs<FollowRequest>()
         && write.IsRecordOf(
             "fromUserReference", "fromUsername", "fromScreenName", "fromUserImage",
             "toUserReference", "toUsername", "toScreenName", "toUserImage", "toLanguage");
@@ -42,7 +45,8 @@ internal static class FriendAccess
     {
         return IsMember(write) && write.IsUpdateOf("unNotifyUserIds") && Others(write.Before).SequenceEqual(Others(write.After));
 
-        IEnumerable<string> Others(DocumentSnapshot room) => (room.Get<string[]>("unNotifyUserIds") ?? []).Where(id => id != write.UserId);
+        IEnumerable<string> Others(DocumentSnapshot room) =>
+            (room.Get<string[]>("unNotifyUserIds") ?? []).Where(id => id != write.UserId);
     }
 
     private static bool IsOwnMessage(WriteAttempt write) =>

@@ -33,7 +33,8 @@ internal static partial class MatchAccess
     private static bool IsOwnOrOwnProxy(Attempt attempt) => IsOwn(attempt) || ProxyFor(attempt) == attempt.UserId;
 
     /// <summary>The user whom a proxy entry stands for; null for any other entry.</summary>
-    private static string? ProxyFor(Attempt attempt) => ProxyId().Match(attempt["entry"]) is { Success: true } id ? id.Groups[1].Value : null;
+    private static string? ProxyFor(Attempt attempt) =>
+        ProxyId().Match(attempt["entry"]) is { Success: true } id ? id.Groups[1].Value : null;
 
     private static bool IsReady(WriteAttempt write) =>
         write.IsRecordOf("userReference", "playerOrder") && write.Sets("userReference", write.Caller) && write.IsFromOwnSeat();
@@ -45,7 +46,8 @@ internal static partial class MatchAccess
 
     private static bool IsVote(WriteAttempt write) =>
         write.IsRecordOf(
-            "playerOrder", "username", "screenName", "userReference", "votePlayerOrder", "voteUsername", "voteScreenName", "voteUserReference")
+            "playerOrder", "username", "screenName", "userReference", "votePlayerOrder", "voteUsername", "voteScreenName",
+            "voteUserReference")
         && write.IsSigned() && write.ReadsAs<Vote>()
         && (IsOwn(write) ? write.IsFromOwnSeat() : write.Sets("playerOrder", Constant.SystemPlayerOrder));
 
@@ -65,7 +67,8 @@ internal static partial class MatchAccess
             _ => null,
         };
         var standsFor = IsOwn(write) ? write.UserId : ProxyFor(write);
-        return chooser is not null && standsFor is not null && (write.SeatOf(standsFor).Get<int?>("playerOrder") ?? chooser) == chooser;
+        return chooser is not null && standsFor is not null
+            && (write.SeatOf(standsFor).Get<int?>("playerOrder") ?? chooser) == chooser;
     }
 
     private static bool IsChat(WriteAttempt write) =>

@@ -42,7 +42,8 @@ internal static class SeatAccess
     private static bool IsNightMove(WriteAttempt write)
     {
         var action = write.LatestGame.Reference.Collection("roleActions").Document(write.UserId);
-        if (!write.IsUpdateOf(Exchanged) || !write.IsScene(GameScene.RoleAction) || !write.OwnSeat.Exists || write.Stored.Get(action).Exists)
+        if (!write.IsUpdateOf(Exchanged) || !write.IsScene(GameScene.RoleAction) || !write.OwnSeat.Exists
+            || write.Stored.Get(action).Exists)
         {
             return false;
         }

@@ -11,7 +11,8 @@ internal static class UserAccess
         registry.Allow(Refs.UserPattern + "/userInformations/{id}", AccessTable.ReadByOwner);
         registry.Allow(Refs.UserPattern + "/userUpdateTransactions/{id}", new() { Create = IsProfileChange });
         registry.Allow(Refs.UserPattern + "/blockUsers/{blocked}", Private(IsBlock));
-        registry.Allow("social/v1/fcmTokens/{user}", Private(write => write.Sets("userReference", write.Caller) && write.ReadsAs<FcmToken>()));
+        registry.Allow(
+            "social/v1/fcmTokens/{user}", Private(write => write.Sets("userReference", write.Caller) && write.ReadsAs<FcmToken>()));
         registry.Allow("social/v1/archivedUsers/{user}", new() { Create = IsFarewell });
         registry.Allow("social/v1/reports/{id}", new() { Create = IsReport });
     }
@@ -32,14 +33,16 @@ internal static class UserAccess
         }
 
         var user = write.After.ConvertTo<User>();
-        var start = DocumentSnapshot.Of(write.Caller, User.newUser(write.Caller, user.username, user.userImage, user.language), write.Now);
+        var start =
+            DocumentSnapshot.Of(write.Caller, User.newUser(write.Caller, user.username, user.userImage, user.language), write.Now);
         return Values.AreEqual(start.Fields, write.After.Fields)
             && user.availableAvatarIds.Any(id => write.Sets("userImage", ImageInfo.Avatar($"{id}")));
     }
 
     private static bool IsOwnChange(WriteAttempt write) =>
         write.IsCaller("user") && write.IsUpdateOf("lifeCount", "playingVillageReference")
-        && write.After.Get<object>("lifeCount") is long lives && lives - write.Before.Get<long>("lifeCount") is >= 0 and <= MostLivesGained
+        && write.After.Get<object>("lifeCount") is long lives
+        && lives - write.Before.Get<long>("lifeCount") is >= 0 and <= MostLivesGained
         && (write.After.Get<DocumentReference>("playingVillageReference")?.Parent ?? Refs.Villages) == Refs.Villages;
 
     private static bool IsProfileChange(WriteAttempt write) =>

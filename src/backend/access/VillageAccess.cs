@@ -1,6 +1,8 @@
 namespace Halvery.Backend.Access;
 
-/// <summary>Villages, their first game, and invitations. Whether deck and rules make sense is for the village's reaction to say.</summary>
+/// <summary>
+/// Villages, their first game, and invitations. Whether deck and rules make sense is for the village's reaction to say.
+/// </summary>
 internal static class VillageAccess
 {
     public static void Register(Registry registry)
@@ -28,25 +30,27 @@ internal static class VillageAccess
         && write.IsRecordOf(
             "isAvailable", "username", "screenName", "userImage", "userReference", "language", "roles", "maxPlayerCount",
             "availablePlayerOrders", "audiencePlayerCount", "wantedPlayer", "noonMinutes", "nightSeconds", "voteSeconds", "limitCo",
-            "limitRank", "canWatch", "changeTimePlayerCount", "limitChangeTimeCount", "isMadmanBeVillager", "doesMartyrWin", "comment",
-            "password", "blockUserIds", "playerIds")
+            "limitRank", "canWatch", "changeTimePlayerCount", "limitChangeTimeCount", "isMadmanBeVillager", "doesMartyrWin",
+            "comment", "password", "blockUserIds", "playerIds")
         && write.Sets("isAvailable", true) && write.Sets("playerIds", Array.Empty<string>())
         && write.After.Get<int[]>("availablePlayerOrders") is { } free
         && write.Sets("maxPlayerCount", free.Length) && free.SequenceEqual(Enumerable.Range(0, free.Length))
         && write.Proposed.Get(write.Village.Collection("games")).Count == 1;
 
-    private static bool TakesOneSeat(WriteAttempt write) => write.IsUpdateOf("availablePlayerOrders", "playerIds") && SeatGoesWithLists(write);
+    private static bool TakesOneSeat(WriteAttempt write) =>
+        write.IsUpdateOf("availablePlayerOrders", "playerIds") && SeatGoesWithLists(write);
 
     private static bool IsFirstGame(WriteAttempt write) =>
         !write.Stored.Get(write.Village).Exists && write.Proposed.Get(write.Village).Exists
         && write.Sets("villageOwnerReference", write.Caller) && write.Sets("scene", GameScene.Waiting) && write.ReadsAs<Game>()
         && write.IsRecordOf(
-            "villageOwnerReference", "roles", "password", "maxPlayerCount", "doesMartyrWin", "nightSeconds", "noonMinutes", "voteSeconds",
-            "scene", "language");
+            "villageOwnerReference", "roles", "password", "maxPlayerCount", "doesMartyrWin", "nightSeconds", "noonMinutes",
+            "voteSeconds", "scene", "language");
 
     /// <summary>Spectators leave no trace, so where watching is allowed anyone may be one.</summary>
     private static bool IsInvitation(WriteAttempt write) =>
         (write.OwnSeat.Exists || write.Stored.Get(write.Village).Get<bool>("canWatch"))
         && write.IsSigned() && write.Sets("villageReference", write.Village) && write.ReadsAs<Invitation>()
-        && write.IsRecordOf("username", "screenName", "userReference", "userImage", "villageReference", "villageComment", "villageOwnerUsername");
+        && write.IsRecordOf(
+            "username", "screenName", "userReference", "userImage", "villageReference", "villageComment", "villageOwnerUsername");
 }

@@ -10,7 +10,9 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
 
     public Account Open(OpenSession request, string language)
     {
-        var digest = request.Token.Length >= MinTokenLength ? AccountStore.Digest(request.Token) : throw RefusalException.Invalid("token");
+        var digest = request.Token.Length >= MinTokenLength
+            ? AccountStore.Digest(request.Token)
+            : throw RefusalException.Invalid("token");
         if (store.FindBySession(digest) is { } alreadyOpen)
         {
             return alreadyOpen;
@@ -19,7 +21,8 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         var account = request switch
         {
             SignIn { Credential: var credential } => Authenticate(credential),
-            CreateAccount { Credential: var credential } => store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language),
+            CreateAccount { Credential: var credential } =>
+                store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language),
             _ => store.Add(null, null, language),
         };
         store.OpenSession(digest, account.Id);
@@ -41,12 +44,15 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
     }
 
     public Account Reauthenticate(Account account, EmailCredential credential) =>
-        account.Email == Normalize(credential.Email) ? Authenticate(credential) : throw new AccountRefusalException(AuthError.UserNotFound);
+        account.Email == Normalize(credential.Email)
+            ? Authenticate(credential)
+            : throw new AccountRefusalException(AuthError.UserNotFound);
 
     public List<object?> ProvidersOf(string email) => store.FindByEmail(Normalize(email)) is null ? [] : [EmailCredential.Provider];
 
     private static string Normalize(string email) =>
-        email.Trim().ToLowerInvariant() is { Length: <= MaxEmailLength } text && MailAddress.TryCreate(text, out var parsed) && parsed.Address == text
+        email.Trim().ToLowerInvariant() is { Length: <= MaxEmailLength } text && MailAddress.TryCreate(text, out var parsed)
+        && parsed.Address == text
             ? text
             : throw new AccountRefusalException(AuthError.InvalidEmail);
 

@@ -14,7 +14,9 @@ internal sealed class Passwords(int iterations, TimeProvider time)
     private readonly Dictionary<string, (int Count, DateTimeOffset NextAttempt)> failures = [];
 
     public string Hash(string password) =>
-        password.Length >= MinLength ? hasher.HashPassword(this, password) : throw new AccountRefusalException(AuthError.WeakPassword);
+        password.Length >= MinLength
+            ? hasher.HashPassword(this, password)
+            : throw new AccountRefusalException(AuthError.WeakPassword);
 
     /// <summary>Refuses a wrong password, and during a wait the right one too, so that guessing tells nothing.</summary>
     public void Check(Account account, string password)

@@ -35,7 +35,9 @@ internal sealed class ConfigFile
     {
         try
         {
-            edits = File.Exists(path) ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path), Readable) ?? [] : [];
+            edits = File.Exists(path)
+                ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path), Readable) ?? []
+                : [];
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {

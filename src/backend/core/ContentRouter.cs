@@ -39,5 +39,6 @@ internal sealed class ContentRouter(Registry registry, IDocumentReader documents
     private static bool IsSafe(string segment) =>
         DocumentReference.IsValidId(segment) && !segment.Contains("..", StringComparison.Ordinal) && !segment.Contains('\\');
 
-    private static ContentReply Error(int status, string text) => new("text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text), status);
+    private static ContentReply Error(int status, string text) =>
+        new("text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text), status);
 }

@@ -55,7 +55,8 @@ internal sealed class Gatekeeper(Registry registry, DocumentStore store)
         }
     }
 
-    private void CheckBar(string userId, DocumentReference? reading) => Require(!registry.Bars.Exists(bars => bars(store, userId, reading)));
+    private void CheckBar(string userId, DocumentReference? reading) =>
+        Require(!registry.Bars.Exists(bars => bars(store, userId, reading)));
 
     private void CheckRead(string userId, string[] path, QueryDefinition? query)
     {

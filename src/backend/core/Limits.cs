@@ -13,11 +13,13 @@ internal static class Limits
     private const int Depth = 6;
     private const int DocumentSize = 64 * 1024;
 
-    public static void Check(Hello hello) => Require(hello.Client.Length <= NameLength && hello.Language.Length <= NameLength, "greeting");
+    public static void Check(Hello hello) =>
+        Require(hello.Client.Length <= NameLength && hello.Language.Length <= NameLength, "greeting");
 
     public static void Check(Commit commit) => Require(
         commit.Reads.Length <= DocumentsPerCommit && Array.TrueForAll(commit.Reads, read => read is not null)
-        && commit.Writes.Length <= DocumentsPerCommit && Array.TrueForAll(commit.Writes, write => write is not null && Enum.IsDefined(write.Kind)),
+        && commit.Writes.Length <= DocumentsPerCommit
+        && Array.TrueForAll(commit.Writes, write => write is not null && Enum.IsDefined(write.Kind)),
         "commit");
 
     public static void Check(QueryDefinition query)
@@ -30,7 +32,8 @@ internal static class Limits
             && Array.TrueForAll(filters, filter => filter is not null && Enum.IsDefined(filter.Test)
                 && (filter.Test != Operator.In || filter.Value is List<object?> { Count: <= Query.MaxInValues })),
             "query");
-        CheckValue(filters.Select(filter => filter.Value).Concat(query.Start?.Values ?? []).Concat(query.End?.Values ?? []).ToList());
+        CheckValue(
+            filters.Select(filter => filter.Value).Concat(query.Start?.Values ?? []).Concat(query.End?.Values ?? []).ToList());
     }
 
     /// <summary>Takes stored values only: a sentinel is refused.</summary>

@@ -12,7 +12,8 @@ internal sealed class Listeners(DocumentStore store, Gatekeeper gatekeeper)
 
     public void Remove(Peer peer, long id)
     {
-        if (peer.Listeners.Remove(id, out var listener) && byTopic[listener.Topic].Remove(listener) && byTopic[listener.Topic].Count == 0)
+        if (peer.Listeners.Remove(id, out var listener) && byTopic[listener.Topic].Remove(listener)
+            && byTopic[listener.Topic].Count == 0)
         {
             byTopic.Remove(listener.Topic);
         }

@@ -23,6 +23,6 @@ internal sealed class Peer(Action<string> send)
 
     public void Send(Response response) => send(WireJson.Encode(response));
 
-    public void Refuse(long request, RefusalException refusal) =>
-        Send(new Reply(request, Failure: new(refusal.Code, refusal.Reason.In(Language), (refusal as AccountRefusalException)?.Error)));
+    public void Refuse(long request, RefusalException refusal) => Send(
+        new Reply(request, Failure: new(refusal.Code, refusal.Reason.In(Language), (refusal as AccountRefusalException)?.Error)));
 }

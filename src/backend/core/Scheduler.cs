@@ -32,7 +32,10 @@ internal sealed class Scheduler : IDisposable
         presence.Dispose();
     }
 
-    /// <summary>The alarm counts running time, but end times are on the wall clock, which jumps when the machine wakes. So no wait is long.</summary>
+    /// <summary>
+    /// The alarm counts running time, but end times are on the wall clock, which jumps when the machine wakes. So no wait is
+    /// long.
+    /// </summary>
     private void Arm()
     {
         var wait = state.Timers.NextDue - Time.GetUtcNow();
@@ -61,5 +64,6 @@ internal sealed class Scheduler : IDisposable
         Arm();
     }
 
-    private void MarkPresent() => state.Peers.Select(peer => peer.UserId).OfType<string>().Distinct().ToList().ForEach(state.MarkPresent);
+    private void MarkPresent() =>
+        state.Peers.Select(peer => peer.UserId).OfType<string>().Distinct().ToList().ForEach(state.MarkPresent);
 }

@@ -1,6 +1,8 @@
 namespace Halvery.Backend.Core;
 
-/// <summary>A handler's view of the back end. It lives inside a database transaction, which undoes its timers and accounts on failure.</summary>
+/// <summary>
+/// A handler's view of the back end. It lives inside a database transaction, which undoes its timers and accounts on failure.
+/// </summary>
 internal sealed class ServerTransaction(BackendState state, DocumentSource before) : IServerTransaction
 {
     public Changeset Changes { get; } = new(before, state.Documents.NextCommitTime());
@@ -23,7 +25,8 @@ internal sealed class ServerTransaction(BackendState state, DocumentSource befor
 
     public void Set(DocumentReference document, object data) => Changes.Apply(Write.Set(document, data));
 
-    public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) => Changes.Apply(Write.Update(document, fields));
+    public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) =>
+        Changes.Apply(Write.Update(document, fields));
 
     public void Delete(DocumentReference document) => Changes.Apply(Write.Delete(document));
 

@@ -15,7 +15,8 @@ public static class ServerProcess
     private static readonly TimeSpan CheckInterval = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Prints the address and serves until the process is told to end. Returns its exit code.</summary>
-    public static async Task<int> RunAsync(ServerOptions options, TextWriter output, TextWriter errors, CancellationToken cancellation = default)
+    public static async Task<int> RunAsync(
+        ServerOptions options, TextWriter output, TextWriter errors, CancellationToken cancellation = default)
     {
         if (options.OnDemand && !OperatingSystem.IsWindows())
         {
@@ -30,7 +31,9 @@ public static class ServerProcess
             output.WriteLine($"Data and {BackendCore.ConfigFileName}: {Path.GetFullPath(options.Folder)}");
 
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation, server.Stopping);
-            var serving = options.OnDemand ? UntilUnusedAsync(server, stop.Token) : Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, stop.Token);
+            var serving = options.OnDemand
+                ? UntilUnusedAsync(server, stop.Token)
+                : Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, stop.Token);
             await serving.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }

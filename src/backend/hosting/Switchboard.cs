@@ -21,7 +21,8 @@ internal sealed class Switchboard(BackendCore core)
         _ = DrainAsync(outbox.Reader, connection, client);
     }
 
-    public void Forward(HubCallerContext connection, string message) => links.GetValueOrDefault(connection.ConnectionId)?.Send(message);
+    public void Forward(HubCallerContext connection, string message) =>
+        links.GetValueOrDefault(connection.ConnectionId)?.Send(message);
 
     public void Close(HubCallerContext connection)
     {

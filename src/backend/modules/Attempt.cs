@@ -22,5 +22,6 @@ public class Attempt
 
     /// <summary>Whether this is a query for only the documents whose field has the value.</summary>
     public bool IsFilteredTo(string field, object value) =>
-        query?.Filters?.Any(filter => filter.Field == field && filter.Test == Operator.Equal && Values.AreEqual(filter.Value, value)) == true;
+        query?.Filters?.Any(
+            filter => filter.Field == field && filter.Test == Operator.Equal && Values.AreEqual(filter.Value, value)) == true;
 }

@@ -2,7 +2,8 @@ namespace Halvery.Backend;
 
 /// <summary>What a client's commit did to one document.</summary>
 /// <param name="UserId">The writer, taken from the session.</param>
-public sealed record DocumentEvent(string UserId, DocumentSnapshot Before, DocumentSnapshot After, IReadOnlyDictionary<string, string> Variables)
+public sealed record DocumentEvent(
+    string UserId, DocumentSnapshot Before, DocumentSnapshot After, IReadOnlyDictionary<string, string> Variables)
 {
     public DocumentReference Reference => After.Reference;
 

@@ -14,7 +14,9 @@ public interface IServerTransaction : IDocumentReader, IWriter
     /// <summary>A reference with a new generated id.</summary>
     DocumentReference NewDocument(CollectionReference collection);
 
-    /// <summary>Sets the named timer of a subject, in place of its earlier time. Timers are stored, so they outlast a restart.</summary>
+    /// <summary>
+    /// Sets the named timer of a subject, in place of its earlier time. Timers are stored, so they outlast a restart.
+    /// </summary>
     void Schedule(string timer, DocumentReference subject, Timestamp at);
 
     void Cancel(string timer, DocumentReference subject);

@@ -1,6 +1,8 @@
 namespace Halvery.Backend;
 
-/// <summary>A path with variables: "{name}" stands for part of one segment, a last "{*name}" for one or more whole segments.</summary>
+/// <summary>
+/// A path with variables: "{name}" stands for part of one segment, a last "{*name}" for one or more whole segments.
+/// </summary>
 internal sealed class PathPattern(string pattern)
 {
     private readonly Segment[] segments = Array.ConvertAll(Split(pattern), Segment.Parse);

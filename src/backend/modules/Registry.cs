@@ -44,7 +44,8 @@ public sealed class Registry
     /// Reacts to a client's write, once its whole commit is in place. Write and reaction are stored together, so a
     /// <see cref="RefusalException"/> refuses the write. What the back end itself writes sets off no reaction.
     /// </summary>
-    public void OnWritten(string pattern, Action<IServerTransaction, DocumentEvent> react) => Reactions.Add((new(pattern), null, react));
+    public void OnWritten(string pattern, Action<IServerTransaction, DocumentEvent> react) =>
+        Reactions.Add((new(pattern), null, react));
 
     /// <inheritdoc cref="OnWritten"/>
     public void OnCreated(string pattern, Action<IServerTransaction, DocumentEvent> react) =>
@@ -58,7 +59,9 @@ public sealed class Registry
     public void OnDeleted(string pattern, Action<IServerTransaction, DocumentEvent> react) =>
         Reactions.Add((new(pattern), ChangeKind.Removed, react));
 
-    /// <summary>A function for signed-in callers who are not frozen. Its result is anything the <see cref="Mapper"/> stores.</summary>
+    /// <summary>
+    /// A function for signed-in callers who are not frozen. Its result is anything the <see cref="Mapper"/> stores.
+    /// </summary>
     public void Function(string name, Func<IServerTransaction, FunctionCall, object?> run) => Functions.Add(name, run);
 
     /// <summary>A function without a result.</summary>
@@ -79,7 +82,8 @@ public sealed class Registry
 
     /// <summary>
     /// Serves a path such as "/images/products/{id}.png"; null is "not found". Doubled and trailing slashes do not count. A variable
-    /// is part of one segment, which has no second one, and a last one written "{*name}" takes all that remain. Unsafe paths never get here.
+    /// is part of one segment, which has no second one, and a last one written "{*name}" takes all that remain. Unsafe paths
+    /// never get here.
     /// </summary>
     public void Content(string pattern, Func<ContentRequest, ContentReply?> serve) => Routes.Add((new(pattern), serve));
 

@@ -17,7 +17,8 @@ internal sealed class DocumentStore : DocumentSource
     {
         (this.sql, this.time) = (sql, time);
         var stored = sql.Rows(
-            "SELECT content FROM documents", row => JsonSerializer.Deserialize(row.GetString(0), WireJson.Default.DocumentSnapshot)!);
+            "SELECT content FROM documents",
+            row => JsonSerializer.Deserialize(row.GetString(0), WireJson.Default.DocumentSnapshot)!);
         stored.ForEach(Put);
         lastCommit = stored.Select(document => document.Version).DefaultIfEmpty().Max();
     }
@@ -57,7 +58,8 @@ internal sealed class DocumentStore : DocumentSource
         Index(groups, collection.Id, document);
     }
 
-    private static void Index(Dictionary<string, Dictionary<DocumentReference, DocumentSnapshot>> index, string key, DocumentSnapshot document)
+    private static void Index(
+        Dictionary<string, Dictionary<DocumentReference, DocumentSnapshot>> index, string key, DocumentSnapshot document)
     {
         if (document.Exists)
         {

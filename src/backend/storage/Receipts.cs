@@ -1,6 +1,8 @@
 namespace Halvery.Backend.Storage;
 
-/// <summary>The replies to recent writes, stored with those writes. A request that comes again gets its reply and is not run.</summary>
+/// <summary>
+/// The replies to recent writes, stored with those writes. A request that comes again gets its reply and is not run.
+/// </summary>
 internal sealed class Receipts(Sql sql, TimeProvider time)
 {
     /// <summary>Far longer than any client waits for a reply.</summary>

@@ -10,7 +10,9 @@ internal sealed class Sql : IDisposable
         CREATE TABLE IF NOT EXISTS timers (name TEXT, subject TEXT, due INTEGER NOT NULL, PRIMARY KEY (name, subject));
         CREATE INDEX IF NOT EXISTS timers_by_due ON timers (due);
         CREATE TABLE IF NOT EXISTS accounts (id TEXT PRIMARY KEY, email TEXT UNIQUE, password_hash TEXT, language TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS sessions (token_hash TEXT PRIMARY KEY, account TEXT NOT NULL REFERENCES accounts ON DELETE CASCADE);
+        CREATE TABLE IF NOT EXISTS sessions (
+            token_hash TEXT PRIMARY KEY,
+            account TEXT NOT NULL REFERENCES accounts ON DELETE CASCADE);
         CREATE TABLE IF NOT EXISTS receipts (request TEXT PRIMARY KEY, at INTEGER NOT NULL, reply TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS receipts_by_time ON receipts (at);
         """;

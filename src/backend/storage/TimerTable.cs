@@ -4,7 +4,9 @@ namespace Halvery.Backend.Storage;
 internal sealed class TimerTable(Sql sql)
 {
     public DateTimeOffset? NextDue =>
-        sql.Rows("SELECT due FROM timers ORDER BY due LIMIT 1", row => row.GetInt64(0)) is [var ticks] ? new(ticks, TimeSpan.Zero) : null;
+        sql.Rows("SELECT due FROM timers ORDER BY due LIMIT 1", row => row.GetInt64(0)) is [var ticks]
+            ? new(ticks, TimeSpan.Zero)
+            : null;
 
     public void Set(string name, DocumentReference subject, DateTimeOffset due) =>
         sql.Run("INSERT OR REPLACE INTO timers VALUES ($1, $2, $3)", name, subject.Path, due.UtcTicks);

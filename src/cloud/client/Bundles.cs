@@ -23,7 +23,8 @@ internal sealed class Bundles(ProfileFiles files, string language)
         var plan = new QueryPlan(query.Definition);
         return query is NamedQuery named
             ? [.. named.Documents]
-            : plan.Run(loaded.Values.SelectMany(bundle => bundle.Documents).Where(document => plan.Covers(document.Reference.Parent)));
+            : plan.Run(
+                loaded.Values.SelectMany(bundle => bundle.Documents).Where(document => plan.Covers(document.Reference.Parent)));
     }
 
     private static string FileOf(string name) => ProfileFiles.NameFor("bundle", name);

@@ -176,7 +176,8 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
     }
 
     /// <param name="Message">Null for a request that is too large, whose failure is on its way.</param>
-    private sealed record Exchange(string? Message, Action<Reply>? OnReply, Action<CloudException> OnFailure, Action<Update>? OnUpdate)
+    private sealed record Exchange(
+        string? Message, Action<Reply>? OnReply, Action<CloudException> OnFailure, Action<Update>? OnUpdate)
     {
         public ITimer? Deadline { get; set; }
     }

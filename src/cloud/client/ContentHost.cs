@@ -6,7 +6,8 @@ internal sealed class ContentHost(ITransport transport, AppThread thread, string
 {
     public string BaseUrl => transport.BaseUrl;
 
-    public Task<byte[]> GetBytesAsync(string address, Action<long, long>? onProgress = null) => Get(address, onProgress, body => body);
+    public Task<byte[]> GetBytesAsync(string address, Action<long, long>? onProgress = null) =>
+        Get(address, onProgress, body => body);
 
     public Task<string> GetTextAsync(string address) => Get(address, null, Encoding.UTF8.GetString);
 
@@ -15,7 +16,8 @@ internal sealed class ContentHost(ITransport transport, AppThread thread, string
         if (!Uri.TryCreate(address.StartsWith('/') ? BaseUrl + address : address, UriKind.Absolute, out var uri)
             || !ServerAddress.IsSafe(uri))
         {
-            return thread.Later<T>(() => throw new CloudException(CloudError.InvalidArgument, $"\"{address}\" is not a secure web address."));
+            return thread.Later<T>(
+                () => throw new CloudException(CloudError.InvalidArgument, $"\"{address}\" is not a secure web address."));
         }
 
         var result = new TaskCompletionSource<T>();
@@ -28,7 +30,8 @@ internal sealed class ContentHost(ITransport transport, AppThread thread, string
             cancellation.Cancel();
         });
 
-        var transfer = transport.DownloadAsync(uri, (received, total) => thread.Post(() => Progress(received, total)), cancellation.Token);
+        var transfer =
+            transport.DownloadAsync(uri, (received, total) => thread.Post(() => Progress(received, total)), cancellation.Token);
         transfer.ContinueWith(
             download => thread.Post(() => Finish(download)),
             CancellationToken.None,

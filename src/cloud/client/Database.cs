@@ -1,6 +1,7 @@
 namespace Halvery.Cloud.Client;
 
-internal sealed class Database(Connection connection, IAccounts accounts, Bundles bundles, AppThread thread, Random random) : IDatabase
+internal sealed class Database(
+    Connection connection, IAccounts accounts, Bundles bundles, AppThread thread, Random random) : IDatabase
 {
     private const int MaxAttempts = 50;
 
@@ -79,7 +80,8 @@ internal sealed class Database(Connection connection, IAccounts accounts, Bundle
             onError ?? Rethrow);
     }
 
-    public IDisposable Listen(DocumentReference document, Action<DocumentSnapshot> onSnapshot, Action<CloudException>? onError = null)
+    public IDisposable Listen(
+        DocumentReference document, Action<DocumentSnapshot> onSnapshot, Action<CloudException>? onError = null)
     {
         long? delivered = null;
         return connection.Listen(

@@ -1,6 +1,9 @@
 namespace Halvery.Cloud.Client;
 
-/// <summary>Pushes come over the live connection and are shown inside the app, so the token grants nothing and no permission is needed.</summary>
+/// <summary>
+/// Pushes come over the live connection and are shown inside the app, so the token grants nothing and no permission is
+/// needed.
+/// </summary>
 internal sealed class Messaging(Connection connection, Installation installation, AppThread thread) : IMessaging
 {
     private readonly List<Action<string>?> tokenHandlers = [];

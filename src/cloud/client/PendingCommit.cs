@@ -17,7 +17,8 @@ internal sealed class PendingCommit(Connection connection) : IWriteBatch, ITrans
 
     public void Set(DocumentReference document, object data) => Add(Write.Set(document, data));
 
-    public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) => Add(Write.Update(document, fields));
+    public void Update(DocumentReference document, IReadOnlyDictionary<string, object?> fields) =>
+        Add(Write.Update(document, fields));
 
     public void Delete(DocumentReference document) => Add(Write.Delete(document));
 

@@ -19,7 +19,9 @@ public sealed record DocumentReference
 
     /// <exception cref="ArgumentException">The text is not the path of a document.</exception>
     public static DocumentReference Parse(string path) =>
-        TryParse(path, out var reference) ? reference : throw new ArgumentException($"\"{path}\" is not a document path.", nameof(path));
+        TryParse(path, out var reference)
+            ? reference
+            : throw new ArgumentException($"\"{path}\" is not a document path.", nameof(path));
 
     public static bool TryParse(string? path, [NotNullWhen(true)] out DocumentReference? reference)
     {

@@ -1,7 +1,8 @@
 namespace Halvery.Cloud;
 
 /// <param name="Documents">The result, in query order.</param>
-/// <param name="Changes">What turns the listener's previous result into this one. For a first result, every document is added.</param>
+/// <param name="Changes">What turns the listener's previous result into this one. For a first result, every document is
+/// added.</param>
 public sealed record QuerySnapshot(IReadOnlyList<DocumentSnapshot> Documents, IReadOnlyList<DocumentChange> Changes)
 {
     public int Count => Documents.Count;

@@ -26,7 +26,8 @@ public readonly record struct Timestamp : IComparable<Timestamp>
 
     /// <summary>A local time means the same instant; a time of unspecified kind is taken as universal.</summary>
     public static Timestamp FromDateTime(DateTime time) =>
-        FromDateTimeOffset(new DateTimeOffset((time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time).Ticks, TimeSpan.Zero));
+        FromDateTimeOffset(
+            new DateTimeOffset((time.Kind == DateTimeKind.Local ? time.ToUniversalTime() : time).Ticks, TimeSpan.Zero));
 
     public static Timestamp operator +(Timestamp time, TimeSpan span) => FromDateTimeOffset(time.ToDateTimeOffset() + span);
 

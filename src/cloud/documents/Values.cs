@@ -2,7 +2,8 @@ namespace Halvery.Cloud;
 
 /// <summary>
 /// Stored values: null, bool, long, double, <see cref="Timestamp"/>, string, <see cref="DocumentReference"/>,
-/// <c>List&lt;object?&gt;</c> and <c>Dictionary&lt;string, object?&gt;</c>. Kinds sort in that order, with the two kinds of number as one.
+/// <c>List&lt;object?&gt;</c> and <c>Dictionary&lt;string, object?&gt;</c>. Kinds sort in that order, with the two kinds of
+/// number as one.
 /// </summary>
 public static class Values
 {
@@ -45,7 +46,9 @@ public static class Values
         _ => value,
     };
 
-    /// <summary>By code point. Ordinal order would put an emoji, whose surrogates start at U+D800, before a full-width letter.</summary>
+    /// <summary>
+    /// By code point. Ordinal order would put an emoji, whose surrogates start at U+D800, before a full-width letter.
+    /// </summary>
     private static int CompareText(string left, string right)
     {
         var common = left.AsSpan().CommonPrefixLength(right);

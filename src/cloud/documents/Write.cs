@@ -12,7 +12,8 @@ internal sealed record Write(WriteKind Kind, DocumentReference Document, Fields 
 {
     public static Write Set(DocumentReference document, object data) => new(WriteKind.Set, document, Mapper.ToFields(data));
 
-    public static Write Update(DocumentReference document, object fields) => new(WriteKind.Update, document, Mapper.ToFields(fields));
+    public static Write Update(DocumentReference document, object fields) =>
+        new(WriteKind.Update, document, Mapper.ToFields(fields));
 
     public static Write Delete(DocumentReference document) => new(WriteKind.Delete, document, []);
 

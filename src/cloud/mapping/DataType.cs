@@ -14,8 +14,11 @@ internal sealed class DataType
 
     private DataType(Type type)
     {
-        this.type = IsMarked(type) ? type : throw new ArgumentException($"{type.Name} is not marked as document data.", nameof(type));
-        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        this.type = IsMarked(type)
+            ? type
+            : throw new ArgumentException($"{type.Name} is not marked as document data.", nameof(type));
+        const BindingFlags Declared =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var level = type; level is not null; level = level.BaseType)
         {
             foreach (var member in level.GetProperties(Declared).Concat<MemberInfo>(level.GetFields(Declared)))
@@ -85,5 +88,6 @@ internal sealed class DataType
         }
     }
 
-    private sealed record Member(string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set, IFieldConverter? Converter);
+    private sealed record Member(
+        string Name, Type Type, Func<object, object?> Get, Action<object, object?> Set, IFieldConverter? Converter);
 }

@@ -4,7 +4,9 @@ using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Halvery.Cloud;
 
-/// <summary>A SignalR connection used as a plain pipe of texts. Replies, retries and reconnection belong to the layer above.</summary>
+/// <summary>
+/// A SignalR connection used as a plain pipe of texts. Replies, retries and reconnection belong to the layer above.
+/// </summary>
 internal sealed class SocketLink : ILink
 {
     public const string HubPath = "/cloud";

@@ -26,5 +26,6 @@ internal sealed record AccountInfo(string UserId, string? Email = null);
 
 internal sealed record Failure(CloudError Code, string Message, AuthError? Reason = null)
 {
-    public CloudException ToException() => Reason is { } reason ? new AuthException(reason, Message) : new CloudException(Code, Message);
+    public CloudException ToException() =>
+        Reason is { } reason ? new AuthException(reason, Message) : new CloudException(Code, Message);
 }

@@ -10,7 +10,8 @@ namespace Halvery.Cloud.Wire;
 /// </summary>
 internal sealed class ValueConverter : JsonConverter<object>
 {
-    public static Fields ReadFields(JsonElement map) => map.EnumerateObject().ToDictionary(field => field.Name, field => Read(field.Value));
+    public static Fields ReadFields(JsonElement map) =>
+        map.EnumerateObject().ToDictionary(field => field.Name, field => Read(field.Value));
 
     public static void WriteFields(Utf8JsonWriter writer, string name, Fields fields)
     {

@@ -48,7 +48,8 @@ public sealed class AccessTests : IDisposable
             ["listen to messages"] = database => Listen(database, Room.Collection("directMessages")),
             ["read a vote"] = Read(Game.Collection("votes").Document(Host.Id)),
             ["read a night action"] = Read(Game.Collection("roleActions").Document(Host.Id)),
-            ["send a message"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+            ["send a message"] =
+                Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
             ["mute"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Host.Id))),
             ["gain a life"] = Update(me, ("lifeCount", FieldValue.Increment(1))),
             ["register a push token"] = Set(Refs.PushTokens(Host.Id), FcmToken.newFcmToken(me, "token")),
@@ -56,7 +57,8 @@ public sealed class AccessTests : IDisposable
             ["invite"] = Set(Invited(Friend), Invitation.NewInvitation(Host.User.userData, Host.Village, "", "A")),
             ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 0, "hi")),
             ["vote"] = Set(Game.Collection("votes").Document(Host.Id), Vote.generate(0, "A", "a", me, 1, "B", "b", friend)),
-            ["vote by proxy"] = Set(Game.Collection("votes").Document($"proxy1234-{Host.Id}"), Vote.generate(-1, "", "", me, -1, "", "", me)),
+            ["vote by proxy"] =
+                Set(Game.Collection("votes").Document($"proxy1234-{Host.Id}"), Vote.generate(-1, "", "", me, -1, "", "", me)),
             ["get ready"] = Update(Seat(Host), ("isReady", true)),
             ["end a friendship"] = database => database.DeleteAsync(Refs.Friends(Host.Id).Document(Friend.Id)),
             ["delete another's seat"] = database => database.DeleteAsync(Seat(Friend)),
@@ -89,12 +91,15 @@ public sealed class AccessTests : IDisposable
             ["probe for a missing document"] = Update(Refs.Friends(Meddler.Id).Document(Host.Id)),
             ["write where nothing is listed"] = Set(DocumentReference.Parse("social/v1"), []),
             ["mute for the friend"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Friend.Id))),
-            ["message a blocker"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+            ["message a blocker"] =
+                Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
             ["invite twice"] = invitation,
             ["chat from another seat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 1, "hi")),
             ["chat as the system"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Constant.SystemScreenName, 0, "hi")),
-            ["chat what others cannot read"] = Add(Game.Collection("waitingChats"), new(Chat.newChat(me, "A", "a", 0, "")) { ["coRoleId"] = "King" }),
-            ["vote from another seat"] = Set(Game.Collection("votes").Document(Host.Id), Vote.generate(1, "A", "a", me, 2, "", "", friend)),
+            ["chat what others cannot read"] =
+                Add(Game.Collection("waitingChats"), new(Chat.newChat(me, "A", "a", 0, "")) { ["coRoleId"] = "King" }),
+            ["vote from another seat"] =
+                Set(Game.Collection("votes").Document(Host.Id), Vote.generate(1, "A", "a", me, 2, "", "", friend)),
             ["shoot unasked"] = Set(Game.Collection("lastActions").Document(Host.Id), LastAction.Generate(Hunter, 1)),
             ["choose own card"] = Update(Seat(Host), ("roleId", Werewolf)),
             ["move the game on"] = Update(Game, ("scene", GameScene.Result)),
@@ -107,7 +112,8 @@ public sealed class AccessTests : IDisposable
     {
         var stranger = table.Backend.SignIn("stranger");
         var reference = Refs.User(stranger.UserId);
-        var rich = new Dictionary<string, object?>(User.newUser(reference, "Eve", ImageInfo.Avatar("1"), default)) { ["velCoinCount"] = 1 };
+        var rich =
+            new Dictionary<string, object?>(User.newUser(reference, "Eve", ImageInfo.Avatar("1"), default)) { ["velCoinCount"] = 1 };
         stranger.Fail(() => stranger.Database.SetAsync(reference, rich)).Code.ShouldBe(CloudError.PermissionDenied);
 
         table.Backend.Update(Host.Reference, ("userStatus", UserStatus.Freeze));
@@ -117,7 +123,8 @@ public sealed class AccessTests : IDisposable
             ["read another"] = Read(Friend.Reference),
             ["list villages"] = Read(Refs.Villages),
             ["gain a life"] = Update(Host.Reference, ("lifeCount", FieldValue.Increment(1))),
-            ["call"] = _ => Host.Client.Cloud.Functions.CallAsync("onCallAccountLink", new Dictionary<string, object?> { ["deviceId"] = "a" }),
+            ["call"] = _ =>
+                Host.Client.Cloud.Functions.CallAsync("onCallAccountLink", new Dictionary<string, object?> { ["deviceId"] = "a" }),
         }).ShouldBe(["read self"]);
     }
 
@@ -128,7 +135,8 @@ public sealed class AccessTests : IDisposable
     public void A_free_seat_is_refused_to_someone_whom_the_village_shuts_out(string field)
     {
         Meddler.Leave();
-        table.Backend.Update(Host.Village, (field, field switch { "limitRank" => 5, "isAvailable" => false, _ => new[] { Meddler.Id } }));
+        table.Backend.Update(
+            Host.Village, (field, field switch { "limitRank" => 5, "isAvailable" => false, _ => new[] { Meddler.Id } }));
 
         Should.Throw<CloudException>(() => Meddler.Join(Host.Village)).Code.ShouldBe(CloudError.PermissionDenied);
     }
@@ -168,9 +176,11 @@ public sealed class AccessTests : IDisposable
 
     private static Try Read(Query query) => database => database.GetAsync(query);
 
-    private static Try Set(DocumentReference document, Dictionary<string, object?> fields) => database => database.SetAsync(document, fields);
+    private static Try Set(DocumentReference document, Dictionary<string, object?> fields) =>
+        database => database.SetAsync(document, fields);
 
-    private static Try Add(CollectionReference collection, Dictionary<string, object?> fields) => database => database.AddAsync(collection, fields);
+    private static Try Add(CollectionReference collection, Dictionary<string, object?> fields) =>
+        database => database.AddAsync(collection, fields);
 
     private static Try Update(DocumentReference document, params (string Field, object? Value)[] fields) => database =>
         database.UpdateAsync(document, fields.Append(("updatedAt", FieldValue.ServerTimestamp)).ToDictionary());

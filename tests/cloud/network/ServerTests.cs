@@ -20,7 +20,8 @@ public sealed class ServerTests : IDisposable
     {
         Folder = Path.Combine(thread.Folder, "server"),
         LogError = errors.Enqueue,
-        Modules = () => [new OpenModule(registry => registry.Content("/files/{*name}", request => ContentReply.Html(request["name"])))],
+        Modules = () =>
+            [new OpenModule(registry => registry.Content("/files/{*name}", request => ContentReply.Html(request["name"])))],
     });
 
     [Fact]
@@ -61,12 +62,14 @@ public sealed class ServerTests : IDisposable
         thread.Await(closed.Task);
 
         var client = thread.SignIn(transport);
-        Should.Throw<CloudException>(() => thread.Await(client.Database.SetAsync(Note, new Fields { ["a"] = new string('x', 5_000_000) })))
+        Should.Throw<CloudException>(
+            () => thread.Await(client.Database.SetAsync(Note, new Fields { ["a"] = new string('x', 5_000_000) })))
             .Code.ShouldBe(CloudError.InvalidArgument);
         thread.Await(client.Database.GetAsync(Note)).Get<int>("a").ShouldBe(1);
         errors.ShouldBeEmpty();
 
-        string Next() => replies.TryTake(out var reply, TimeSpan.FromMinutes(1)) ? reply : throw new TimeoutException("No reply came.");
+        string Next() =>
+            replies.TryTake(out var reply, TimeSpan.FromMinutes(1)) ? reply : throw new TimeoutException("No reply came.");
 
         static string Set(string value) =>
             $$$"""{"type":"commit","id":1,"reads":[],"writes":[{"kind":"Set","document":"open/note","fields":{"a":{{{value}}}}}]}""";
@@ -76,7 +79,8 @@ public sealed class ServerTests : IDisposable
     public void A_content_path_with_dots_or_an_encoded_slash_is_a_bad_request()
     {
         var address = Start();
-        string[] targets = ["/files/../files/a", "/files/%2e%2E/a", "/files/a%2Fb", "/files/..%2f..%2fa", "/files/a%5Cb", "/files/a%0Ab"];
+        string[] targets =
+            ["/files/../files/a", "/files/%2e%2E/a", "/files/a%2Fb", "/files/..%2f..%2fa", "/files/a%5Cb", "/files/a%0Ab"];
 
         foreach (var target in targets)
         {
@@ -89,7 +93,8 @@ public sealed class ServerTests : IDisposable
 
         var content = thread.SignIn(new SocketTransport(address)).Content;
         List<(long, long)> progress = [];
-        thread.Await(content.GetBytesAsync("/files//a/b.png", (received, total) => progress.Add((received, total)))).ShouldBe("a/b.png"u8.ToArray());
+        thread.Await(content.GetBytesAsync("/files//a/b.png", (received, total) => progress.Add((received, total))))
+            .ShouldBe("a/b.png"u8.ToArray());
         progress[^1].ShouldBe((7, 7));
         Should.Throw<CloudException>(() => thread.Await(content.GetTextAsync("/other"))).Code.ShouldBe(CloudError.NotFound);
     }
@@ -103,7 +108,8 @@ public sealed class ServerTests : IDisposable
 
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var now = TimeProvider.System.GetUtcNow();
-        using var certificate = new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256).CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
+        using var certificate =
+            new CertificateRequest("CN=localhost", key, HashAlgorithmName.SHA256).CreateSelfSigned(now.AddDays(-1), now.AddDays(1));
         var file = Path.Combine(thread.Folder, "server.pem");
         File.WriteAllLines(file, [certificate.ExportCertificatePem(), key.ExportPkcs8PrivateKeyPem()]);
         var address = Start("https://127.0.0.1:0", file);

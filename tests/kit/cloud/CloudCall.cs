@@ -17,7 +17,8 @@ public enum CallKind
 /// <summary>Something that an app asked of the back end.</summary>
 /// <param name="Targets">The paths read or written, the function's name, the account operation, or the path downloaded.</param>
 /// <param name="Data">A function's arguments, or the fields of a commit's first write.</param>
-public sealed record CloudCall(App App, CallKind Kind, IReadOnlyList<string> Targets, IReadOnlyDictionary<string, object?>? Data = null)
+public sealed record CloudCall(
+    App App, CallKind Kind, IReadOnlyList<string> Targets, IReadOnlyDictionary<string, object?>? Data = null)
 {
     /// <summary>Whether a target contains the text, such as "/votes/" or "onCallOrder".</summary>
     public bool Touches(string text) => Targets.Any(target => target.Contains(text, StringComparison.Ordinal));

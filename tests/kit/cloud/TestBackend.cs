@@ -3,7 +3,9 @@ using Halvery.Backend.Games;
 
 namespace Halvery.Kit;
 
-/// <summary>The real back end inside a <see cref="World"/>: on its thread and its clock. An error in its log fails the test.</summary>
+/// <summary>
+/// The real back end inside a <see cref="World"/>: on its thread and its clock. An error in its log fails the test.
+/// </summary>
 public sealed class TestBackend : IDocumentReader, IDisposable
 {
     public const string BaseUrl = "https://halvery.test";

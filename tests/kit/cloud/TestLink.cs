@@ -2,7 +2,9 @@ using Halvery.Cloud.Wire;
 
 namespace Halvery.Kit;
 
-/// <summary>One app's connection over the test network. Only text crosses it, and what is in flight when it breaks is lost.</summary>
+/// <summary>
+/// One app's connection over the test network. Only text crosses it, and what is in flight when it breaks is lost.
+/// </summary>
 internal sealed class TestLink : ILink
 {
     private readonly TestNetwork network;

@@ -65,7 +65,8 @@ public sealed class TestNetwork
         return faults.Find(fault => fault.Strikes(call));
     }
 
-    internal void Carry(Action arrive, TimeSpan delay = default) => inFlight.Enqueue(arrive, (clock.GetUtcNow() + Latency + delay, sent++));
+    internal void Carry(Action arrive, TimeSpan delay = default) =>
+        inFlight.Enqueue(arrive, (clock.GetUtcNow() + Latency + delay, sent++));
 
     internal bool Pump()
     {
