@@ -5,31 +5,20 @@ using R3;
 
 namespace Halvery.Kit;
 
-/// <summary>One app with its real services and no screens. Whatever a test does through it happens inside that app.</summary>
-public sealed class ServiceClient
+/// <summary>The real services of one app. Whatever a test does through it happens inside that app.</summary>
+public sealed class ServiceClient(World world, App app, ICloud cloud, IContainer container)
 {
-    private readonly World world;
-    private readonly IContainer container;
-
+    /// <summary>Composes the services alone, without screens.</summary>
     public ServiceClient(World world, App app, ICloud cloud, Action<ContainerBuilder>? bind = null)
+        : this(world, app, cloud, Compose(app, cloud, bind))
     {
-        this.world = world;
-        App = app;
-        Cloud = cloud;
-
-        using var scope = app.Enter();
-        var builder = new ContainerBuilder();
-        builder.RegisterModule(new ServicesModule(app, cloud, Templates));
-        bind?.Invoke(builder);
-        container = builder.Build();
-        app.Lifetime.Register(container.Dispose);
     }
 
-    public App App { get; }
+    public App App => app;
 
-    public ICloud Cloud { get; }
+    public ICloud Cloud => cloud;
 
-    public ViewTemplates Templates { get; } = new();
+    public ViewTemplates Templates => Get<ViewTemplates>();
 
     public IUserManager User => Get<IUserManager>();
 
@@ -69,5 +58,16 @@ public sealed class ServiceClient
         var values = new List<T>();
         Inside(() => stream.Subscribe(values.Add));
         return values;
+    }
+
+    private static IContainer Compose(App app, ICloud cloud, Action<ContainerBuilder>? bind)
+    {
+        using var scope = app.Enter();
+        var builder = new ContainerBuilder();
+        builder.RegisterModule(new ServicesModule(app, cloud, new ViewTemplates()));
+        bind?.Invoke(builder);
+        var container = builder.Build();
+        app.Lifetime.Register(container.Dispose);
+        return container;
     }
 }

@@ -1,4 +1,6 @@
 using Autofac;
+using Halvery.Backend.Games;
+using Halvery.Scripts;
 using Halvery.Scripts.Models.Service;
 
 namespace Halvery.Kit;
@@ -7,7 +9,11 @@ namespace Halvery.Kit;
 public class ServiceRig : IDisposable
 {
     /// <param name="modules">In place of the game's own.</param>
-    public ServiceRig(Func<IEnumerable<IBackendModule>>? modules = null) => Backend = new TestBackend(World, modules);
+    /// <param name="chance">For a test that fixes a deal or a draw.</param>
+    public ServiceRig(Func<IEnumerable<IBackendModule>>? modules = null, IChance? chance = null) =>
+        Backend = new TestBackend(World, modules, chance);
+
+    public static WebAddresses Addresses { get; } = new(new Uri(TestBackend.BaseUrl));
 
     public World World { get; } = new();
 
@@ -19,6 +25,11 @@ public class ServiceRig : IDisposable
         string profile = "default", string language = "en", string? link = null, Action<ContainerBuilder>? bind = null)
     {
         var app = World.AddApp(profile, language, link);
+        using (app.Enter())
+        {
+            Constant.Addresses = Addresses;
+        }
+
         return new ServiceClient(World, app, Backend.Connect(app), bind);
     }
 
