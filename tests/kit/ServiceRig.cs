@@ -1,5 +1,4 @@
 using Autofac;
-using Halvery.Backend.Games;
 using Halvery.Scripts;
 using Halvery.Scripts.Models.Service;
 
@@ -9,9 +8,7 @@ namespace Halvery.Kit;
 public class ServiceRig : IDisposable
 {
     /// <param name="modules">In place of the game's own.</param>
-    /// <param name="chance">For a test that fixes a deal or a draw.</param>
-    public ServiceRig(Func<IEnumerable<IBackendModule>>? modules = null, IChance? chance = null) =>
-        Backend = new TestBackend(World, modules, chance);
+    public ServiceRig(Func<IEnumerable<IBackendModule>>? modules = null) => Backend = new TestBackend(World, modules);
 
     public static WebAddresses Addresses { get; } = new(new Uri(TestBackend.BaseUrl));
 

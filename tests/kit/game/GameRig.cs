@@ -1,6 +1,5 @@
 using Assets.Halvery.Scenes;
 using Autofac;
-using Halvery.Backend.Games;
 using Halvery.Scenes;
 using Halvery.Scripts;
 using Halvery.Scripts.Manager;
@@ -10,7 +9,7 @@ using Halvery.Scripts.Models.Service;
 namespace Halvery.Kit;
 
 /// <summary>A back end and whole game clients, beside the screenless ones of its base. A test class derives from it or owns one.</summary>
-public class GameRig(IChance? chance = null) : ServiceRig(chance: chance)
+public class GameRig : ServiceRig
 {
     private delegate IContainer Composition(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind);
 
