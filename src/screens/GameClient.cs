@@ -17,6 +17,7 @@ public static class GameClient
     {
         using var scope = app.Enter();
         Constant.Addresses = addresses;
+        Localization.CurrentLanguage = Language.supportedLanguage().ToString();
         var builder = new ContainerBuilder();
         new ProjectContextInstaller(app, cloud, ScreenTable.Create(), typeof(GameClient).Assembly.GetTypes()).InstallBindings(builder);
         bind?.Invoke(builder);

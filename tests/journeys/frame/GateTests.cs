@@ -21,7 +21,7 @@ public sealed class GateTests : GameRig
         Arrive(language);
         BlockEarlier();
         RoleId[] deck = [.. CommunitySteps.SmallDeck, RoleId.HangedMan, RoleId.Madman, RoleId.BigWerewolf, RoleId.VillageMayor];
-        ShowRules(host.Host(deck, CommunitySteps.OpenRules with { password = "moon", limitRank = 1 }));
+        ShowRules(host.Host(deck, Bot.Rules with { password = "moon", limitRank = 1 }));
         ada.Picture<VillageRuleView>();
 
         ada.Click(ada.Get<IRoleManager>().GetRole(RoleId.HangedMan).roleName.localizedString);
@@ -47,7 +47,7 @@ public sealed class GateTests : GameRig
     public void A_rank_too_low_to_play_is_enough_to_watch()
     {
         Arrive();
-        ShowRules(host.Host(rules: CommunitySteps.OpenRules with { limitRank = 5 }));
+        ShowRules(host.Host(rules: Bot.Rules with { limitRank = 5 }));
 
         ada.Click(ScriptLocalization.enter);
         ada.ShouldSee(string.Format(ScriptLocalization.limitRankAlert, 5));
@@ -61,7 +61,7 @@ public sealed class GateTests : GameRig
     public void A_village_closed_to_spectators_refuses_them_at_the_button_and_at_the_gate()
     {
         Arrive();
-        var village = host.Host(rules: CommunitySteps.OpenRules with { canWatch = false });
+        var village = host.Host(rules: Bot.Rules with { canWatch = false });
         ShowRules(village);
         World.Wait(0.5);
         ada.TryClick(ScriptLocalization.watch).ShouldBeFalse();
@@ -117,7 +117,7 @@ public sealed class GateTests : GameRig
     public void A_double_click_asks_for_the_password_once()
     {
         Arrive();
-        ShowRules(host.Host(rules: CommunitySteps.OpenRules with { password = "moon" }));
+        ShowRules(host.Host(rules: Bot.Rules with { password = "moon" }));
         Backend.Network.Latency = TimeSpan.FromSeconds(0.5);
 
         ada.Click(ScriptLocalization.enter);

@@ -90,6 +90,7 @@ public sealed class PresenterTests : GameRig
     [Fact]
     public void An_invitation_banner_opens_the_village_when_clicked_and_otherwise_goes_away()
     {
+        ada.Click("back");
         Invite(SignUp("Bob"));
         ada.Find<NotificationBanner>();
         ada.ShouldNotHave<NotificationBanner>();

@@ -1,5 +1,6 @@
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
+using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.Models.Service;
 
 namespace Halvery.Kit;
@@ -9,10 +10,6 @@ public static class CommunitySteps
 {
     /// <summary>Five cards, so three seats.</summary>
     public static RoleId[] SmallDeck => [RoleId.Werewolf, RoleId.Werewolf, RoleId.Villager, RoleId.Diviner, RoleId.PhantomThief];
-
-    public static VillageSetting OpenRules => new(
-        WantedPlayer.Anyone, doesMartyrWin: false, noonMinutes: 3, nightSeconds: 30, voteSeconds: 30, limitCo: 3, limitRank: 0,
-        canWatch: true, changeTimePlayerCount: 2, limitChangeTimeCount: 1, isMadmanBeVillager: false, comment: "Welcome", password: "");
 
     extension(ServiceClient client)
     {
@@ -28,13 +25,22 @@ public static class CommunitySteps
         public Village Host(RoleId[]? deck = null, VillageSetting? rules = null)
         {
             var cards = client.Cards(deck ?? SmallDeck);
-            client.Run(() => client.Villages.CreateVillage(cards.Length - 2, cards, rules ?? OpenRules));
+            client.Run(() => client.Villages.CreateVillage(cards.Length - 2, cards, rules ?? Bot.Rules));
             client.Run(client.Villages.RefreshVillage);
             return client.Villages.Village!.Value;
         }
 
         public void Enter(Village village, bool isSpectating = false) =>
             client.Run(() => client.Villages.EnterVillage(village.document, isSpectating));
+
+        /// <summary>Marks the own seat ready, as the waiting room does.</summary>
+        public void Ready() => client.Run(() => client.Cloud.Database.RunTransactionAsync(transaction =>
+        {
+            var villages = client.Villages;
+            new ReadyRepository(villages.latestGame!.Value).AddReady(transaction, client.Reference, villages.GetPlayerOrder(client.Reference));
+            villages.playerRepository!.SetReady(transaction, client.Reference, true);
+            return Task.CompletedTask;
+        }));
 
         public void RequestFriend(ServiceClient other) => client.Run<IFriendService>(friends =>
             friends.AddFollowRequest(other.User.UserData!.Value, SupportedLanguage.English, hasReceived: false));

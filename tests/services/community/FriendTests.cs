@@ -1,3 +1,4 @@
+using Halvery.Backend;
 using static Halvery.Scripts.Models.Entities.Information;
 
 namespace Halvery.Services.Tests;
@@ -40,7 +41,7 @@ public sealed class FriendTests : ServiceRig
     [Fact]
     public void Friends_and_pending_requests_together_fill_the_list()
     {
-        Backend.Update(DocumentReference.Parse($"billing/v1/billingUsers/{ada.Reference.Id}"), ("maxFriendCount", 2));
+        Backend.Update(Refs.Billing(ada.Reference.Id), ("maxFriendCount", 2));
         ada.Run<IProductRepository>(products => products.FetchProducts(shouldServerLoad: true));
         var offers = ada.Record(ada.Get<IFriendService>().FriendLimited);
         var dee = SignUp("Dee");

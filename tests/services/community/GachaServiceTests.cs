@@ -1,3 +1,4 @@
+using Halvery.Backend;
 using Halvery.Scenes.Gacha.List;
 
 namespace Halvery.Services.Tests;
@@ -40,7 +41,7 @@ public sealed class GachaServiceTests : ServiceRig
     [Fact]
     public void Only_a_one_only_avatar_has_its_picture_fetched_ahead()
     {
-        Backend.Update(DocumentReference.Parse($"billing/v1/billingUsers/{ada.Reference.Id}"), ("paidScrollCount", 5));
+        Backend.Update(Refs.Billing(ada.Reference.Id), ("paidScrollCount", 5));
         ada.Run<IProductRepository>(products => products.FetchProducts(shouldServerLoad: true));
 
         Draw(GachaType.normal, seriesId: 1);

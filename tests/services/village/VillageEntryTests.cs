@@ -10,7 +10,7 @@ public sealed class VillageEntryTests : ServiceRig
     [Fact]
     public void A_new_village_has_a_sorted_deck_a_hashed_password_and_its_owner_on_seat_0()
     {
-        var village = ada.Host([.. CommunitySteps.SmallDeck.Reverse()], CommunitySteps.OpenRules with { password = "abc" });
+        var village = ada.Host([.. CommunitySteps.SmallDeck.Reverse()], Bot.Rules with { password = "abc" });
 
         village.roles.ShouldBe(CommunitySteps.SmallDeck);
         village.password.ShouldBe("900150983cd24fb0d6963f7d28e17f72");
@@ -120,7 +120,7 @@ public sealed class VillageEntryTests : ServiceRig
         Backend.Delete(ada.Villages.latestGame!.Value.document);
 
         Should.Throw<AppException>(() => bo.Run(() => entry));
-        Should.Throw<AppException>(() => bo.Run(() => bo.Villages.UpdateVillage([], CommunitySteps.OpenRules)));
+        Should.Throw<AppException>(() => bo.Run(() => bo.Villages.UpdateVillage([], Bot.Rules)));
         Should.Throw<AppException>(() => bo.Run(() => bo.Cloud.Database.RunTransactionAsync(
             transaction => bo.Villages.ExchangeCemeteryFromGame(transaction, bo.Villages.ownPlayer!.Value))));
     }
@@ -147,7 +147,7 @@ public sealed class VillageEntryTests : ServiceRig
         var (owner, guest) = (ada.Record(ada.Villages.OnReloadSetting), bo.Record(bo.Villages.OnReloadSetting));
         var deck = ada.Cards([.. CommunitySteps.SmallDeck, RoleId.Villager]);
 
-        ada.Run(() => ada.Villages.UpdateVillage(deck, CommunitySteps.OpenRules with { wantedPlayer = WantedPlayer.Serious }));
+        ada.Run(() => ada.Villages.UpdateVillage(deck, Bot.Rules with { wantedPlayer = WantedPlayer.Serious }));
         bo.Run(bo.Villages.RefreshVillage);
 
         owner.ShouldBe([true]);

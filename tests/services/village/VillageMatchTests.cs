@@ -63,7 +63,7 @@ public sealed class VillageMatchTests : ServiceRig
         ada.Run(villages.LeaveVillage);
         var vote = ada.Record(villages.OnVoteTimer);
 
-        World.Wait(12);
+        World.Wait(3);
 
         vote.ShouldBe([10]);
     }
@@ -86,8 +86,7 @@ public sealed class VillageMatchTests : ServiceRig
     public void A_swap_with_the_cemetery_is_stored_and_found_again_after_a_restart()
     {
         RoleId[] cemetery = [RoleId.Werewolf, RoleId.Diviner];
-        Backend.Update(villages.ownPlayer!.Value.document, ("roleId", RoleId.Vampire));
-        Rewrite(GameScene.RoleAction, ("cemeteryRoles", cemetery), ("roleActionEndAt", In(5)));
+        Deal([RoleId.Vampire, RoleId.Villager, RoleId.Werewolf, .. cemetery]);
 
         ada.Run(() => ada.Cloud.Database.RunTransactionAsync(
             transaction => villages.ExchangeCemeteryFromGame(transaction, villages.ownPlayer!.Value)));
@@ -114,6 +113,22 @@ public sealed class VillageMatchTests : ServiceRig
     }
 
     private Timestamp In(double seconds) => Timestamp.Now(World.Clock) + TimeSpan.FromSeconds(seconds);
+
+    private void Deal(RoleId[] cards)
+    {
+        var deck = ada.Cards(cards);
+        ada.Run(() => villages.UpdateVillage(deck, Bot.Rules));
+        Backend.Dice.Deal(cards);
+        foreach (var bot in new[] { new Bot(Backend, "Bob"), new Bot(Backend, "Cyd") })
+        {
+            bot.Join(village.document);
+            bot.Ready();
+        }
+
+        villages.IsAllReadyPlayer().ShouldBeFalse();
+        ada.Ready();
+        villages.IsAllReadyPlayer().ShouldBeTrue();
+    }
 
     private void Rewrite(GameScene scene, params (string, object?)[] fields)
     {
