@@ -1,6 +1,6 @@
 namespace Halvery.Scripts.Scene;
 
-/// <summary>The root of an app scene. It holds the scene's windows and performs every move between screens, windows and scenes.</summary>
+/// <summary>The root of an app scene. It holds the windows and performs every move between screens, windows and scenes.</summary>
 public sealed partial class ScenePresenter(
     string initialWindow,
     ScreenSettings screenSettings,
@@ -14,17 +14,20 @@ public sealed partial class ScenePresenter(
 
     /// <param name="isClearPreviewScreen">Destroys the window's earlier screens instead of stacking them.</param>
     public void MoveScreen<T>(
-        TransitionStyle transitionStyle = TransitionStyle.Null, Dictionary<string, object>? options = null, bool isClearPreviewScreen = false)
+        TransitionStyle transitionStyle = TransitionStyle.Null, Dictionary<string, object>? options = null,
+        bool isClearPreviewScreen = false)
         where T : ScreenPresenter => RequestScreen(typeof(T).Name, transitionStyle, options, isClearPreviewScreen);
 
     /// <summary><see cref="MoveScreen{T}"/> for one of the <see cref="SharedScreens"/>.</summary>
     public void RequestScreen(
-        string screenName, TransitionStyle transitionStyle, Dictionary<string, object>? options = null, bool isClearPreviewScreen = false) =>
+        string screenName, TransitionStyle transitionStyle, Dictionary<string, object>? options = null,
+        bool isClearPreviewScreen = false) =>
         RunAlone(() => MoveScreen(screenName, transitionStyle, options, isClearPreviewScreen)).Forget();
 
     /// <summary>Moves whether or not another move is running.</summary>
     public async Task<ScreenPresenter> MoveScreen(
-        string screenName, TransitionStyle transitionStyle, Dictionary<string, object>? options = null, bool isClearPreviewScreen = false)
+        string screenName, TransitionStyle transitionStyle, Dictionary<string, object>? options = null,
+        bool isClearPreviewScreen = false)
     {
         AnalyticsService.SetScreen(screenName);
         var windowName = screenSettings.WindowOf(screenName);

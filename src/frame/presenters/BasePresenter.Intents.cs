@@ -15,7 +15,8 @@ public abstract partial class BasePresenter
         WhileShown(IntentManager.OnMoveTop, _ => scenePresenter.MoveScene(AppScene.Top));
         WhileShown(IntentManager.OnShowWebView, url => App.Device.OpenLink(url));
         WhileShown(IntentManager.OnShowVillageRule.ThrottleFirst(VillageRuleInterval), village => showVillageRule(viewModel, village));
-        WhileShown(IntentManager.OnMoveDirectRoom, _ => scenePresenter.RequestScreen(SharedScreens.DirectMessage, TransitionStyle.Null));
+        WhileShown(IntentManager.OnMoveDirectRoom, _ =>
+            scenePresenter.RequestScreen(SharedScreens.DirectMessage, TransitionStyle.Null));
         WhileShown(IntentManager.OnShowBanner, banner => showBanner(banner.title, banner.body, banner.action));
 
         viewModel.OnShowPasswordForm

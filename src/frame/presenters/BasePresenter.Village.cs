@@ -16,10 +16,12 @@ public abstract partial class BasePresenter
     }
 
     /// <summary>Runs the gate from its first check, with the blocked-players alert at hand.</summary>
-    protected void StartEntering(IViewModel viewModel, Village village, bool isSpectating) =>
-        viewModel
-            .EnterVillage(village, isSpectating, "", needsBlockUser: true, list => onAlertBlockUsers(village, viewModel, list, isSpectating))
-            .Forget();
+    protected void StartEntering(IViewModel viewModel, Village village, bool isSpectating)
+    {
+        viewModel.EnterVillage(village, isSpectating, password: "", needsBlockUser: true, Alert).Forget();
+
+        void Alert(BlockUser[] blocked) => onAlertBlockUsers(village, viewModel, blocked, isSpectating);
+    }
 
     protected void onAlertBlockUsers(Village village, IViewModel viewModel, BlockUser[] list, bool isSpectating)
     {

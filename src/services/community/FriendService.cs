@@ -70,12 +70,15 @@ public sealed class FriendService(
             return FollowRequest.Status.Approved;
         }
 
-        return await followRequestRepository.ExistsFollowRequest(toUserId) ? FollowRequest.Status.Received : FollowRequest.Status.UnSendOrSent;
+        return await followRequestRepository.ExistsFollowRequest(toUserId)
+            ? FollowRequest.Status.Received
+            : FollowRequest.Status.UnSendOrSent;
     }
 
     public Task<IReadOnlyList<FollowRequest>> FetchReceivedRequests() => followRequestRepository.FetchReceivedRequest();
 
-    public Task<IReadOnlyList<FollowRequest>> FetchSentRequests() => followRequestRepository.FetchSentRequest(OwnUserData.userReference);
+    public Task<IReadOnlyList<FollowRequest>> FetchSentRequests() =>
+        followRequestRepository.FetchSentRequest(OwnUserData.userReference);
 
     public Task<Following?> FetchFollowing(string toUserId) => followingRepository.FetchFollowing(toUserId);
 

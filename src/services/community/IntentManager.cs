@@ -60,7 +60,8 @@ public sealed partial class IntentManager(
         }
 
         HasBound = true;
-        messaging.MessageReceived += message => OnMessageReceived(message.Data, message.NotificationOpened, message.Title, message.Body);
+        messaging.MessageReceived += message =>
+            OnMessageReceived(message.Data, message.NotificationOpened, message.Title, message.Body);
         if (device.LaunchLink is { } url)
         {
             OnDeepLinkActivated(url);
@@ -133,7 +134,8 @@ public sealed partial class IntentManager(
         {
             if (type == NotificationType.directMessage)
             {
-                return isInTargetDirectRoom(JsonSerializer.Deserialize<DirectRoomJson>(value)) ? null : () => onDirectMessageCommand(value);
+                var room = JsonSerializer.Deserialize<DirectRoomJson>(value);
+                return isInTargetDirectRoom(room) ? null : () => onDirectMessageCommand(value);
             }
 
             var village = await TryFetchVillage(JsonSerializer.Deserialize<VillageJson>(value).villageId);

@@ -8,7 +8,9 @@ public sealed record GachaResponse(string productId, Rarity rarity, SoulType sou
 {
     /// <summary>Reads the answer to a draw. One bad entry fails the whole of it.</summary>
     public static GachaResponse[] Parse(object? data) =>
-        data is IList entries ? [.. entries.Cast<object?>().Select(ParseEntry)] : throw new FormatException("response parse error (Data)");
+        data is IList entries
+            ? [.. entries.Cast<object?>().Select(ParseEntry)]
+            : throw new FormatException("response parse error (Data)");
 
     private static GachaResponse ParseEntry(object? entry)
     {

@@ -19,13 +19,16 @@ public sealed partial class VillageManager
         GetPlayer(userReference)?.playerOrder ?? throw new InvalidOperationException(ScriptLocalization.unexceptionError);
 
     public string GetMobUncleVisitPlayerName() =>
-        ownPlayer?.mobUncleVisitPlayerOrder?.nullableValue is { } order && GetPlayer(order) is { } visited ? $"{order + 1}. {visited.username}" : "";
+        ownPlayer?.mobUncleVisitPlayerOrder?.nullableValue is { } order && GetPlayer(order) is { } visited
+            ? $"{order + 1}. {visited.username}"
+            : "";
 
     public bool IsAllReadyPlayer() => Players.Count(player => player.isReady) == Village?.maxPlayerCount;
 
     public void RiseErrorIfExistsInvalidPlayer()
     {
-        if (ownPlayer is { } own && Players.Any(other => other.playerOrder == own.playerOrder && other.userReference != own.userReference))
+        if (ownPlayer is { } own
+            && Players.Any(other => other.playerOrder == own.playerOrder && other.userReference != own.userReference))
         {
             onErrorDoublePlayer.OnNext(Unit.Default);
         }

@@ -122,7 +122,8 @@ public sealed class NavigationTests : GameRig
     [Fact]
     public void Every_screen_of_the_game_is_in_the_table()
     {
-        var screens = typeof(GameClient).Assembly.GetTypes().Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(ScreenPresenter)));
+        var screens = typeof(GameClient).Assembly.GetTypes()
+            .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(ScreenPresenter)));
 
         screens.Select(type => type.Name).ShouldBeSubsetOf(ScreenTable.Create().screens.Select(row => row.name));
     }

@@ -34,7 +34,9 @@ public sealed class PresenterTests : GameRig
     [Fact]
     public void An_error_is_shown_and_reported()
     {
-        Should.Throw<InvalidOperationException>(() => ada.Services.Do(() => screen.ViewModel.Fail(new IOException("The well is dry."))))
+        var failure = new IOException("The well is dry.");
+
+        Should.Throw<InvalidOperationException>(() => ada.Services.Do(() => screen.ViewModel.Fail(failure)))
             .Message.ShouldContain("errors were logged");
 
         ada.Find<DialogView>().Message.ShouldBe("Error!\nThe well is dry.");

@@ -17,7 +17,10 @@ public sealed class RoleCardTests : GameRig
         var ada = Join(language: language);
         var thief = ada.Get<IRoleManager>().GetRole(RoleId.PhantomThief);
         var action = new RoleAction { exchangedPlayer = Seat("Bob", RoleId.Werewolf) };
-        var night = new NightEffect { visitedMobUnclePlayerOrder = 2, visitedMobUnclePlayerName = "Cyd", receivedBreadFromPlayerOrder = 3 };
+        var night = new NightEffect
+        {
+            visitedMobUnclePlayerOrder = 2, visitedMobUnclePlayerName = "Cyd", receivedBreadFromPlayerOrder = 3,
+        };
 
         ada.Popup<RoleOverviewView>(card => card.SetupRoleConfirm(action, Seat("Ada", thief.roleId), thief, Description, night));
 

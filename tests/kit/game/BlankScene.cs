@@ -23,7 +23,8 @@ public static class BlankScene
 
         foreach (var scene in scenes)
         {
-            client.App.Stage.RegisterScene(scene.SceneName(), () => templates.Create(nameof(BlankScene), client.Get<ILifetimeScope>()));
+            client.App.Stage.RegisterScene(
+                scene.SceneName(), () => templates.Create(nameof(BlankScene), client.Get<ILifetimeScope>()));
         }
     }
 

@@ -37,7 +37,8 @@ public static class CommunitySteps
         public void Ready() => client.Run(() => client.Cloud.Database.RunTransactionAsync(transaction =>
         {
             var villages = client.Villages;
-            new ReadyRepository(villages.latestGame!.Value).AddReady(transaction, client.Reference, villages.GetPlayerOrder(client.Reference));
+            new ReadyRepository(villages.latestGame!.Value)
+                .AddReady(transaction, client.Reference, villages.GetPlayerOrder(client.Reference));
             villages.playerRepository!.SetReady(transaction, client.Reference, true);
             return Task.CompletedTask;
         }));

@@ -8,14 +8,15 @@ using Halvery.Scripts.Models.Service;
 
 namespace Halvery.Kit;
 
-/// <summary>A back end and whole game clients, beside the screenless ones of its base. A test class derives from it or owns one.</summary>
+/// <summary>A back end and whole game clients, beside the screenless ones of its base.</summary>
 public class GameRig : ServiceRig
 {
     private delegate IContainer Composition(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind);
 
     /// <summary>Starts the game at its title, as the program does. The same profile finds the same folder and account again.</summary>
     /// <param name="bind">Adds to the game's bindings, or overrides them.</param>
-    public Client Launch(string profile = "default", string language = "en", string? link = null, Action<ContainerBuilder>? bind = null) =>
+    public Client Launch(
+        string profile = "default", string language = "en", string? link = null, Action<ContainerBuilder>? bind = null) =>
         Add(World.AddApp(profile, language, link), GameClient.Open, bind);
 
     /// <summary>Closes a client and launches another on its profile.</summary>
@@ -26,7 +27,7 @@ public class GameRig : ServiceRig
     }
 
     /// <summary>A new player of that name and profile, for whom everything that the title does has been done without it.</summary>
-    /// <param name="scene">Where the player starts; on a <see cref="BlankScreen"/> in place of the Top scene when none is given.</param>
+    /// <param name="scene">Where the player starts; without one, a <see cref="BlankScreen"/> stands in for Top.</param>
     public Client Join(string name = "Ada", AppScene? scene = null, string language = "en", Action<ContainerBuilder>? bind = null)
     {
         var client = Add(World.AddApp(name, language), GameClient.Compose, bind);

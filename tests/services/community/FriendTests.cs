@@ -1,4 +1,4 @@
-using Halvery.Backend;
+using Halvery.Backend.Games;
 using static Halvery.Scripts.Models.Entities.Information;
 
 namespace Halvery.Services.Tests;

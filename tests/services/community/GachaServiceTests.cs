@@ -1,4 +1,4 @@
-using Halvery.Backend;
+using Halvery.Backend.Games;
 using Halvery.Scenes.Gacha.List;
 
 namespace Halvery.Services.Tests;
@@ -62,7 +62,8 @@ public sealed class GachaServiceTests : ServiceRig
     {
         var item = new Dictionary<string, object?>
         {
-            ["productId"] = "avatar20", ["rarity"] = 1L, ["series"] = 1L, ["soulCount"] = 2L, ["soulType"] = "SoulWerewolf", [key] = value,
+            ["productId"] = "avatar20", ["rarity"] = 1L, ["series"] = 1L, ["soulCount"] = 2L, ["soulType"] = "SoulWerewolf",
+            [key] = value,
         };
 
         if (error is null)
@@ -85,7 +86,10 @@ public sealed class GachaServiceTests : ServiceRig
     private void Draw(GachaType type, int? seriesId)
     {
         var pack = new GachaPack { CostAmount = 3, Quantity = 1 };
-        var offer = new GachaData { Type = type, SeriesId = seriesId, Packs = [pack], Name = default, Description = default, Thumbnail = default };
+        var offer = new GachaData
+        {
+            Type = type, SeriesId = seriesId, Packs = [pack], Name = default, Description = default, Thumbnail = default,
+        };
         ada.Run(() => gacha.CallGachaAsync(offer, pack, default));
     }
 }

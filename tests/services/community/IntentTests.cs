@@ -99,8 +99,10 @@ public sealed class IntentTests : ServiceRig
         var room = ada.OpenRoomWith(bo).CurrentDirectRoomReferencePath;
         LeaveTitle();
 
-        Push("directMessage", JsonSerializer.Serialize(new { directRoomReferencePath = room, userReferencePath = SignUp("Cyd").Reference.Path }));
-        Push("directMessage", JsonSerializer.Serialize(new { directRoomReferencePath = bo.Reference.Path, userReferencePath = ada.Reference.Path }));
+        Push("directMessage", JsonSerializer.Serialize(
+            new { directRoomReferencePath = room, userReferencePath = SignUp("Cyd").Reference.Path }));
+        Push("directMessage", JsonSerializer.Serialize(
+            new { directRoomReferencePath = bo.Reference.Path, userReferencePath = ada.Reference.Path }));
 
         rooms.ShouldBeEmpty();
         bo.Get<IDirectRoomManager>().CurrentDirectRoomReferencePath.ShouldBe("");

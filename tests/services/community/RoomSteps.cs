@@ -5,7 +5,8 @@ internal static class RoomSteps
     public static IDirectRoomManager OpenRoomWith(this ServiceClient client, ServiceClient friend)
     {
         var entry = client.Run(() => client.Get<IFriendService>().FetchFollowing(friend.Reference.Id))!;
-        client.Run<IDirectRoomManager>(rooms => rooms.EnterDirectRoom(entry.directRoomReference, friend.Reference, friend.User.username));
+        client.Run<IDirectRoomManager>(
+            rooms => rooms.EnterDirectRoom(entry.directRoomReference, friend.Reference, friend.User.username));
         return client.Get<IDirectRoomManager>();
     }
 

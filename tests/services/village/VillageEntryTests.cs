@@ -64,7 +64,8 @@ public sealed class VillageEntryTests : ServiceRig
     {
         var village = ada.Host();
 
-        bo.Run(() => Task.WhenAll(bo.Villages.EnterVillage(village.document, false), bo.Villages.EnterVillage(village.document, false)));
+        bo.Run(() => Task.WhenAll(
+            bo.Villages.EnterVillage(village.document, false), bo.Villages.EnterVillage(village.document, false)));
 
         Backend.Get(village.document).Get<int[]>("availablePlayerOrders").ShouldBe([2]);
         bo.Villages.Players.Count.ShouldBe(2);
