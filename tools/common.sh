@@ -71,8 +71,8 @@ build_if_changed() {
   } 9>"$artifacts/stamps/lock"
 }
 
-# release VERB ARGUMENT...: a dotnet command in the Release configuration that prints only what is wrong.
-release() { dotnet "$@" --configuration Release --verbosity quiet --tl:off -consoleLoggerParameters:NoSummary; }
+# release VERB ARGUMENT...: a quiet dotnet command in the Release configuration.
+release() { dotnet "$@" --configuration Release --verbosity quiet; }
 
 # Compiling ahead of time halves the start, but needs a package that a feed may lack.
 publish_game() {
