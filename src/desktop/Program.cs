@@ -1,1 +1,3 @@
-return 0;
+using Halvery.Desktop;
+
+return CommandLine.Run(args);

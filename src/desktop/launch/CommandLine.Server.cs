@@ -1,0 +1,42 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Halvery.Backend;
+
+namespace Halvery.Desktop;
+
+public static partial class CommandLine
+{
+    private const string ServerCommandName = "server";
+    private const string OnDemandOptionName = "--on-demand";
+
+    /// <summary>This program again, as a back end that ends by itself once its last client has gone.</summary>
+    internal static ProcessStartInfo OnDemandServer(string dataFolder, int port) => new(
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
+        [ServerCommandName, OnDemandOptionName, dataOption.Name, dataFolder, portOption.Name, $"{port}"]);
+
+    private static Command ServerCommand()
+    {
+        var address = AddressOption("--address", "Serves here instead of on the loopback port. Other machines need https.");
+        var certificate = new Option<string>("--certificate") { Description = "The PEM certificate for https.", HelpName = "FILE" };
+        var key = new Option<string>("--key") { Description = "Its PEM key, if that is in another file.", HelpName = "FILE" };
+        var onDemand = new Option<bool>(OnDemandOptionName) { Hidden = true };
+
+        var command = new Command(ServerCommandName, "Runs the back end alone, until it is stopped.")
+        {
+            address, certificate, key, onDemand,
+        };
+        command.SetAction(parsed =>
+        {
+            var options = new ServerOptions
+            {
+                Folder = Path.Combine(parsed.GetRequiredValue(dataOption), "server"),
+                Address = parsed.GetValue(address) ?? LocalAddress(parsed),
+                CertificateFile = parsed.GetValue(certificate),
+                KeyFile = parsed.GetValue(key),
+                OnDemand = parsed.GetValue(onDemand),
+            };
+            return ServerProcess.RunAsync(options, Console.Out, Console.Error).GetAwaiter().GetResult();
+        });
+        return command;
+    }
+}

@@ -1,0 +1,125 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Halvery.Backend;
+using Halvery.Cloud;
+
+namespace Halvery.Desktop;
+
+/// <summary>The program's options. Whatever is wrong with them, or with the machine, is told in one line.</summary>
+public static partial class CommandLine
+{
+    private const int CannotStart = 1;
+    private const int BadUsage = 2;
+
+    private static readonly string[] languages = ["ja", "en", "zh-CN"];
+
+    private static readonly Option<string> dataOption = new("--data")
+    {
+        Description = "The folder for the profiles and the local back end's data.",
+        HelpName = "DIR",
+        Recursive = true,
+        DefaultValueFactory = _ => Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "halvery"),
+        CustomParser = Reader(text => text.Length > 0 ? Path.GetFullPath(text) : null, "a folder"),
+    };
+
+    private static readonly Option<Uri> portOption = new("--port")
+    {
+        Description = $"The loopback port of the local back end. [default: {ServerOptions.DefaultAddress.Port}]",
+        HelpName = "NUMBER",
+        Recursive = true,
+        CustomParser = Reader(
+            text => ushort.TryParse(text, out var port) && port > 0 ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri : null,
+            "a port from 1 to 65535"),
+    };
+
+    public static int Run(string[] arguments)
+    {
+        var command = PlayCommand();
+        command.Add(ServerCommand());
+        var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors is [var error, ..])
+        {
+            Console.Error.WriteLine($"{error.Message} See --help.");
+            return BadUsage;
+        }
+
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (StartException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return CannotStart;
+        }
+    }
+
+    private static RootCommand PlayCommand()
+    {
+        var profile = new Option<string>("--profile")
+        {
+            Description = "Who plays. Each profile has its own account and settings, and can have one window open.",
+            HelpName = "NAME",
+            DefaultValueFactory = _ => "default",
+            CustomParser = Reader(text => Profile.IsValidName(text) ? text : null, "a name of up to 40 letters, digits, - and _"),
+        };
+        var language = new Option<CultureInfo>("--language")
+        {
+            Description = "The language to play in, instead of the system's.",
+            HelpName = string.Join('|', languages),
+            CustomParser = Reader(
+                text => languages.Contains(text, StringComparer.OrdinalIgnoreCase) ? CultureInfo.GetCultureInfo(text) : null,
+                $"one of {string.Join(", ", languages)}"),
+        };
+        var server = AddressOption("--server", "Plays on this back end. Without it, one is started on this machine if need be.");
+        var link = new Argument<string>("link")
+        {
+            Description = "A link to open, such as an invitation to a village.",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = Reader(text => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null, "an option, a command or a link"),
+        };
+
+        var command = new RootCommand("Halvery, a game of one night and one vote for 3 to 10 players.")
+        {
+            profile, dataOption, language, server, portOption, link,
+        };
+        command.SetAction(parsed => GameLauncher.Play(new PlayOptions
+        {
+            DataFolder = parsed.GetRequiredValue(dataOption),
+            ProfileName = parsed.GetRequiredValue(profile),
+            Culture = parsed.GetValue(language) ?? CultureInfo.CurrentUICulture,
+            Server = parsed.GetValue(server),
+            LocalServer = LocalAddress(parsed),
+            Link = parsed.GetValue(link),
+        }));
+        return command;
+    }
+
+    private static Uri LocalAddress(ParseResult parsed) => parsed.GetValue(portOption) ?? ServerOptions.DefaultAddress;
+
+    private static Option<Uri> AddressOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "URL",
+        CustomParser = Reader(
+            text => Uri.TryCreate(text, UriKind.Absolute, out var address) && ServerAddress.IsSafe(address) ? address : null,
+            "an https address, or an http address of this machine"),
+    };
+
+    /// <param name="read">Gives null for a text that is not what was <paramref name="expected"/>.</param>
+    private static Func<ArgumentResult, T?> Reader<T>(Func<string, T?> read, string expected)
+        where T : class => result =>
+    {
+        var text = result.Tokens[0].Value;
+        var value = read(text);
+        if (value is null)
+        {
+            result.AddError($"\"{text}\" is not {expected}.");
+        }
+
+        return value;
+    };
+}

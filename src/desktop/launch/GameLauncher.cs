@@ -1,0 +1,35 @@
+using Halvery.Backend;
+using Halvery.Cloud;
+using Halvery.Scenes;
+using Halvery.Scripts;
+
+namespace Halvery.Desktop;
+
+/// <summary>Joins a profile, a window and a back end, and opens the game on them.</summary>
+internal static class GameLauncher
+{
+    /// <summary>Returns when the window has been closed.</summary>
+    /// <exception cref="StartException">The profile or the display cannot be had.</exception>
+    public static void Play(PlayOptions options)
+    {
+        using var profile = Profile.Open(options.DataFolder, options.ProfileName);
+        WindowedApp.Run(profile.Folder, options.Culture, options.Link, app =>
+        {
+            var cloud = new CloudClient(new CloudOptions
+            {
+                Transport = Transport(options),
+                Folder = Path.Combine(profile.Folder, "cloud"),
+                Context = app.Loop.Context,
+                Time = app.Time,
+                Random = app.Random,
+                Language = options.Culture.Name,
+            });
+            app.Lifetime.Register(cloud.Dispose);
+            GameClient.Open(app, cloud, new WebAddresses(options.Server ?? options.LocalServer));
+        });
+    }
+
+    private static ITransport Transport(PlayOptions options) => options.Server is { } server
+        ? new SocketTransport(server)
+        : LocalBackend.Transport(options.LocalServer, CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port));
+}
