@@ -1,18 +1,16 @@
-using System.Net;
-using System.Net.Sockets;
+using System.Net.NetworkInformation;
 
 namespace Halvery.Desktop.Tests;
 
 /// <summary>The game's own program, started as a player would start it.</summary>
 public sealed class ProgramTests : IDisposable
 {
-    private readonly string data = Directory.CreateTempSubdirectory("halvery-").FullName;
-    private readonly int port = FreePort();
+    private readonly Installation game = new();
 
     [Fact]
     public async Task Help_names_every_option()
     {
-        var help = string.Join('\n', await ChildProcess.Run(ChildProcess.Game, ["--help"]));
+        var help = string.Join('\n', await ChildProcess.Run(Installation.Program, ["--help"]));
 
         string[] options = ["--profile <NAME>", "--data <DIR>", "--language <ja|en|zh-CN>", "--server <URL>", "<link>", "server "];
         options.ShouldAllBe(option => help.Contains(option));
@@ -29,7 +27,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("https://example.com/villages/1", "There is no display")]
     public async Task What_cannot_start_says_why_in_one_line(string arguments, string reason)
     {
-        using var program = new ChildProcess(ChildProcess.Game, ["--data", data, .. arguments.Split(' ')]);
+        using var program = new ChildProcess(Installation.Program, ["--data", game.DataFolder, .. arguments.Split(' ')]);
 
         await ShouldRefuse(program, reason);
     }
@@ -37,14 +35,14 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public async Task A_profile_is_refused_while_it_is_open_or_cannot_be_written()
     {
-        using (Profile.Open(data, "anna"))
+        using (Profile.Open(game.DataFolder, "anna"))
         {
-            using var second = new ChildProcess(ChildProcess.Game, Arguments("anna"));
+            using var second = new ChildProcess(Installation.Program, game.Arguments("anna"));
             await ShouldRefuse(second, "\"anna\" is open in another window");
         }
 
-        await File.WriteAllTextAsync(Path.Combine(data, "profiles", "ben"), "a file in the folder's place");
-        using var blocked = new ChildProcess(ChildProcess.Game, Arguments("ben"));
+        await File.WriteAllTextAsync(Path.Combine(game.DataFolder, "profiles", "ben"), "a file in the folder's place");
+        using var blocked = new ChildProcess(Installation.Program, game.Arguments("ben"));
         await ShouldRefuse(blocked, "cannot be written");
     }
 
@@ -52,37 +50,38 @@ public sealed class ProgramTests : IDisposable
     public async Task The_back_end_outlives_the_window_that_started_it_and_ends_after_the_last()
     {
         using var display = await VirtualDisplay.Start();
-        var first = await display.Open(ChildProcess.Game, Arguments("anna"));
-        await Eventually.Holds(() => ClientCount() == 1);
-        var second = await display.Open(ChildProcess.Game, Arguments("ben"));
-        await Eventually.Holds(() => ClientCount() == 2);
-        var backEnd = BackEnds().ShouldHaveSingleItem();
+        var first = await Join(display, "anna");
+        var second = await Join(display, "ben");
+        var backEnd = game.BackEnds().ShouldHaveSingleItem();
 
         first.Program.Kill();
-        var again = await display.Open(ChildProcess.Game, Arguments("anna"));
-        await Eventually.Holds(() => ClientCount() == 2);
-        BackEnds().ShouldBe([backEnd]);
+        var again = await Join(display, "anna");
+        game.BackEnds().ShouldBe([backEnd]);
 
         second.Program.Kill();
         again.Program.Kill();
-        await Eventually.Holds(() => !BackEnds().Any());
+        await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => game.Dispose();
 
-    private string[] Arguments(string profile) => ["--data", data, "--port", $"{port}", "--profile", profile];
+    /// <summary>Opens a window and waits until it has reached the back end.</summary>
+    private async Task<RealWindow> Join(VirtualDisplay display, string profile)
+    {
+        var before = Clients();
+        var window = await display.Open(Installation.Program, game.Arguments(profile));
+        await Eventually.Holds(() => Clients().Except(before).Any());
+        return window;
+
+        int[] Clients() => [.. IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpConnections()
+            .Where(connection => connection.State == TcpState.Established && connection.LocalEndPoint.Port == game.Port)
+            .Select(connection => connection.RemoteEndPoint.Port)];
+    }
 
     private static async Task ShouldRefuse(ChildProcess program, string reason)
     {
         (await program.WaitForExit()).ShouldBeInRange(1, 2);
         program.Output.ShouldBeEmpty();
         program.Errors.ShouldHaveSingleItem().ShouldContain(reason);
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 }

@@ -31,7 +31,9 @@ public static partial class CommandLine
         HelpName = "NUMBER",
         Recursive = true,
         CustomParser = Reader(
-            text => ushort.TryParse(text, out var port) && port > 0 ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri : null,
+            text => ushort.TryParse(text, out var port) && port > 0
+                ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri
+                : null,
             "a port from 1 to 65535"),
     };
 
@@ -40,9 +42,9 @@ public static partial class CommandLine
         var command = PlayCommand();
         command.Add(ServerCommand());
         var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
-        if (parsed.Errors is [var error, ..])
+        if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"{error.Message} See --help.");
+            Console.Error.WriteLine($"{string.Join(' ', parsed.Errors.Select(error => error.Message))} See --help.");
             return BadUsage;
         }
 
@@ -79,7 +81,9 @@ public static partial class CommandLine
         {
             Description = "A link to open, such as an invitation to a village.",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = Reader(text => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null, "an option, a command or a link"),
+            CustomParser = Reader(
+                text => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null,
+                "an option, a command or a link"),
         };
 
         var command = new RootCommand("Halvery, a game of one night and one vote for 3 to 10 players.")

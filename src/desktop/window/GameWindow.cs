@@ -113,7 +113,8 @@ public sealed unsafe class GameWindow : IDisposable
         if (OperatingSystem.IsLinux())
         {
             // Left to choose, SDL would settle for a driver that shows nothing.
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+            var hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11" : "x11");
         }
 
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))

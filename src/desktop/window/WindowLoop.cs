@@ -22,7 +22,8 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
     private bool isClosing;
     private int wakeIsQueued;
 
-    private bool WantsPaint => !app.IsPaused && (app.Stage.NeedsPaint || (window.IsBlank && !app.Loop.HasPostedWork));
+    private bool WantsPaint =>
+        !app.IsPaused && (app.Stage.NeedsPaint || (window.IsBlank && !app.Loop.HasPostedWork));
 
     /// <summary>Returns when the window is closed. An exception that nobody handles is logged, and ends nothing.</summary>
     public void Run()
@@ -69,14 +70,14 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
     /// <returns>-1 when nothing is due.</returns>
     private int SleepMilliseconds()
     {
-        var now = clock.Elapsed;
         if ((hasNews || WantsPaint ? TimeSpan.Zero : app.Loop.TimeUntilDue) is not { } due)
         {
             return -1;
         }
 
         var earliest = app.Loop.HasPostedWork ? lastFrame + postedWorkPause : nextTick;
-        return (int)Math.Ceiling(Math.Clamp(Math.Max(due.TotalMilliseconds, (earliest - now).TotalMilliseconds), 0, int.MaxValue));
+        var sleep = Math.Max(due.TotalMilliseconds, (earliest - clock.Elapsed).TotalMilliseconds);
+        return (int)Math.Min(Math.Ceiling(sleep), int.MaxValue);
     }
 
     private void RunFrame()

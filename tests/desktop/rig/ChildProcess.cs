@@ -28,9 +28,6 @@ public sealed class ChildProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The game's own program, as it was built with the tests.</summary>
-    public static string Game => Path.Combine(AppContext.BaseDirectory, "halvery");
-
     public int Id => process.Id;
 
     public bool HasExited => process.HasExited;

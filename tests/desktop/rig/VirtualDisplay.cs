@@ -13,7 +13,8 @@ public sealed class VirtualDisplay : IDisposable
     private readonly ChildProcess server;
 
     private VirtualDisplay() => server = new ChildProcess(
-        "Xvfb", ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", Folder, "-nolisten", "tcp", "-noreset"]);
+        "Xvfb",
+        ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", Folder, "-nolisten", "tcp", "-noreset", "-nocursor"]);
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("halvery-display-").FullName;
 
@@ -83,7 +84,8 @@ public sealed class VirtualDisplay : IDisposable
     {
         // The keys from here up are for media and the like.
         const int FirstSpareKey = 208;
-        var keys = characters.EnumerateRunes().Distinct().Select((rune, index) => $"key <I{FirstSpareKey + index}> {{ [ U{rune.Value:X4} ] }};");
+        var keys = characters.EnumerateRunes().Distinct()
+            .Select((rune, index) => $"key <I{FirstSpareKey + index}> {{ [ U{rune.Value:X4} ] }};");
         var keymap = Path.Combine(Folder, "keymap.xkb");
         await File.WriteAllTextAsync(keymap, $$"""
             xkb_keymap {
