@@ -59,11 +59,8 @@ public sealed partial class VillageManager
             await playerRepository.DeletePlayer(userManager.userId);
         }
 
-        AbandonSetup();
-        gameListener?.Dispose();
-        playerListener?.Dispose();
+        StopFollowing();
         Village = null;
-        IsSpectating = false;
         gameRepository = null;
         roleActionRepository = null;
         playerRepository = null;

@@ -4,6 +4,7 @@ public sealed partial class VillageManager
 {
     private IDisposable? playerListener;
     private IDisposable? gameListener;
+    private IDisposable? signOutListener;
 
     // The newest set-up. Both are null once the village has been left.
     private CancellationTokenSource? setupCancellation;
@@ -15,6 +16,8 @@ public sealed partial class VillageManager
     /// </summary>
     private Task<bool> setupGame(DocumentReference reference, Village village)
     {
+        // What is held stays for the screens that still show it, but the next account must not go on watching.
+        signOutListener ??= authService.OnSignOut.Subscribe(_ => StopFollowing());
         AbandonSetup();
         setupCancellation = new CancellationTokenSource();
         return setup = Run(setupCancellation.Token);
@@ -53,6 +56,14 @@ public sealed partial class VillageManager
 
         await FirstSnapshot(listenPlayers, abandoned);
         await FirstSnapshot(first => listenGame(game, first), abandoned);
+    }
+
+    private void StopFollowing()
+    {
+        AbandonSetup();
+        gameListener?.Dispose();
+        playerListener?.Dispose();
+        IsSpectating = false;
     }
 
     private void AbandonSetup()

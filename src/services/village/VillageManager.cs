@@ -2,6 +2,7 @@ namespace Halvery.Scripts.Manager;
 
 public sealed partial class VillageManager(
     IUserManager userManager,
+    IAuthService authService,
     IUserAuthService userAuthService,
     IBillingUserService billingUserService,
     IDatabase database,

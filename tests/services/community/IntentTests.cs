@@ -91,7 +91,7 @@ public sealed class IntentTests : ServiceRig
     }
 
     [Fact]
-    public void A_push_cannot_open_a_room_for_someone_who_is_not_in_it()
+    public void A_push_opens_nothing_but_a_room_that_holds_both_users()
     {
         World.ExpectError(nameof(AppException));
         var rooms = bo.Record(intents.OnMoveDirectRoom);
@@ -103,6 +103,10 @@ public sealed class IntentTests : ServiceRig
             new { directRoomReferencePath = room, userReferencePath = SignUp("Cyd").Reference.Path }));
         Push("directMessage", JsonSerializer.Serialize(
             new { directRoomReferencePath = bo.Reference.Path, userReferencePath = ada.Reference.Path }));
+
+        Backend.Update(DocumentReference.Parse(room), ("userIds", new[] { ada.Reference.Id }));
+        World.ExpectError(nameof(CloudException));
+        Push("directMessage", JsonSerializer.Serialize(new { directRoomReferencePath = room, userReferencePath = ada.Reference.Path }));
 
         rooms.ShouldBeEmpty();
         bo.Get<IDirectRoomManager>().CurrentDirectRoomReferencePath.ShouldBe("");

@@ -142,6 +142,18 @@ public sealed class VillageEntryTests : ServiceRig
     }
 
     [Fact]
+    public void The_next_account_does_not_count_as_watching()
+    {
+        var village = ada.Host();
+        bo.Enter(village, isSpectating: true);
+
+        bo.Run<IUserAuthService>(auth => auth.SignOutWithAnonymousSignIn());
+        bo.Run<IUserAuthService>(auth => auth.SignUp("Eve"));
+
+        bo.Run(() => bo.Villages.FetchJoinedValidVillage(village.document)).ShouldBeNull();
+    }
+
+    [Fact]
     public void New_rules_reach_everyone_as_a_reload()
     {
         bo.Enter(ada.Host());

@@ -58,14 +58,14 @@ public sealed class VillageMatchTests : ServiceRig
     [Fact]
     public void A_countdown_falls_silent_on_leaving()
     {
-        Rewrite(GameScene.Vote, ("voteEndAt", In(10)));
-        ada.Do(() => villages.StartTimer(GameScene.Vote));
+        Deal(CommunitySteps.SmallDeck);
+        ada.Do(() => villages.StartTimer(GameScene.RoleAction));
         ada.Run(villages.LeaveVillage);
-        var vote = ada.Record(villages.OnVoteTimer);
+        var night = ada.Record(villages.OnRoleActionTimer);
 
         World.Wait(3);
 
-        vote.ShouldBe([10]);
+        night.ShouldHaveSingleItem().ShouldBeGreaterThan(3);
     }
 
     [Fact]
