@@ -16,6 +16,9 @@ public interface IDevice
     /// <summary>Hands a web address to the system browser. Call it through <see cref="DeviceExtensions.OpenLink"/>.</summary>
     void OpenBrowser(Uri address);
 
+    /// <summary>Keeps the display from dimming for as long as the app runs.</summary>
+    void KeepAwake();
+
     /// <summary>Ends the app after the current frame.</summary>
     void Quit();
 }

@@ -13,9 +13,13 @@ public sealed class FakeDevice : IDevice
 
     public List<Uri> OpenedLinks { get; } = [];
 
+    public bool IsKeptAwake { get; private set; }
+
     public bool HasQuit { get; private set; }
 
     public void OpenBrowser(Uri address) => OpenedLinks.Add(address);
+
+    public void KeepAwake() => IsKeptAwake = true;
 
     public void Quit() => HasQuit = true;
 }

@@ -23,6 +23,8 @@ public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDe
         }
     }
 
+    public void KeepAwake() => SDL_DisableScreenSaver();
+
     public unsafe void Quit()
     {
         var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };

@@ -35,7 +35,15 @@ public partial class TextField : Node
     public bool IsMultiline { get; init; }
 
     /// <summary>Shows dots, and never gives its text to the clipboard.</summary>
-    public bool IsMasked { get; init; }
+    public bool IsMasked
+    {
+        get;
+        set
+        {
+            field = value;
+            Refresh();
+        }
+    }
 
     public int MaxLength { get; set; } = 2000;
 

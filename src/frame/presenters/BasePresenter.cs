@@ -83,12 +83,24 @@ public abstract partial class BasePresenter : Engine.View
         showDialog("Error!\n" + exception.Message);
     }
 
+    /// <summary>Completes once the user has closed every dialog of the window, which a move would otherwise sweep away unread.</summary>
+    protected async Task WaitForDialogs()
+    {
+        while (rootWindow.Children.OfType<DialogView>().FirstOrDefault() is { } dialog)
+        {
+            var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            dialog.Lifetime.Register(closed.SetResult);
+            await closed.Task;
+            Lifetime.ThrowIfCancellationRequested();
+        }
+    }
+
     /// <summary>Makes a view in front of everything in the window.</summary>
     protected T OpenPopup<T>()
         where T : Node => resourcesManager.InstantiateDialogView<T>(rootWindow);
 
     // The presenters of one window share its overlay. One that is gone could never take it down again.
-    private void startLoading()
+    protected virtual void startLoading()
     {
         if (!IsDestroyed)
         {
@@ -96,7 +108,7 @@ public abstract partial class BasePresenter : Engine.View
         }
     }
 
-    private void stopLoading()
+    protected virtual void stopLoading()
     {
         loadingView?.Destroy();
         loadingView = null;

@@ -1,6 +1,6 @@
 namespace Halvery.Scripts.Manager;
 
-internal static class FailureStreamExtensions
+public static class FailureStreamExtensions
 {
     /// <summary>Runs work whose failure is published instead of thrown, and tells whether it succeeded.</summary>
     public static async Task<bool> Guard(this Subject<Exception> failures, Func<Task> work)
