@@ -6,5 +6,6 @@ public sealed class TitleSceneInstaller() : SceneInstaller(AppScene.Title, initi
     {
         base.InstallBindings(builder);
         builder.RegisterType<FirebaseInitializer>().As<IFirebaseInitializer>();
+        builder.RegisterType<TitleViewModel>().As<ITitleViewModel>();
     }
 }

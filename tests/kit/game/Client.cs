@@ -1,4 +1,6 @@
 using Assets.Halvery.Scenes;
+using Halvery.Scenes.Title.Scripts;
+using Halvery.Scenes.Top;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Scene;
 using static Halvery.Scripts.Const.Const;
@@ -30,6 +32,15 @@ public sealed class Client(World world, ServiceClient services) : Driver(world, 
     {
         WaitUntil(() => Screen is T && IsAtRest, seconds, $"the {typeof(T).Name}");
         return (T)Screen!;
+    }
+
+    /// <summary>Takes a player who is on the title, and in no village, to the home screen.</summary>
+    public Client GoHome()
+    {
+        ShouldBeOn<TitleScreen>();
+        Click(ScriptLocalization.titleStart);
+        ShouldBeOn<TopScreen>();
+        return this;
     }
 
     /// <summary>Changes the scene as the game does, and waits for the fade to end.</summary>

@@ -41,6 +41,14 @@ public class GameRig : ServiceRig
         return client;
     }
 
+    /// <summary>A new player on the home screen, who will not be offered the tutorial on the way to the lobby.</summary>
+    public Client Home(string name = "Ada", string language = "en", Action<ContainerBuilder>? bind = null)
+    {
+        var client = Join(name, AppScene.Top, language, bind);
+        client.Services.Do(() => client.Get<IConfigManager>().IsFirstPlay = false);
+        return client;
+    }
+
     private static void StartUp(Client client, string name)
     {
         var (services, config, resources) = (client.Services, client.Get<IConfigManager>(), client.Get<IResourcesManager>());

@@ -1,0 +1,54 @@
+namespace Assets.Halvery.Scenes.AccountStart;
+
+public interface IAccountStartViewModel : IViewModel
+{
+    Observable<Unit> OnCompleteAccount { get; }
+
+    bool IsAnonymous { get; }
+
+    /// <summary>Creates the user of the account that is signed in.</summary>
+    Task SignUp(string username);
+
+    /// <summary>A name that is too wide is also answered with a message.</summary>
+    bool IsValidUsername(string username);
+}
+
+public sealed class AccountStartViewModel(IUserAuthService userAuthService) : ViewModel, IAccountStartViewModel
+{
+    private readonly Subject<Unit> onCompleteAccount = new();
+
+    public Observable<Unit> OnCompleteAccount => onCompleteAccount;
+
+    public bool IsAnonymous => userAuthService.isAnonymous;
+
+    public async Task SignUp(string username)
+    {
+        if (!IsValidUsername(username))
+        {
+            return;
+        }
+
+        onLoading.OnNext(true);
+        var hasReturned = await onException.Guard(() => userAuthService.SignUp(username));
+        onLoading.OnNext(false);
+        if (hasReturned && userManager.IsAvailableUser)
+        {
+            onCompleteAccount.OnNext(Unit.Default);
+        }
+        else if (hasReturned)
+        {
+            onException.OnNext(AppException.UnexceptionError());
+        }
+    }
+
+    public bool IsValidUsername(string username)
+    {
+        var fits = username.ByteLength() <= Constant.MaxUsernameCount;
+        if (!fits)
+        {
+            onMessage.OnNext(global::Halvery.ScriptLocalization.errorUsernameLength);
+        }
+
+        return fits;
+    }
+}

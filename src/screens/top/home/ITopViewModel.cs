@@ -1,0 +1,59 @@
+namespace Assets.Halvery.Scenes.Top;
+
+/// <summary>The home menu's view of the user. No operation throws: a failure is published, and the result is then neutral.</summary>
+public interface ITopViewModel : IViewModel
+{
+    string rankLevel { get; }
+
+    string experienceSituation { get; }
+
+    float experiencePercent { get; }
+
+    bool isExperienceUp { get; }
+
+    uint currentExperience { get; }
+
+    uint nextExperience { get; }
+
+    string username { get; }
+
+    ImageInfo userImage { get; }
+
+    string lifeSituation { get; }
+
+    string velPower { get; }
+
+    string velCoinCount { get; }
+
+    bool hasUnreadFriendRequest { get; }
+
+    /// <summary>The operators' message of the day.</summary>
+    string info { get; }
+
+    bool didRequestPermission { get; }
+
+    bool isLogining { get; }
+
+    bool isFirstPlay { get; }
+
+    Observable<Unit> OnUserUpdated { get; }
+
+    void requestPermission();
+
+    /// <summary>Whether the user's newest own notice has changed since the last reading. Staff notices do not count.</summary>
+    Task<bool> FetchExistNewInformation();
+
+    /// <summary>The notices, newest first, and the time of the last reading in UTC. Null when they could not be read.</summary>
+    Task<(IReadOnlyList<Information> notices, DateTime readAt)?> FetchInformation();
+
+    void SetInformationRead();
+
+    Task<Village?> FetchVillage(string villageId);
+
+    void setFirstPlay();
+
+    /// <summary>Whether to remind a guest to link the account: once a day at most, and only one who has something to lose.</summary>
+    Task<bool> ShouldShowAnonymousAlert();
+
+    void setShowAnonymousAlert();
+}

@@ -1,0 +1,164 @@
+using Assets.Halvery.Scenes.Top;
+using Halvery.Scenes.Title.AuthMethodSelector;
+using Halvery.Scenes.Top.Lobby;
+
+namespace Halvery.Scenes.Top;
+
+/// <summary>The home menu: who the user is, what is new, and the way to everything else.</summary>
+public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager audioManager) : ScreenPresenter
+{
+    private bool hasNotices;
+
+    protected override SignOutReaction signOutReaction => SignOutReaction.Ignore;
+
+    public override Task OnEndMoveIn()
+    {
+        // After the start, which is what listens to the intents.
+        this.Sequence().AppendCallback(() =>
+        {
+            IntentManager.TryEnterVillage();
+            IntentManager.TryMoveDirectRoom();
+        });
+        return base.OnEndMoveIn();
+    }
+
+    public override Task OnBeforeBackIn(Dictionary<string, object>? options)
+    {
+        if (!viewModel.isLogining)
+        {
+            showDialog(ScriptLocalization.backToTitleAlert, positiveCallback: () => scenePresenter.MoveScene(AppScene.Title));
+        }
+
+        return base.OnBeforeBackIn(options);
+    }
+
+    protected override void Start()
+    {
+        BindBase(viewModel);
+        if (!viewModel.didRequestPermission)
+        {
+            viewModel.requestPermission();
+        }
+
+        BindButtons();
+        viewModel.OnUserUpdated.Prepend(Unit.Default).Subscribe(_ => FillHeader().Forget()).AddTo(this);
+        AnalyticsService.SetupRole();
+    }
+
+    protected override void OnDestroy() => viewModel.Clean();
+
+    private void BindButtons()
+    {
+        profileButton.Sounding(null).Does(() =>
+        {
+            audioManager.PlaySE(SoundSE.ok);
+            scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Null);
+        });
+        addLifeButton.Does(ExplainLife);
+        addCoinButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal, new() { ["tab"] = 2 }));
+        carouselBannerView.SetItem(subscribeSprite, () => scenePresenter.RequestScreen("SubscriptionScreen", TransitionStyle.Null));
+        friendButton.Does(() => OpenFriends(showRequests: viewModel.hasUnreadFriendRequest));
+        noticeButton.Does(ToggleNotices);
+        informationView.OnDismiss.Subscribe(_ => ToggleNotices()).AddTo(this);
+        shopButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal));
+        lobbyButton.Does(() => HeadForLobby().Forget());
+        gachaButton.Does(() => scenePresenter.MoveScene(AppScene.Gacha));
+        tutorialButton.Does(() => scenePresenter.RequestScreen("RoleSettingScreen", TransitionStyle.Null));
+        settingButton.Does(() => scenePresenter.RequestScreen("SettingScreen", TransitionStyle.Null));
+        gatheringButton.Does(() => OpenPopup<DialogView>().SetupGathering());
+    }
+
+    private async Task FillHeader()
+    {
+        rankLevelText.Text = viewModel.rankLevel;
+        usernameText.Text = viewModel.username;
+        lifeText.Text = viewModel.lifeSituation;
+        velPowerText.Text = viewModel.velPower;
+        velCoinText.Text = viewModel.velCoinCount;
+        infoText.Text = viewModel.info;
+        infoText.Parent!.Visible = infoText.Text.Length > 0;
+        rankSlider.SetExperience(viewModel.nextExperience, viewModel.currentExperience, isExperienceUp: viewModel.isExperienceUp);
+        userImageView.LoadIconFromUser(viewModel.userImage);
+        figure.LoadAvatar(viewModel.userImage);
+        friendUnreadIcon.Visible = viewModel.hasUnreadFriendRequest;
+        noticeUnreadIcon.Visible = await viewModel.FetchExistNewInformation();
+    }
+
+    private void ExplainLife() => showDialog(
+        ScriptLocalization.doesIncreaseLife,
+        ScriptLocalization.watchMovieIncreaseLife,
+        negativeText: ScriptLocalization.increaseMaxLife,
+        negativeCallback: () => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Null));
+
+    private void OpenFriends(bool showRequests) =>
+        scenePresenter.RequestScreen("FriendScreen", TransitionStyle.Modal, new() { ["tab"] = showRequests ? 1 : 0 });
+
+    private void ToggleNotices()
+    {
+        informationView.Visible = !informationView.Visible;
+        if (informationView.Visible && !hasNotices)
+        {
+            LoadNotices().Forget();
+        }
+    }
+
+    private async Task LoadNotices()
+    {
+        hasNotices = true;
+        if (await viewModel.FetchInformation() is not var (notices, readAt))
+        {
+            // Nothing has been read, and the next opening tries again.
+            hasNotices = informationView.Visible = false;
+            return;
+        }
+
+        informationView.Setup(notices, readAt, id => ShowInvitation(id).Forget(), () => OpenFriends(showRequests: true));
+        viewModel.SetInformationRead();
+        noticeUnreadIcon.Visible = false;
+    }
+
+    private async Task ShowInvitation(string villageId)
+    {
+        if (await viewModel.FetchVillage(villageId) is { } village)
+        {
+            showVillageRule(viewModel, village);
+        }
+    }
+
+    private async Task HeadForLobby()
+    {
+        if (viewModel.isFirstPlay)
+        {
+            viewModel.setFirstPlay();
+            showDialog(
+                ScriptLocalization.isFirstPlay,
+                ScriptLocalization.watch,
+                () => App.Device.OpenLink(Constant.TutorialVideoUrl),
+                ScriptLocalization.skip,
+                OpenLobby);
+        }
+        else if (await viewModel.ShouldShowAnonymousAlert())
+        {
+            showDialog(
+                ScriptLocalization.notLinkedAcountAlertMessage,
+                ScriptLocalization.notLinkedAcountAlertExecute,
+                () => scenePresenter.MoveScreen<AuthMethodSelectorScreen>(),
+                ScriptLocalization.notLinkedAcountAlertCancel,
+                OpenLobby);
+            viewModel.setShowAnonymousAlert();
+        }
+        else
+        {
+            OpenLobby();
+        }
+    }
+
+    // The user may have moved on during the wait for the reminder's check.
+    private void OpenLobby()
+    {
+        if (IsShown)
+        {
+            scenePresenter.MoveScreen<VillageListScreen>();
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+
+namespace Assets.Halvery.Scenes.Top;
+
+public sealed class TopViewModel : ViewModel, ITopViewModel
+{
+    public const string InformationReadKey = "informationRead";
+
+    private const string InitReadDateTIme = "2021/01/01 00:00";
+    private const int AlertMinimalLevel = 10;
+
+    private readonly IConfigManager configManager;
+    private readonly IDeviceManager deviceManager;
+    private readonly IUserAuthService userAuthService;
+    private readonly IInformationService? informationService;
+    private readonly IBillingUserService billingUserService;
+    private readonly App app;
+
+    public TopViewModel(
+        IUserManager userManager,
+        IConfigManager configManager,
+        IDeviceManager deviceManager,
+        IUserAuthService userAuthService,
+        IBillingUserService billingUserService,
+        App app)
+    {
+        this.configManager = configManager;
+        this.deviceManager = deviceManager;
+        this.userAuthService = userAuthService;
+        this.billingUserService = billingUserService;
+        this.app = app;
+
+        // A sign-out can arrive while the scene fades in.
+        informationService = userManager.userReference is { } user ? new InformationService(user) : null;
+        bindException(deviceManager.OnException);
+    }
+
+    public string rankLevel => $"{userManager.rankLevel}";
+
+    public string experienceSituation => $"{currentExperience}/{nextExperience}";
+
+    public float experiencePercent => (float)currentExperience / nextExperience;
+
+    public bool isExperienceUp => userManager.isExperienceUp;
+
+    public uint currentExperience => userManager.experience;
+
+    public uint nextExperience => userManager.nextLevelExperience;
+
+    public string username => userManager.username;
+
+    public ImageInfo userImage => userManager.userImage;
+
+    public string lifeSituation => $"{userManager.lifeCount}/{userManager.maxLifeCount}";
+
+    public string velPower => userManager.velPower;
+
+    public string velCoinCount => $"{userManager.velCoinCount}";
+
+    public bool hasUnreadFriendRequest => userManager.unreadFriendRequests.Length > 0;
+
+    public string info => configManager.InfoMessage ?? "";
+
+    public bool didRequestPermission => configManager.fcmToken.Length > 0;
+
+    public bool isLogining => userAuthService.IsLogining();
+
+    public bool isFirstPlay => configManager.IsFirstPlay;
+
+    public Observable<Unit> OnUserUpdated => userManager.OnUserUpdated;
+
+    private IInformationService Notices => informationService ?? throw AppException.NoData();
+
+    private DateTime Now => app.Time.GetLocalNow().DateTime;
+
+    /// <summary>An earlier value may be in the device's own format. One that cannot be read counts as no reading at all.</summary>
+    private DateTime ReadAt
+    {
+        get
+        {
+            const DateTimeStyles utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal;
+            var stored = app.Preferences.GetString(InformationReadKey);
+            return DateTime.TryParseExact(stored, "O", CultureInfo.InvariantCulture, utc, out var time)
+                || DateTime.TryParse(stored, app.Device.Culture, utc, out time)
+                ? time
+                : DateTime.Parse(InitReadDateTIme, CultureInfo.InvariantCulture, utc);
+        }
+    }
+
+    public void requestPermission() => deviceManager.RequestPermission();
+
+    public async Task<bool> FetchExistNewInformation() =>
+        isLogining && await Attempt(async () => (await Notices.FetchLatestInformation())?.updatedAt.ToDateTime() > ReadAt);
+
+    public Task<(IReadOnlyList<Information> notices, DateTime readAt)?> FetchInformation() =>
+        Attempt<(IReadOnlyList<Information>, DateTime)?>(async () => (await Notices.FetchInformationList(), ReadAt));
+
+    public void SetInformationRead() =>
+        app.Preferences.SetString(InformationReadKey, app.Time.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
+
+    public Task<Village?> FetchVillage(string villageId) => Attempt(() => villageManager.FetchVillage(villageId));
+
+    public void setFirstPlay() => configManager.IsFirstPlay = false;
+
+    public async Task<bool> ShouldShowAnonymousAlert()
+    {
+        if (!userAuthService.isAnonymous || (Now - configManager.LastShowAnonymousAlertAt)?.Days <= 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            return userManager.rankLevel >= AlertMinimalLevel || billingUserService.IsSubscriber || await billingUserService.IsBilledUser();
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // A reminder is not worth an error dialog on the way to the lobby.
+            CrashReporter.Record(exception);
+            return false;
+        }
+    }
+
+    public void setShowAnonymousAlert() => configManager.LastShowAnonymousAlertAt = Now;
+
+    private async Task<T?> Attempt<T>(Func<Task<T>> read)
+    {
+        T? result = default;
+        await onException.Guard(async () => result = await read());
+        return result;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Halvery.Scenes.Top.Lobby;
+
+public sealed class LobbyWindow : WindowPresenter;

@@ -1,0 +1,56 @@
+using Halvery.Scenes.Title.AccountStart;
+using Halvery.Scenes.Title.AuthEmail;
+using Halvery.Scenes.Title.AuthMethodSelector;
+using Halvery.Scenes.Title.DL;
+using Halvery.Scenes.Title.Scripts;
+using Halvery.Scenes.Top;
+using Halvery.Scripts.View;
+
+namespace Halvery.Journeys.Tests.Title;
+
+public sealed class FirstLaunchTests : GameRig
+{
+    [Theory]
+    [InlineData("ja", "おおかみさん")]
+    [InlineData("en", "Wilhelmina W")]
+    [InlineData("zh-CN", "月下的小灰狼")]
+    public void A_newcomer_agrees_downloads_picks_a_name_and_is_remembered(string language, string name)
+    {
+        var game = Launch(language: language);
+        game.Picture<GeneralPreferenceView>(after: 1);
+        game.Click(ScriptLocalization.term);
+        game.Click(ScriptLocalization.policy);
+        game.Device.OpenedLinks.Select(link => link.AbsolutePath).ShouldBe(["/terms", "/privacy"]);
+        Backend.Network.Calls.ShouldNotContain(call => call.Kind == CallKind.Account);
+
+        using (Backend.Network.Delay(call => call.Is(CallKind.Download, Cloud.AssetBundle.Folder), seconds: 1))
+        {
+            game.Click(ScriptLocalization.agree);
+            game.ShouldSee($"{ScriptLocalization.downloading} (2/");
+            game.Picture<DLScreen>(after: 0.2);
+            game.ShouldSee("100.0 %");
+        }
+
+        game.Picture<TitleScreen>();
+        game.Click(ScriptLocalization.titleStart);
+        game.Picture<AuthMethodSelectorScreen>();
+        game.ButtonsCalled("back").ShouldBeEmpty();
+        game.Click(ScriptLocalization.signeUpEmail);
+        game.Picture<AuthEmailScreen>();
+        game.Click("back");
+        game.Click(ScriptLocalization.signUpAnonymous);
+
+        game.Type(name + "x");
+        game.ShouldSee(ScriptLocalization.errorUsernameLength);
+        game.Click(ScriptLocalization.ok);
+        game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBeFalse();
+        game.Type(name);
+        game.Picture<AccountStartScreen>();
+        game.Click(ScriptLocalization.startThisName);
+        game.Picture<TopScreen>(after: 1);
+        game.ShouldSee(name);
+
+        Restart(game).GoHome().ShouldSee(name);
+        game.Device.IsKeptAwake.ShouldBeTrue();
+    }
+}
