@@ -1,3 +1,3 @@
 namespace Halvery.Scenes.Village;
 
-public sealed class VillageSceneInstaller() : SceneInstaller(AppScene.Village, initialWindow: "VillageWindow");
+public sealed class VillageSceneInstaller() : SceneInstaller(AppScene.Village, initialWindow: nameof(VillageWindow));

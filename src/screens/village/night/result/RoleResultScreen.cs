@@ -1,0 +1,35 @@
+namespace Halvery.Scenes.Village.RoleResult;
+
+/// <summary>The wait for dawn: a player reads what the night action gave, and a spectator may leave.</summary>
+public sealed class RoleResultScreen : NightScreen<IRoleResultViewModel>
+{
+    private readonly Label spectatingText = Texts.Body(ScriptLocalization.pleaseWaitRoleActionIsSpactating).Centered();
+    private readonly CardView cardView = new();
+    private readonly RoleResultListView listView = new();
+    private readonly MeshButton backButton = Buttons.Back();
+
+    protected override Node Build() => viewModel.IsSpectating
+        ? Page(new Column(Space.XL, justify: 0.5f) { cardView.Sized(560, 640), Layouts.Panel(spectatingText) }, backButton.Does(LeaveVillage))
+        : Page(new Column(Space.XL, justify: 0.5f)
+        {
+            cardView.Sized(392, 448),
+            Layouts.Panel(
+                Texts.Heading(ScriptLocalization.roleAbilityResult).Colored(Palette.Highlight).Centered(),
+                new ScrollView { listView.Spaced(new Insets(Bottom: Space.XS)) }),
+        });
+
+    protected override void Start()
+    {
+        base.Start();
+        if (viewModel.IsSpectating)
+        {
+            return;
+        }
+
+        cardView.ShowFace(ImageInfo.Role(viewModel.ownPlayerInfo.roleId));
+        listView.Setup(
+            viewModel.resultDescription, viewModel.ownPlayerInfo, viewModel.werewolfPlayers, viewModel.divinedPlayers,
+            viewModel.exchangedPlayer, isVisibleExtraItem: true, nightEffect: null);
+        listView.OkButtonOnClick.Subscribe(_ => showDialog(ScriptLocalization.pleaseWaitRoleAction)).AddTo(this);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Halvery.Scenes.Village;
+
+/// <summary>The village square with a place for every seat. Points of the field count from its middle.</summary>
+public sealed class PlayerField : Node
+{
+    private const int FewestSeats = 3;
+    private const int MostSeats = 10;
+    private const int MostRoomySeats = 6;
+    private const float FieldHeight = 1224;
+    private const float SeatWidth = 320;
+
+    private static readonly Vector2 reach = new(372, 456);
+
+    /// <summary>
+    /// The right half of the ring for each number of seats, as fractions of <see cref="reach"/>. It is squarer than a
+    /// circle, so that no seat's balloons cover its neighbour.
+    /// </summary>
+    private static readonly Vector2[][] halves =
+    [
+        [new(0, -0.68f), new(0.86f, 0.46f)],
+        [new(0.8f, -0.56f), new(0.8f, 0.58f)],
+        [new(0, -0.86f), new(1, -0.22f), new(0.62f, 0.72f)],
+        [new(0, -0.88f), new(0.96f, -0.44f), new(0.96f, 0.44f), new(0, 0.88f)],
+        [new(0, -1), new(0.92f, -0.6f), new(1, 0.18f), new(0.52f, 0.92f)],
+        [new(0.5f, -1), new(1, -0.34f), new(1, 0.34f), new(0.5f, 1)],
+        [new(0, -1), new(0.9f, -0.97f), new(1, -0.32f), new(1, 0.34f), new(0.48f, 1)],
+        [new(0, -1), new(0.9f, -0.97f), new(1, -0.325f), new(1, 0.325f), new(0.9f, 0.97f), new(0, 1)],
+    ];
+
+    private readonly Node[] vacancies = [.. Enumerable.Range(0, MostSeats).Select(Vacancy)];
+
+    public PlayerField()
+    {
+        this.Sized(Length.Fill, FieldHeight);
+        respawns = [.. vacancies.Select(vacancy => new Node { vacancy }.Hidden())];
+        Add([.. respawns, Arrows]);
+    }
+
+    /// <summary>Where claims on the cemetery point: the middle of the square as it is painted.</summary>
+    public static Vector2 CemeteryPosition => new(0, 36);
+
+    /// <summary>The place of each player order.</summary>
+    public IReadOnlyList<Node> respawns { get; }
+
+    /// <summary>Lies over all the seats, so that an arrow is seen whichever two it joins.</summary>
+    public Node Arrows { get; } = new();
+
+    public PlayerField Around(Node center)
+    {
+        Insert(0, center.At(Anchor.Center, CemeteryPosition.X, CemeteryPosition.Y));
+        return this;
+    }
+
+    /// <summary>Spreads that many places round the square, clockwise from the left, and more if a player sits beyond them.</summary>
+    public void Spread(int seatCount)
+    {
+        bool[] taken = [.. respawns.Select(place => place.Children.OfType<PlayerView>().Any())];
+        var count = Math.Clamp(Math.Max(seatCount, Array.LastIndexOf(taken, true) + 1), FewestSeats, MostSeats);
+        var half = halves[count - FewestSeats];
+        Vector2[] ring = [.. half.Union(half.Select(point => point with { X = 0 - point.X })).OrderBy(point => MathF.Atan2(point.Y, point.X))];
+        foreach (var (order, place) in respawns.Index())
+        {
+            place.Visible = order < count;
+            place.Sized(SeatWidth, count <= MostRoomySeats ? 380 : 296).Position = ring.ElementAtOrDefault(order) * reach;
+            vacancies[order].Visible = !taken[order];
+        }
+    }
+
+    private static Node Vacancy(int order) => new Column(Space.XS)
+    {
+        new Node { Art.Glyph("person", Extent.Icon).Faded(0.45f) }
+            .Sized(Extent.Control)
+            .On(Surfaces.Pill(Palette.Night.WithAlpha(0.3f)) with { Border = (Palette.Line, 4) }),
+        Layouts.Chip(Texts.Tag(VillageLayouts.SeatLabel(order, ScriptLocalization.vacantSeat)).Colored(Palette.Muted)).At(Anchor.Center),
+    }.At(Anchor.Bottom);
+}
