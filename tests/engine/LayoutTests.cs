@@ -62,6 +62,12 @@ public sealed class LayoutTests : StageTest
     }
 
     [Theory]
+    [InlineData("あいうえおかきく", 400)]
+    [InlineData("あい、うえおかき", 500)]
+    public void Centred_text_leaves_no_stub_of_a_line(string text, float width) =>
+        Show(new Label(text) { FontSize = 100, Align = TextAlign.Center }.AtMost(width: 700)).Size.X.ShouldBe(width, tolerance: 20);
+
+    [Theory]
     [InlineData(500, false)]
     [InlineData(390, true)]
     public void A_label_shrinks_before_it_gives_up_text(float width, bool truncated) =>

@@ -43,7 +43,8 @@ public class Label(string? text = null) : Node
 
     public Color Color { get; set => SetLook(ref field, value); } = Color.White;
 
-    public TextAlign Align { get; set => SetLook(ref field, value); }
+    /// <summary>Centred text also evens out its lines.</summary>
+    public TextAlign Align { get; set => Reshape(ref field, value); }
 
     /// <summary>A rim round the letters, which keeps them readable on a picture.</summary>
     public (Color Color, float Width)? Outline { get; set => SetLook(ref field, value); }
@@ -96,6 +97,10 @@ public class Label(string? text = null) : Node
         {
             var kept = layout.Truncate(LinesIn(layout), room.X, ShapedText.Shape(["…"], Bold, language));
             layout = new TextLayout(kept, layout.FontSize, room.X);
+        }
+        else if (Align == TextAlign.Center)
+        {
+            layout = layout.Balanced(room.X);
         }
 
         return (fitted = (room, layout, truncated)).Value;

@@ -14,7 +14,7 @@ internal sealed class TextLayout
     private readonly List<Line> lines = [];
     private (TextAlign Align, List<(SKTextBlob Blob, Color? Color)> Runs)? drawn;
 
-    public TextLayout(Grapheme[] text, float fontSize, float maxWidth)
+    public TextLayout(Grapheme[] text, float fontSize, float maxWidth, bool byPhrase = false)
     {
         this.text = text;
         FontSize = fontSize;
@@ -28,7 +28,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (index > start && LineBreaks.Allowed(text[index - 1].First, grapheme.First))
+            if (index > start && LineBreaks.Allowed(text[index - 1].First, grapheme.First, byPhrase))
             {
                 lastBreak = index;
             }
@@ -69,6 +69,28 @@ internal sealed class TextLayout
 
     /// <summary>Whether a word was wider than a line, and had to be broken.</summary>
     public bool SplitsWord { get; }
+
+    /// <summary>The same number of lines, about equally long and ending with a phrase where they can, so that none is a stub.</summary>
+    public TextLayout Balanced(float maxWidth)
+    {
+        if (LineCount == 1 || SplitsWord)
+        {
+            return this;
+        }
+
+        var byPhrase = Serves(new TextLayout(text, FontSize, maxWidth, byPhrase: true));
+        var (tooNarrow, best) = (0f, new TextLayout(text, FontSize, maxWidth, byPhrase));
+        for (var wideEnough = best.Size.X; wideEnough - tooNarrow > FontSize / 2;)
+        {
+            var middle = (tooNarrow + wideEnough) / 2;
+            var tried = new TextLayout(text, FontSize, middle, byPhrase);
+            (tooNarrow, wideEnough, best) = Serves(tried) ? (tooNarrow, middle, tried) : (middle, wideEnough, best);
+        }
+
+        return best;
+
+        bool Serves(TextLayout other) => other.LineCount == LineCount && !other.SplitsWord;
+    }
 
     /// <summary>The graphemes of the first lines, ending in an ellipsis that fits the width.</summary>
     public Grapheme[] Truncate(int lineCount, float maxWidth, Grapheme[] ellipsis)

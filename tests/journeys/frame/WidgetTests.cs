@@ -1,0 +1,122 @@
+using System.Numerics;
+using Common;
+using Common.Tweening;
+using Halvery.Engine;
+using Halvery.Scripts.Extensions;
+using Halvery.Scripts.Manager;
+using Halvery.Scripts.View;
+using R3;
+
+namespace Halvery.Journeys.Tests.Frame;
+
+public sealed class WidgetTests : GameRig
+{
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void An_ad_rewards_only_when_watched_and_a_share_counts_only_when_copied(string language)
+    {
+        var player = Join(language: language);
+        var ads = new HouseAds(player.App);
+        var rewards = new List<Reward>();
+
+        _ = ads.Show(rewards.Add);
+        player.Click("close");
+        rewards.ShouldBeEmpty();
+        var shown = ads.Show(rewards.Add);
+        player.Picture<RewardCard>(after: 3);
+        player.Click(ScriptLocalization.collectReward);
+        (shown.IsCompleted, rewards.Single().Amount).ShouldBe((true, 1));
+
+        var dismissed = ShareSheet.Share(player.App.Stage.Overlay, "first");
+        player.Click("close");
+        var copied = ShareSheet.Share(player.App.Stage.Overlay, ScriptLocalization.shareSentence);
+        player.Picture<ShareSheet>();
+        player.Click(ScriptLocalization.shareCopy);
+        (World.Run(player.App, () => dismissed), World.Run(player.App, () => copied)).ShouldBe((false, true));
+        player.Device.Clipboard.ShouldBe(ScriptLocalization.shareSentence);
+    }
+
+    [Fact]
+    public void The_scene_makes_room_for_the_ad_strip_while_it_is_up()
+    {
+        var player = Join();
+        var content = new Node().Fill();
+        player.App.Stage.Overlay.Add(new SafeAreaPadding { content });
+
+        using (World.Run(player.App, new HouseAds(player.App).ShowBanner))
+        {
+            content.Bounds.TopLeft.Y.ShouldBe(player.Find<AdBanner>().Bounds.BottomRight.Y);
+        }
+
+        World.Settle();
+        content.Size.ShouldBe(Stage.Size);
+    }
+
+    [Fact]
+    public void A_notification_runs_its_action_once_and_leaves_by_itself_otherwise()
+    {
+        var player = Join();
+        var opened = 0;
+        player.App.Stage.Overlay.Add(new NotificationBanner()).Setup("Mina", "Are you a wolf?", () => opened++);
+        World.Wait(1);
+        var middle = player.Find<NotificationBanner>().Bounds.Center;
+
+        player.ClickAt(middle);
+        player.ClickAt(middle);
+        World.Wait(0.4);
+        (opened, player.Has<NotificationBanner>()).ShouldBe((1, false));
+
+        player.App.Stage.Overlay.Add(new NotificationBanner()).Setup("Mina", "Hello?", () => opened++);
+        player.ShouldNotHave<NotificationBanner>();
+        opened.ShouldBe(1);
+    }
+
+    [Fact]
+    public void The_tween_kit_ends_exactly_on_its_values()
+    {
+        var player = Join();
+        var sample = player.App.Stage.Overlay.Add(new DialogSample().Sized(600));
+        var count = sample.Add(new Label()).DOTextLong(0, long.MaxValue - 1, 1);
+        sample.Scale.ShouldBe(new Vector2(0.1f));
+
+        World.Wait(1.1);
+        sample.Scale.ShouldBe(Vector2.One);
+        player.VisibleTexts.ShouldBe([$"{long.MaxValue - 1}"]);
+        count.OnCompleteAsObservable().ToLiveList().Count.ShouldBe(1);
+
+        player.Click(sample.closeButton);
+        player.ShouldNotHave<DialogSample>();
+    }
+
+    [Fact]
+    public void Drifting_pictures_never_leave_a_gap_and_rest_while_hidden()
+    {
+        var player = Join();
+        var sky = player.App.Stage.Overlay.Add(new BackgroundScroller(speed: 100, new Node().Sized(1080), new Node().Sized(1080)).Fill());
+
+        for (var frame = 0; frame < 50; frame++)
+        {
+            World.Step();
+            var edges = sky.Children.Select(image => image.Bounds.TopLeft.X).Order().ToArray();
+            (edges[0] is > -1080 and <= 0, edges[1] - edges[0]).ShouldBe((true, 1080));
+        }
+
+        sky.Visible = false;
+        player.App.Loop.TimeUntilDue.ShouldBeNull();
+    }
+
+    [Fact]
+    public void The_tutorial_opens_in_the_browser_and_can_be_skipped()
+    {
+        var player = Join();
+        var tutorial = player.App.Stage.Overlay.Add(new TutorialVideoView());
+        using var jumps = tutorial.OnJumpLobby.ToLiveList();
+
+        tutorial.Setup();
+        player.Click(ScriptLocalization.skip);
+
+        (player.Device.OpenedLinks.Count, jumps.Count, tutorial.IsDestroyed).ShouldBe((1, 1, true));
+    }
+}
