@@ -38,7 +38,7 @@ internal sealed class QueryListener(Peer peer, long id, QueryPlan plan)
 
     public override void CheckAccess(Gatekeeper gatekeeper) => gatekeeper.CheckRead(Peer.Caller, plan.Definition);
 
-    public override Update First(DocumentStore store) => new(Id, IsWhole: true, Rerun(store), []);
+    public override Update First(DocumentStore store) => new(Id, IsWhole: true, Select(store.Covered(plan)), []);
 
     public override Update? Next(DocumentStore store, DocumentSnapshot[] written)
     {
@@ -49,16 +49,18 @@ internal sealed class QueryListener(Peer peer, long id, QueryPlan plan)
             return null;
         }
 
+        // The rest of the collection matters only when a full window may have lost a document.
         var before = held;
-        var changed = Array.FindAll(
-            Rerun(store), document => touched.Contains(document.Reference) || !before.Contains(document.Reference));
+        var mayRefill = before.Count == plan.Definition.Limit && before.Overlaps(touched);
+        var result = Select(mayRefill ? store.Covered(plan) : before.Union(touched).Select(store.Get));
+        var changed = Array.FindAll(result, document => touched.Contains(document.Reference) || !before.Contains(document.Reference));
         DocumentReference[] removed = [.. before.Except(held)];
         return changed.Length + removed.Length > 0 ? new(Id, IsWhole: false, changed, removed) : null;
     }
 
-    private DocumentSnapshot[] Rerun(DocumentStore store)
+    private DocumentSnapshot[] Select(IEnumerable<DocumentSnapshot> candidates)
     {
-        var result = store.Run(plan);
+        var result = plan.Run(candidates);
         held = [.. result.Select(document => document.Reference)];
         return [.. result];
     }

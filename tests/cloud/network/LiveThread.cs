@@ -20,11 +20,17 @@ internal sealed class LiveThread : SynchronizationContext, IDisposable
 
     public override void Post(SendOrPostCallback d, object? state) => posted.Add(() => d(state));
 
-    public CloudClient SignIn(ITransport transport)
+    public CloudClient Connect(ITransport transport)
     {
         var profile = Path.Combine(Folder, $"{clients.Count}");
         var client = new CloudClient(new() { Transport = transport, Folder = profile, Context = this, Time = clock });
         clients.Add(client);
+        return client;
+    }
+
+    public CloudClient SignIn(ITransport transport)
+    {
+        var client = Connect(transport);
         Await(client.Accounts.SignInAnonymouslyAsync());
         return client;
     }

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Halvery.Backend.Games;
+using Halvery.Scripts.Models.Entities;
+
+namespace Halvery.Cloud.Tests;
+
+/// <summary>The real program as a back end, in a process of its own.</summary>
+public sealed class ServerProcessTests : IDisposable
+{
+    private readonly LiveThread thread = new();
+    private readonly Uri address = FreeAddress();
+    private readonly List<Process> servers = [];
+
+    [Fact]
+    public void After_a_kill_every_acknowledged_write_is_there_listeners_carry_on_and_a_lost_reply_counts_once()
+    {
+        var server = StartServer();
+        var earplugs = new Earplugs(new SocketTransport(address));
+        var (writer, watcher) = (thread.SignIn(earplugs), thread.SignIn(new SocketTransport(address)));
+        var user = SignUp(writer);
+        List<int> lives = [];
+        watcher.Database.Listen(user, snapshot => lives.Add(snapshot.Get<int>("lifeCount")));
+        thread.Await(Task.WhenAll(Enumerable.Range(0, 20).Select(_ => GainLife(writer, user))));
+
+        earplugs.Insert();
+        var unanswered = GainLife(writer, user);
+        thread.Until(() => lives is [.., 26]);
+        server.Kill();
+        server.WaitForExit();
+        unanswered.IsCompleted.ShouldBeFalse();
+
+        StartServer();
+        thread.Await(unanswered);
+        thread.Await(writer.Database.GetAsync(user)).Get<int>("lifeCount").ShouldBe(26);
+        thread.Await(GainLife(writer, user));
+        thread.Until(() => lives is [.., 27]);
+    }
+
+    [Fact]
+    public void A_second_server_on_the_same_data_says_why_it_cannot_start()
+    {
+        StartServer();
+
+        var second = Launch();
+
+        second.StandardError.ReadToEnd().ShouldContain("already using");
+        second.WaitForExit();
+        second.ExitCode.ShouldBe(1);
+    }
+
+    [Fact]
+    public void Clients_that_start_at_once_share_one_back_end_which_outlasts_the_first_and_ends_after_the_last()
+    {
+        var first = thread.Connect(LocalBackend.Transport(address, Command("--on-demand")));
+        var second = thread.SignIn(LocalBackend.Transport(address, Command("--on-demand")));
+        thread.Await(first.Accounts.SignInAnonymouslyAsync());
+        var user = SignUp(first);
+
+        first.Dispose();
+        thread.Await(second.Database.GetAsync(user)).Exists.ShouldBeTrue();
+        IsDataInUse().ShouldBeTrue();
+
+        second.Dispose();
+        thread.Until(() => !IsDataInUse());
+    }
+
+    public void Dispose()
+    {
+        foreach (var server in servers)
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+
+        thread.Dispose();
+    }
+
+    private static Uri FreeAddress()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return new($"http://{listener.LocalEndpoint}");
+    }
+
+    private static Task GainLife(ICloud cloud, DocumentReference user) => cloud.Database.UpdateAsync(
+        user, new Fields { ["updatedAt"] = FieldValue.ServerTimestamp, ["lifeCount"] = FieldValue.Increment(1) });
+
+    private DocumentReference SignUp(ICloud cloud)
+    {
+        var user = Refs.User(cloud.Accounts.Current!.UserId);
+        thread.Await(cloud.Database.SetAsync(user, User.newUser(user, "Ann", ImageInfo.Avatar("1"), SupportedLanguage.English)));
+        return user;
+    }
+
+    private ProcessStartInfo Command(params string[] more) => new(
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
+        ["server", "--data", thread.Folder, "--port", $"{address.Port}", .. more]);
+
+    private Process Launch()
+    {
+        var command = Command();
+        command.RedirectStandardOutput = command.RedirectStandardError = true;
+        servers.Add(Process.Start(command)!);
+        return servers[^1];
+    }
+
+    private Process StartServer()
+    {
+        var server = Launch();
+        server.StandardOutput.ReadLine().ShouldEndWith(address.GetLeftPart(UriPartial.Authority));
+        return server;
+    }
+
+    private bool IsDataInUse()
+    {
+        try
+        {
+            File.Open(Path.Combine(thread.Folder, "server", "lock"), FileMode.Open, FileAccess.Write, FileShare.None).Dispose();
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private sealed class Earplugs(ITransport inner) : ITransport
+    {
+        private int links;
+        private volatile int deafLinks;
+
+        public string BaseUrl => inner.BaseUrl;
+
+        /// <summary>The present link still speaks, but hears nothing more.</summary>
+        public void Insert() => deafLinks = links;
+
+        public ILink Connect(Action<string> onMessage, Action onClosed)
+        {
+            var number = ++links;
+            return inner.Connect(message => (number > deafLinks ? onMessage : null)?.Invoke(message), onClosed);
+        }
+
+        public Task<byte[]> DownloadAsync(Uri address, Action<long, long> onProgress, CancellationToken cancellation) =>
+            inner.DownloadAsync(address, onProgress, cancellation);
+    }
+}
