@@ -22,6 +22,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
     private string? token;
     private long lastId;
     private long helloId;
+    private bool linkHasAnswered;
     private bool disposed;
 
     /// <summary>The back end's view of the current token: its account, or null when it knows of none.</summary>
@@ -32,6 +33,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
     public void Open()
     {
         retry?.Dispose();
+        linkHasAnswered = false;
         ILink? opened = null;
         link = opened = options.Transport.Connect(
             message => thread.Post(() => OnMessage(opened, message)),
@@ -59,7 +61,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
             request,
             reply => AppThread.Complete(result, () => read(reply)),
             error => AppThread.Complete(result, () => recover is null ? throw error : recover(error)));
-        open[id].Deadline = thread.After(Patience, () => End(id)?.OnFailure(Errors.Unreachable(options.Language)));
+        open[id].Deadline = thread.After(Patience, () => GiveUp(id));
         return result.Task;
     }
 
@@ -122,6 +124,22 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
         return exchange;
     }
 
+    private void GiveUp(long id)
+    {
+        if (End(id) is not { } call)
+        {
+            return;
+        }
+
+        if (link is not null && !linkHasAnswered)
+        {
+            // A link that is still opening holds the request, and would send it after its failure was reported.
+            OnClosed(link);
+        }
+
+        call.OnFailure(Errors.Unreachable(options.Language));
+    }
+
     private void SayHello() => link?.Send(WireJson.Encode(new Hello(client, options.Language, token) { Id = helloId = ++lastId }));
 
     private void OnMessage(ILink? from, string message)
@@ -134,7 +152,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
         switch (WireJson.TryDecode<Response>(message, out var response) ? response : null)
         {
             case Reply { Failure: null } welcome when welcome.Id == helloId:
-                backOff = FirstBackOff;
+                (backOff, linkHasAnswered) = (FirstBackOff, true);
                 Welcomed?.Invoke(welcome.Account);
                 break;
             case Reply { Failure: { } failure } reply when reply.Id != helloId:
