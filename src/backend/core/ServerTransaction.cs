@@ -15,13 +15,12 @@ internal sealed class ServerTransaction(BackendState state, DocumentSource befor
 
     public Timestamp Now => Changes.Time;
 
-    public Random Random => state.Options.Random;
-
     public DocumentSnapshot Get(DocumentReference document) => Changes.Get(document);
 
     public IReadOnlyList<DocumentSnapshot> Get(Query query) => Changes.Get(query);
 
-    public DocumentReference NewDocument(CollectionReference collection) => collection.Document(CollectionReference.NewId(Random));
+    public DocumentReference NewDocument(CollectionReference collection) =>
+        collection.Document(CollectionReference.NewId(state.Options.Random));
 
     public void Set(DocumentReference document, object data) => Changes.Apply(Write.Set(document, data));
 

@@ -9,8 +9,6 @@ public interface IServerTransaction : IDocumentReader, IWriter
     /// <summary>The commit's time, which <see cref="FieldValue.ServerTimestamp"/> stands for.</summary>
     Timestamp Now { get; }
 
-    Random Random { get; }
-
     /// <summary>A reference with a new generated id.</summary>
     DocumentReference NewDocument(CollectionReference collection);
 
