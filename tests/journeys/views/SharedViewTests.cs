@@ -1,3 +1,4 @@
+using System.Text;
 using Halvery.Engine;
 using Halvery.Scenes.Top.Shop;
 using Halvery.Scripts.Manager;
@@ -36,18 +37,19 @@ public sealed class SharedViewTests : GameRig
     [InlineData("en")]
     [InlineData("ja")]
     [InlineData("zh-CN")]
-    public void An_invitation_to_any_deck_fits_a_post(string language)
+    public void An_invitation_cuts_a_long_deck_down_to_nothing_if_need_be(string language)
     {
         var roles = Join(language: language).Get<IRoleManager>();
         var deck = Enum.GetValues<RoleId>();
 
-        var texts = Enumerable.Range(1, deck.Length)
-            .Select(count => ShareButton.GetTweetText(new Village { roles = deck[..count] }, roles, Localization.CurrentLanguage))
-            .ToList();
+        Text(deck[..3]).ShouldNotContain("…");
+        Text(deck).ShouldEndWith("…");
+        Encoding.UTF8.GetByteCount(Text(deck)).ShouldBeLessThanOrEqualTo(268);
 
-        texts[0].ShouldNotContain("…");
-        texts[^1].ShouldContain("…");
-        texts.ShouldAllBe(text => Encoding.UTF8.GetByteCount(text) <= 271);
+        // Roles that this version does not know read as the default one, and make the list as long as one likes.
+        Text([.. Enumerable.Range(0, 400).Select(id => (RoleId)id)]).ShouldBe(string.Format(ScriptLocalization.shareVillage, 0, 0, "…"));
+
+        string Text(RoleId[] cards) => ShareButton.GetTweetText(new Village { roles = cards }, roles, Localization.CurrentLanguage);
     }
 
     [Fact]
@@ -62,6 +64,23 @@ public sealed class SharedViewTests : GameRig
             ada.All<RoleGridItem>().Count().ShouldBe(cards);
             grid.Size.ShouldBe(new(568, height));
         }
+    }
+
+    [Fact]
+    public void A_product_is_drawn_at_its_types_rate_and_the_last_one_stays()
+    {
+        var ada = Join();
+        var view = ada.Popup<ProductView>();
+        var products = ada.Get<IProductRepository>();
+
+        ada.Services.Do(() =>
+        {
+            view.Setup(products.GetProduct("onlyoneAvatar1")!, scale: 2);
+            view.Setup(products.GetProduct("roleCIA")!, scale: 2);
+        });
+        ada.Picture<ProductView>();
+
+        (view.Target.Sprite!.Name, view.Size).ShouldBe(("art/Role/CIA", new(224, 256)));
     }
 
     [Fact]
@@ -97,7 +116,7 @@ public sealed class SharedViewTests : GameRig
 
         Longest<VillageRuleView>(view => view.Setup(village));
         Longest<VillageAlertView>(view => view.Setup(village, $"{LongestName}\nBo"));
-        Longest<RoleOverviewView>(view => view.Setup(roles.GetRole(RoleId.WerewolfPhantomThief)));
+        Longest<RoleOverviewView>(view => view.Setup(roles.GetRole(RoleId.SerialKiller)));
         foreach (var roleId in Enum.GetValues<RoleId>())
         {
             var card = ada.Popup<RoleOverviewView>(view => view.Setup(roles.GetRole(roleId)));
@@ -120,17 +139,25 @@ public sealed class SharedViewTests : GameRig
         ada.Picture<ConsumeProductView>();
         ada.Click("close");
 
+        var infector = roles.GetRole(RoleId.Infector);
+        Longest<RoleOverviewView>(
+            view => view.SetupRoleConfirm(null, Seat("Ada", infector.roleId), infector, "", null), "RoleResultListView-empty");
+
+        var grid = ada.Popup<RoleGrid>(view => view.Setup(largestDeck));
+        ada.Picture<RoleGrid>();
+        ada.Services.Do(grid.Destroy);
+
         ada.ShowUser(user);
         ada.Click(ScriptLocalization.block);
         ada.Picture<UserInfoView>();
         ada.Click(ScriptLocalization.report);
         ada.Picture<ReportReasonView>();
 
-        void Longest<T>(Action<T> setup)
+        void Longest<T>(Action<T> setup, string? name = null)
             where T : Node
         {
             ada.Popup(setup);
-            ada.Picture($"{typeof(T).Name}-longest");
+            ada.Picture(name ?? $"{typeof(T).Name}-longest");
             ada.Click("close");
         }
     }

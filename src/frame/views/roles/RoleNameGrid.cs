@@ -1,7 +1,7 @@
 namespace Halvery.Scripts.View;
 
-/// <summary>The cards of a deck by name, each of which can be clicked.</summary>
-public sealed class RoleNameGrid() : Grid(columns: 3, Space.S)
+/// <summary>The cards of a deck with their names, each of which can be clicked.</summary>
+public sealed class RoleNameGrid() : Grid(columns: 4, Space.XS)
 {
     private readonly Subject<Role> onClickRoleName = new();
 

@@ -3,10 +3,11 @@ namespace Halvery.Scripts.View;
 /// <summary>The card of a role: what it does and how it wins, and for the user's own role what it learned in the night.</summary>
 public sealed class RoleOverviewView(IImageLoader imageLoader) : Engine.View
 {
-    private readonly Image roleImage = new Image().Sized(280, 320);
+    private readonly Image roleImage = new Image().Sized(336, 384);
     private readonly Image teamLabelImage = new Image().Sized(118, 104);
     private readonly Label roleNameText = Texts.Title().Colored(Palette.Highlight).Lines(2);
-    private readonly Label teamNameText = Texts.Strong().OneLine();
+    private readonly Label teamLabelText = Texts.Strong().OneLine();
+    private readonly Label teamNameText = Texts.Caption().OneLine();
     private readonly Label overviewText = Texts.Body();
     private readonly Label victoryConditionText = Texts.Body();
     private readonly Label roleResultNameText = Texts.Heading().Colored(Palette.Highlight).Centered();
@@ -24,6 +25,10 @@ public sealed class RoleOverviewView(IImageLoader imageLoader) : Engine.View
         roleNameText.Text = role.roleName.localizedString;
         teamNameText.Text = role.team.ToEnString().ToTitleCase();
         teamNameText.Visible = role.team is not (RoleTeam.Werewolf or RoleTeam.Village);
+
+        // The three pennants carry no lettering of their own.
+        var pennant = teamNameText.Visible ? RoleTeam.Other : role.team;
+        teamLabelText.Text = string.Format(ScriptLocalization.teamLabel, pennant.ToLocalizedString());
         overviewText.Text = role.overview.localizedString;
         victoryConditionText.Text = role.victoryCondition.localizedString;
         tabButtonView.Visible = false;
@@ -54,7 +59,11 @@ public sealed class RoleOverviewView(IImageLoader imageLoader) : Engine.View
             new Row(Space.L)
             {
                 roleImage,
-                new Column(Space.S) { roleNameText, new Row(Space.S) { teamLabelImage, teamNameText } }.FillWidth(),
+                new Column(Space.M)
+                {
+                    roleNameText,
+                    new Row(Space.XS) { teamLabelImage, new Column { teamLabelText, teamNameText }.FillWidth() },
+                }.FillWidth(),
             },
             Passage(ScriptLocalization.roleOverview, overviewText),
             Passage(ScriptLocalization.victoryCondition, victoryConditionText),

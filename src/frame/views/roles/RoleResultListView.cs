@@ -3,8 +3,21 @@ namespace Halvery.Scripts.View;
 /// <summary>What a player learned in the night: allies, divined cards, a swap or an infection, and who came by.</summary>
 public sealed class RoleResultListView : Engine.View
 {
-    private readonly Column list = new(Space.M);
-    private readonly MeshButton okButton = Buttons.Primary(ScriptLocalization.ok);
+    private const float MoonSide = 160;
+
+    private readonly Label descriptionText = Texts.Body().Centered();
+    private readonly Label visitedMobUncleLabel = Texts.Body();
+    private readonly Column werewolfListView = Section(ScriptLocalization.werewolfResult);
+    private readonly Column divinedListView = Section(ScriptLocalization.divineResult);
+    private readonly Column exchangedListView = Section(ScriptLocalization.exchangeResults);
+    private readonly Column infectedListView = Section(ScriptLocalization.infectorResult);
+    private readonly Column nightEffectListView = Section(ScriptLocalization.nightEffectTitle);
+    private readonly Row breadImage = Happening("bread", Texts.Body(ScriptLocalization.deliveriedBread));
+    private readonly Row noticeImage = Happening("notice", Texts.Body(ScriptLocalization.deliveriedNotice));
+    private readonly Image exchangeArrow = Art.Glyph("swap", Extent.Icon).Tinted(Palette.Highlight);
+    private readonly MeshButton okButton = Buttons.Primary(ScriptLocalization.ok).Hidden();
+    private Node descriptionItem = null!;
+    private Node mobUncleListView = null!;
 
     public Observable<Unit> OkButtonOnClick => okButton.OnClick;
 
@@ -20,77 +33,54 @@ public sealed class RoleResultListView : Engine.View
         NightEffect? nightEffect)
     {
         var isInfector = ownPlayer.roleId == RoleId.Infector;
-        var hasSwapped = !isInfector && exchangedPlayer is not null;
-        list.DestroyChildren();
-        if (werewolfPlayers is not [_, ..] && divinedPlayers is not [_, ..] && !hasSwapped)
+        Fill(werewolfListView, werewolfPlayers ?? []);
+        Fill(divinedListView, divinedPlayers ?? []);
+        Fill(infectedListView, isInfector && exchangedPlayer is { } infected ? [infected] : []);
+        Fill(exchangedListView, !isInfector && exchangedPlayer is { } other ? [ownPlayer, other] : []);
+        if (exchangedListView.Visible)
         {
-            var description = isInfector && exchangedPlayer is null ? ScriptLocalization.noInfectResult : resultDescription;
-            list.Add(Texts.Body(description).Centered().Padded(Space.L).On(Surfaces.Inset));
+            exchangedListView.Insert(exchangedListView.Children.Count(child => child != exchangeArrow) - 1, exchangeArrow);
         }
 
-        AddPlayers(ScriptLocalization.werewolfResult, werewolfPlayers);
-        AddPlayers(ScriptLocalization.divineResult, divinedPlayers);
-        if (exchangedPlayer is { } other)
-        {
-            var section = isInfector
-                ? AddPlayers(ScriptLocalization.infectorResult, [other])
-                : AddPlayers(ScriptLocalization.exchangeResults, [ownPlayer, other]);
-            if (hasSwapped)
-            {
-                section!.Insert(section.Children.Count - 1, Art.Glyph("swap", Extent.Icon).Tinted(Palette.Highlight));
-            }
-        }
-
-        AddNightEffect(nightEffect);
+        descriptionText.Text = isInfector && exchangedPlayer is null ? ScriptLocalization.noInfectResult : resultDescription;
+        descriptionItem.Visible = !(werewolfListView.Visible || divinedListView.Visible || exchangedListView.Visible);
+        ShowNightEffect(nightEffect ?? new NightEffect());
         okButton.Visible = isVisibleExtraItem;
     }
 
-    protected override Node Build() => new Column(Space.L) { list, okButton.Hidden() }.FillWidth();
-
-    private Column AddSection(string title) =>
-        list.Add(new Column(Space.S) { Texts.Strong(title).Colored(Palette.Highlight) }.Padded(Space.M).On(Surfaces.Inset));
-
-    private Column? AddPlayers(string title, IReadOnlyList<PlayerInfo>? players)
+    protected override Node Build()
     {
-        if (players is not [_, ..])
+        descriptionItem = new Column(Space.M) { Art.Icon("moon", MoonSide), descriptionText }.Padded(Space.L).On(Surfaces.Inset).Hidden();
+        nightEffectListView.Add([mobUncleListView = Happening("visit", visitedMobUncleLabel), breadImage, noticeImage]);
+        return new Column(Space.M)
         {
-            return null;
-        }
+            descriptionItem, werewolfListView, divinedListView, infectedListView, exchangedListView, nightEffectListView,
+            okButton.Spaced(0, Space.S),
+        }.FillWidth();
+    }
 
-        var section = AddSection(title);
+    private static Column Section(string title) =>
+        new Column(Space.S) { Texts.Strong(title).Colored(Palette.Highlight) }.Padded(Space.M).On(Surfaces.Inset).Hidden();
+
+    private static Row Happening(string icon, Label text) => new(Space.M) { Art.Icon(icon, Extent.Control), text.FillWidth() };
+
+    private void Fill(Column section, IReadOnlyList<PlayerInfo> players)
+    {
+        section.Children.OfType<RoleResultPlayerView>().ToList().ForEach(row => row.Destroy());
+        section.Visible = players.Count > 0;
         foreach (var player in players)
         {
             Resolve<IResourcesManager>().InstantiateView<RoleResultPlayerView>(section).Setup(player);
         }
-
-        return section;
     }
 
-    private void AddNightEffect(NightEffect? effect)
+    private void ShowNightEffect(NightEffect effect)
     {
-        if (effect is null)
-        {
-            return;
-        }
-
-        var section = AddSection(ScriptLocalization.nightEffectTitle);
-        if (effect.visitedMobUnclePlayerOrder is { } order)
-        {
-            section.Add(Texts.Body(string.Format(ScriptLocalization.uncleResultVisited, $"{order + 1}. {effect.visitedMobUnclePlayerName}")));
-        }
-
-        if (effect.receivedBreadFromPlayerOrder is not null)
-        {
-            section.Add(Gift("bread", ScriptLocalization.deliveriedBread));
-        }
-
-        if (effect.receivedNoticeFromPlayerOrder is not null)
-        {
-            section.Add(Gift("notice", ScriptLocalization.deliveriedNotice));
-        }
-
-        section.Visible = section.Children.Count > 1;
-
-        static Row Gift(string icon, string text) => new(Space.M) { Art.Icon(icon, Extent.Control), Texts.Body(text).FillWidth() };
+        var visitor = $"{effect.visitedMobUnclePlayerOrder + 1}. {effect.visitedMobUnclePlayerName}";
+        visitedMobUncleLabel.Text = string.Format(ScriptLocalization.uncleResultVisited, visitor);
+        mobUncleListView.Visible = effect.visitedMobUnclePlayerOrder is not null;
+        breadImage.Visible = effect.receivedBreadFromPlayerOrder is not null;
+        noticeImage.Visible = effect.receivedNoticeFromPlayerOrder is not null;
+        nightEffectListView.Visible = mobUncleListView.Visible || breadImage.Visible || noticeImage.Visible;
     }
 }

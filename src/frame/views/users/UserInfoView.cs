@@ -12,7 +12,7 @@ public sealed partial class UserInfoView(
     private const string Unknown = "–";
 
     private readonly UserImageView userImageView = new UserImageView().Sized(PortraitSide);
-    private readonly Label usernameText = Texts.Heading().Lines(2);
+    private readonly Label usernameText = Texts.Title().OneLine();
     private readonly Label screenNameText = Texts.Caption().OneLine();
     private readonly Label rankLevelText = Texts.Title(Unknown).Colored(Palette.Highlight).OneLine().Centered();
     private readonly Label velPowerText = Texts.Strong(Unknown);

@@ -3,9 +3,18 @@ namespace Halvery.Scripts.View;
 /// <summary>A village's deck and rules, with the buttons to join or watch it.</summary>
 public sealed class VillageRuleView : Engine.View
 {
-    private readonly Column rules = new Column().Padded(Space.M, Space.S).On(Surfaces.Inset);
+    private readonly Label wantedPlayerText = Texts.Strong();
+    private readonly Label maxPlayerCountText = Texts.Strong();
+    private readonly Label nightSecondsText = Texts.Strong();
+    private readonly Label noonMinutesText = Texts.Strong();
+    private readonly Label voteSecondText = Texts.Strong();
+    private readonly Label limitCoText = Texts.Strong();
+    private readonly Label limitRankText = Texts.Strong();
+    private readonly Label limitChangeTimeCountText = Texts.Strong();
+    private readonly Label changeTimePlayerCountText = Texts.Strong();
     private readonly EnterVillageButton enterVillageButton = new();
     private readonly MeshButton spectatingButton = Buttons.Secondary(ScriptLocalization.watch, "eye");
+    private Node limitRankContainer = null!;
     private Node JoinButtonsWrapper = null!;
 
     public RoleNameGrid roleNameGrid { get; } = new();
@@ -19,16 +28,16 @@ public sealed class VillageRuleView : Engine.View
     public void Setup(Village village)
     {
         roleNameGrid.Setup(village);
-        rules.DestroyChildren();
-        AddRule(ScriptLocalization.wantedPlayer, village.wantedPlayer.LocalizedString());
-        AddRule(ScriptLocalization.villagePopulation, $"{village.maxPlayerCount} {ScriptLocalization.persons}");
-        AddRule(ScriptLocalization.nightLength, $"{village.nightSeconds} {ScriptLocalization.seconds}");
-        AddRule(ScriptLocalization.dayLength, $"{village.noonMinutes} {ScriptLocalization.minutes}");
-        AddRule(ScriptLocalization.voteTime, $"{village.voteSeconds} {ScriptLocalization.seconds}");
-        AddRule(ScriptLocalization.limitOnTheNumberOfCOs, $"{village.limitCo} {ScriptLocalization.times}");
-        AddRule(ScriptLocalization.limitRankLabel, $"{village.limitRank}↑").Visible = village.limitRank != 0;
-        AddRule(ScriptLocalization.timeChangesAllowed, $"{village.limitChangeTimeCount} {ScriptLocalization.times}");
-        AddRule(ScriptLocalization.shortTimeExtensionOfEstablishment, $"{village.changeTimePlayerCount} {ScriptLocalization.persons}");
+        wantedPlayerText.Text = village.wantedPlayer.LocalizedString();
+        maxPlayerCountText.Text = $"{village.maxPlayerCount} {ScriptLocalization.persons}";
+        nightSecondsText.Text = $"{village.nightSeconds} {ScriptLocalization.seconds}";
+        noonMinutesText.Text = $"{village.noonMinutes} {ScriptLocalization.minutes}";
+        voteSecondText.Text = $"{village.voteSeconds} {ScriptLocalization.seconds}";
+        limitCoText.Text = $"{village.limitCo} {ScriptLocalization.times}";
+        limitRankContainer.Visible = village.limitRank != 0;
+        limitRankText.Text = $"{village.limitRank}↑";
+        limitChangeTimeCountText.Text = $"{village.limitChangeTimeCount} {ScriptLocalization.times}";
+        changeTimePlayerCountText.Text = $"{village.changeTimePlayerCount} {ScriptLocalization.persons}";
         enterVillageButton.Setup(village);
         spectatingButton.Interactable = village.canWatch;
     }
@@ -38,14 +47,26 @@ public sealed class VillageRuleView : Engine.View
     /// <summary>For the rules of the village that the user is already in.</summary>
     public void HiddenEnterButtons() => JoinButtonsWrapper.Visible = false;
 
-    protected override Node Build() => new Popup(
-        ScriptLocalization.villageRule,
-        new Column(Space.L)
+    protected override Node Build()
+    {
+        var rules = new Column
         {
-            new ScrollView { new Column(Space.M) { roleNameGrid, rules } }.AtMost(height: Stage.Height * 0.68f),
-            (JoinButtonsWrapper = new Row(Space.M) { spectatingButton.Wide(Length.Share(2)), enterVillageButton.Wide(Length.Share(3)) }),
-        },
-        Buttons.Close().Does(Close));
+            Rule("search", ScriptLocalization.wantedPlayer, wantedPlayerText),
+            Rule("friends", ScriptLocalization.villagePopulation, maxPlayerCountText),
+            Rule("moon", ScriptLocalization.nightLength, nightSecondsText),
+            Rule("sun", ScriptLocalization.dayLength, noonMinutesText),
+            Rule("vote", ScriptLocalization.voteTime, voteSecondText),
+            Rule("claim", ScriptLocalization.limitOnTheNumberOfCOs, limitCoText),
+            (limitRankContainer = Rule("star", ScriptLocalization.limitRankLabel, limitRankText)),
+            Rule("clock", ScriptLocalization.timeChangesAllowed, limitChangeTimeCountText),
+            Rule("person", ScriptLocalization.shortTimeExtensionOfEstablishment, changeTimePlayerCountText),
+        }.Padded(Space.M, Space.S).On(Surfaces.Inset);
+        JoinButtonsWrapper = new Row(Space.M) { spectatingButton.Wide(Length.Share(2)), enterVillageButton.Wide(Length.Share(3)) };
+        var scrollRect = new ScrollView { new Column(Space.M) { roleNameGrid, rules } }.AtMost(height: Stage.Height * 0.73f);
+        return new Popup(
+            ScriptLocalization.villageRule, new Column(Space.L) { scrollRect, JoinButtonsWrapper }, Buttons.Close().Does(Close));
+    }
 
-    private Row AddRule(string name, string value) => rules.Add(Layouts.Entry(name, Texts.Strong(value).OneLine()));
+    private static Row Rule(string glyph, string name, Label value) => Layouts.Entry(name, value.Colored(Palette.Highlight).OneLine())
+        .With(row => row.Insert(0, Art.Glyph(glyph, TypeSize.Button).Tinted(Palette.Muted)));
 }
