@@ -30,7 +30,8 @@ public sealed class ArtTests : GameRig
             .. Enum.GetValues<RoleId>().Select(ImageInfo.Role),
             .. Enum.GetValues<RoleTeam>().SelectMany(team => new[] { ImageInfo.RoleTeamIcon(team), ImageInfo.TeamLabel(team) }),
             .. StoreCatalogue.All.Select(goods => ImageInfo.velCoinIcon(goods.Id)),
-            .. Catalogue.Packaged.Series.SelectMany(series => series.Types, (series, type) => ImageInfo.GachaThumbnail(type, series.Id)),
+            .. Catalogue.Packaged.Series
+                .SelectMany(series => series.Types, (series, type) => ImageInfo.GachaThumbnail(type, series.Id)),
             .. icons.Concat(Enum.GetNames<SoulType>().Where(name => name.StartsWith("Soul"))).Select(ImageInfo.Icon),
             .. buttons.Select(ImageInfo.Button),
         ];

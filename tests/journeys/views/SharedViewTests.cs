@@ -15,7 +15,8 @@ public sealed class SharedViewTests : GameRig
     private static readonly RoleId[] largestDeck =
     [
         RoleId.Werewolf, RoleId.WerewolfPhantomThief, RoleId.BigWerewolf, RoleId.Madman, RoleId.Villager, RoleId.Diviner,
-        RoleId.LittleRedRidingHood, RoleId.WhitePhantomThief, RoleId.VillageMayor, RoleId.HangedMan, RoleId.SerialKiller, RoleId.Infector,
+        RoleId.LittleRedRidingHood, RoleId.WhitePhantomThief, RoleId.VillageMayor,
+        RoleId.HangedMan, RoleId.SerialKiller, RoleId.Infector,
     ];
 
     [Fact]
@@ -30,7 +31,8 @@ public sealed class SharedViewTests : GameRig
         ada.Click(button);
 
         var url = $"{TestBackend.BaseUrl}/villages/{village.Id}";
-        shared.ShouldBe([(url, string.Format(ScriptLocalization.shareVillage, 1, 3, "Werewolf 2, Villager 2, Diviner 1") + "\n" + url)]);
+        var text = string.Format(ScriptLocalization.shareVillage, 1, 3, "Werewolf 2, Villager 2, Diviner 1");
+        shared.ShouldBe([(url, $"{text}\n{url}")]);
     }
 
     [Theory]
@@ -47,7 +49,8 @@ public sealed class SharedViewTests : GameRig
         Encoding.UTF8.GetByteCount(Text(deck)).ShouldBeLessThanOrEqualTo(268);
 
         // Roles that this version does not know read as the default one, and make the list as long as one likes.
-        Text([.. Enumerable.Range(0, 400).Select(id => (RoleId)id)]).ShouldBe(string.Format(ScriptLocalization.shareVillage, 0, 0, "…"));
+        Text([.. Enumerable.Range(0, 400).Select(id => (RoleId)id)])
+            .ShouldBe(string.Format(ScriptLocalization.shareVillage, 0, 0, "…"));
 
         string Text(RoleId[] cards) => ShareButton.GetTweetText(new Village { roles = cards }, roles, Localization.CurrentLanguage);
     }

@@ -1,6 +1,6 @@
 namespace Halvery.Scripts.View;
 
-/// <summary>The picture of any product. It takes the picture's nominal size, times the scale and the rate of the product's type.</summary>
+/// <summary>The picture of any product, at its nominal size times the scale and the rate of the product's type.</summary>
 public sealed class ProductView : Node
 {
     private readonly AddressableImage image = new();

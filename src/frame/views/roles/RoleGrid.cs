@@ -12,7 +12,8 @@ public sealed class RoleGrid : Grid
         : base(PerSection, RowMargin) => this.Wide(RowMargin + PerSection * (CardWidth + RowMargin)).Padded(RowMargin);
 
     /// <summary>The height that a deck takes, for a list that must know its rows' sizes before it makes them.</summary>
-    public static new int Height(IEnumerable<RoleId> roleIds) => RowMargin + roleIds.Chunk(PerSection).Count() * (RowHeight + RowMargin);
+    public static new int Height(IEnumerable<RoleId> roleIds) =>
+        RowMargin + roleIds.Chunk(PerSection).Count() * (RowHeight + RowMargin);
 
     public void Setup(IEnumerable<RoleId> roleIds)
     {

@@ -50,7 +50,10 @@ public sealed class RoleResultListView : Engine.View
 
     protected override Node Build()
     {
-        descriptionItem = new Column(Space.M) { Art.Icon("moon", MoonSide), descriptionText }.Padded(Space.L).On(Surfaces.Inset).Hidden();
+        descriptionItem = new Column(Space.M) { Art.Icon("moon", MoonSide), descriptionText }
+            .Padded(Space.L)
+            .On(Surfaces.Inset)
+            .Hidden();
         nightEffectListView.Add([mobUncleListView = Happening("visit", visitedMobUncleLabel), breadImage, noticeImage]);
         return new Column(Space.M)
         {

@@ -13,8 +13,12 @@ public sealed class RankSlider : Column
     private Tween? counting;
 
     public RankSlider()
-        : base(Space.XS) =>
-        Add([new Row(4) { Art.Icon("experience", TypeSize.Heading), ExperienceUpText, new Node().FillWidth(), ExperienceText, NextExperienceText }, slider]);
+        : base(Space.XS)
+    {
+        var mark = Art.Icon("experience", TypeSize.Heading);
+        Add(new Row(Space.XS / 2) { mark, ExperienceUpText, new Node().FillWidth(), ExperienceText, NextExperienceText });
+        Add(slider);
+    }
 
     /// <param name="needsAnimation">Counts from the number on show. The maximum changes at once either way.</param>
     public void SetExperience(uint maxExperience, uint currentExperience, bool needsAnimation = false, bool isExperienceUp = false)

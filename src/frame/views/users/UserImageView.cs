@@ -15,7 +15,8 @@ public sealed class UserImageView : Node
     private static Sprite? defaultIconSprite => Art.Sprite("Avatar/default-icon");
 
     /// <summary>Shows a picture that already is an icon.</summary>
-    public void LoadIcon(ImageInfo iconImageInfo, bool enableMask = true) => Load(userImage, iconImageInfo, defaultIconSprite, enableMask);
+    public void LoadIcon(ImageInfo iconImageInfo, bool enableMask = true) =>
+        Load(userImage, iconImageInfo, defaultIconSprite, enableMask);
 
     /// <summary>Shows the icon form of a user's stored picture. A unique avatar has none, and stands on its rarity's ground.</summary>
     public void LoadIconFromUser(ImageInfo userImageInfo, bool enableMask = true, IProductRepository? productRepository = null)
@@ -55,6 +56,7 @@ public sealed class UserImageView : Node
         return BackgroundOf(productRepository.GetProduct(productId)?.Rarity ?? Rarity.N);
     }
 
-    private static Sprite? BackgroundOf(Rarity rarity) =>
-        Enum.IsDefined(rarity) ? Art.Sprite($"Gacha/background-{rarity}") : throw new ArgumentOutOfRangeException(nameof(rarity), rarity, null);
+    private static Sprite? BackgroundOf(Rarity rarity) => Enum.IsDefined(rarity)
+        ? Art.Sprite($"Gacha/background-{rarity}")
+        : throw new ArgumentOutOfRangeException(nameof(rarity), rarity, null);
 }

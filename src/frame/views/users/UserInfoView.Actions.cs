@@ -35,8 +35,8 @@ public sealed partial class UserInfoView
 
     private void ShowResult(string text) => (resultText.Text, resultText.Visible) = (text, true);
 
-    private void ShowBlockState(UserData target) =>
-        blockButton.MeshText.Text = userManager.IsBlockUser(target.userReference) ? ScriptLocalization.unblock : ScriptLocalization.block;
+    private void ShowBlockState(UserData target) => blockButton.MeshText.Text =
+        userManager.IsBlockUser(target.userReference) ? ScriptLocalization.unblock : ScriptLocalization.block;
 
     private async Task ToggleBlock(UserData target)
     {

@@ -61,7 +61,7 @@ public sealed partial class UserInfoView(
                     {
                         usernameText,
                         screenNameText,
-                        new Row(Space.S) { Layouts.Counter("power", velPowerText), Texts.Caption(ScriptLocalization.velPower).OneLine() },
+                        new Row(Space.S) { Layouts.Counter("power", velPowerText), Texts.Caption(ScriptLocalization.velPower) },
                     }.FillWidth(),
                 },
                 new Row(Space.L)

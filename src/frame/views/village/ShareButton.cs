@@ -35,8 +35,8 @@ public sealed class ShareButton : MeshButton
         var over = Encoding.UTF8.GetByteCount(Format(roles)) + URLLength - TweetLimitLength;
         return Format(over <= 0 ? roles : roles[..Math.Max(0, roles.Length - (int)(cutPerByte * over))] + "…");
 
-        string Format(string roleList) =>
-            string.Format(ScriptLocalization.shareVillage, village.maxPlayerCount - village.playerCount, village.maxPlayerCount, roleList);
+        string Format(string roleList) => string.Format(
+            ScriptLocalization.shareVillage, village.maxPlayerCount - village.playerCount, village.maxPlayerCount, roleList);
     }
 
     private (string url, string text) Invitation(IVillageManager villageManager)

@@ -22,7 +22,11 @@ public sealed class VillagePasswordFormView : Engine.View
         new Column(Space.L)
         {
             new Column(Space.S) { passwordInputField, invalidPasswordText },
-            new Row(Space.M) { Buttons.Cancel().Does(Destroy).Wide(Length.Share(2)), enterVillageButton.Does(Submit).Wide(Length.Share(3)) },
+            new Row(Space.M)
+            {
+                Buttons.Cancel().Does(Destroy).Wide(Length.Share(2)),
+                enterVillageButton.Does(Submit).Wide(Length.Share(3)),
+            },
         });
 
     protected override void Start()
