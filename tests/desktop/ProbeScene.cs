@@ -14,8 +14,12 @@ public static class ProbeScene
     public static readonly Color Unlit = Color.FromRgb(0x203080);
     public static readonly Color Lit = Color.FromRgb(0xF0A020);
 
-    public static Task<RealWindow> Open(VirtualDisplay display) =>
-        display.Open("dotnet", typeof(ProbeScene).Assembly.Location, display.Folder);
+    /// <summary>Where the scene's sound device writes what it plays.</summary>
+    public static string Recording(VirtualDisplay display) => Path.Combine(display.Folder, "sound.raw");
+
+    public static Task<RealWindow> Open(VirtualDisplay display) => display.Open(
+        "env", "SDL_AUDIO_DRIVER=disk", $"SDL_AUDIO_DISK_OUTPUT_FILE={Recording(display)}",
+        "dotnet", typeof(ProbeScene).Assembly.Location, display.Folder);
 
     public static void Main(string[] args) => WindowedApp.Run(args[0], CultureInfo.GetCultureInfo("ja"), link: null, app =>
     {
@@ -25,6 +29,9 @@ public static class ProbeScene
 
         var lamp = Place(new Button().On(new Surface(Unlit)), Lamp, width: 100);
         lamp.OnClick.Subscribe(_ => LightFromAfar(lamp).Forget());
+        var bell = app.Mixer.CreateSource();
+        bell.Clip = app.Sounds.Load(app.Sounds.Keys.Last());
+        lamp.OnClick.Subscribe(_ => bell.Play());
 
         Place(new Button(), Trap, width: 100).OnClick.Subscribe(_ =>
         {
@@ -32,8 +39,7 @@ public static class ProbeScene
             throw new InvalidOperationException("in a click");
         });
 
-        var list = Place(new ScrollView { new Column { Stripe(Unlit, 70), Stripe(Lit, 2000) }.FillWidth() }, List, width: 900);
-        list.BarColor = Color.Clear;
+        Place(new ScrollView { new Column { Stripe(Unlit, 70), Stripe(Lit, 2000) }.FillWidth() }, List, width: 900);
 
         app.OnPause.Subscribe(paused => Console.WriteLine($"paused {paused}"));
         app.Log.Written += entry => Console.WriteLine($"{entry.Channel} {entry.Message.Split('\n')[0]}");

@@ -58,6 +58,21 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public async Task A_sound_reaches_the_sound_device()
+    {
+        using var display = await VirtualDisplay.Start();
+        var window = await ProbeScene.Open(display);
+        await Shows(window, ProbeScene.Lamp, ProbeScene.Unlit);
+        HasSounded().ShouldBeFalse();
+
+        await window.Click(ProbeScene.Lamp);
+
+        await Eventually.Holds(HasSounded);
+
+        bool HasSounded() => File.ReadAllBytes(ProbeScene.Recording(display)).Any(part => part != 0);
+    }
+
+    [Fact]
     public async Task Unhandled_exceptions_are_logged_and_the_window_stays_up()
     {
         using var display = await VirtualDisplay.Start();

@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Halvery.Desktop;
+
+/// <summary>What is slow the first time, done on other cores while the window opens: the fonts and the SVG parser.</summary>
+internal sealed class WarmUp(CultureInfo culture) : IDisposable
+{
+    private const string IconKey = "art/Brand/icon";
+    private const int IconSide = 128;
+
+    private readonly Task fonts = Task.Run(() => Fonts.Prepare(culture));
+    private readonly Task<SKImage> icon =
+        Task.Run(() => Sprite.Decode(AssetLibrary.Packaged.ReadBytes(IconKey))!.Rasterize(IconSide, IconSide));
+
+    /// <summary>The picture that the parser has been warmed on is the window's icon.</summary>
+    public async Task FinishIn(GameWindow window)
+    {
+        using var picture = await icon;
+        window.SetIcon(picture);
+        await fonts;
+    }
+
+    /// <summary>Waits for the work: a process that ends while a thread is still inside Skia crashes.</summary>
+    public void Dispose() =>
+        Task.WhenAll(fonts, icon).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+}
