@@ -30,6 +30,21 @@ public sealed partial class Bot
             .AddCoChat(batch, seat.username, seat.screenName, Reference, seat.playerOrder, role, null, null, null, null);
     });
 
+    /// <summary>Claims that the role's action showed these cards on a seat, or in the cemetery.</summary>
+    public void ClaimResult(RoleId role, int target, params RoleId[] cards) => Batch(batch =>
+    {
+        var seat = Seat;
+        Players.SetCoRoleResult(batch, Reference, role, target, cards, []);
+        Chat.AddCoRoleResultChat(batch, seat.username, seat.screenName, Reference, seat.playerOrder, role, target, cards, []);
+    });
+
+    public void ClaimNight(int? uncle = null, bool? bread = null, bool? notice = null) => Batch(batch =>
+    {
+        var seat = Seat;
+        Players.SetCoNight(batch, Reference, uncle, bread, notice);
+        Chat.AddCoChat(batch, seat.username, seat.screenName, Reference, seat.playerOrder, null, null, uncle, bread, notice);
+    });
+
     /// <param name="seat">A seat's number, or <see cref="Hand.Peace"/>.</param>
     public void Vote(int seat)
     {

@@ -10,7 +10,7 @@ public sealed partial class Bot
     public DocumentReference Village { get; private set; } = null!;
 
     /// <summary>The game that it last got ready for.</summary>
-    public DocumentReference Game { get; private set; } = null!;
+    public DocumentReference Game { get; internal set; } = null!;
 
     public bool IsSeated => backend.Get(SeatReference).Exists;
 
@@ -19,6 +19,8 @@ public sealed partial class Bot
     private DocumentReference SeatReference => Village.Collection("players").Document(Id);
 
     private PlayerRepository Players => new(Village);
+
+    private ChatRepository Chat => new(LatestGame.document, isWaiting: LatestGame.scene == GameScene.Waiting);
 
     private Game LatestGame => backend.Get(Village.Collection("games").OrderByDescending("createdAt"))[0].ConvertTo<Game>();
 
@@ -65,6 +67,13 @@ public sealed partial class Bot
 
     public void Invite(string userId) => Client.Run(() =>
         new InvitationRepository(Village).AddInvitation(Refs.User(userId), User.userData, Village, "", User.username));
+
+    /// <summary>Writes in the chat of the latest game's present phase.</summary>
+    public void Say(string text) =>
+        Client.Run(() => Chat.AddChat(User.username, User.screenName, Reference, Seat.playerOrder, text));
+
+    public void SendSticker(int stickerId) =>
+        Client.Run(() => Chat.AddSticker(User.username, User.screenName, Reference, Seat.playerOrder, stickerId));
 
     public void Ready()
     {

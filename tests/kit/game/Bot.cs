@@ -22,7 +22,15 @@ public sealed partial class Bot
         Client.Run(() => new UserRepository().CreateUser(Id, name, ImageInfo.Avatar("1"), SupportedLanguage.Japanese));
     }
 
-    public TestClient Client { get; }
+    /// <summary>Acts for a client's user, behind the back of its screens.</summary>
+    public Bot(TestBackend backend, Client player)
+    {
+        this.backend = backend;
+        Client = new(player.World, player.App, player.Services.Cloud);
+        Id = Client.UserId;
+    }
+
+    public TestClient Client { get; internal set; }
 
     public string Id { get; }
 
