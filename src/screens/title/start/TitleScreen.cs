@@ -20,8 +20,11 @@ public sealed class TitleScreen(ITitleViewModel viewModel) : ScreenPresenter
         {
             Texts.Heading(ScriptLocalization.titleTagline).Colored(Palette.Paper).Centered().OneLine().Outlined(),
             startButton.Sized(startButtonSize.X, startButtonSize.Y),
-            new Node { loadingNote }.Tall(Extent.Icon),
-            Texts.Caption($"{ScriptLocalization.version} {ConfigManager.AppVersion}").Centered(),
+            new Column(Space.XS)
+            {
+                new Node { loadingNote }.Tall(Extent.Glyph),
+                Texts.Caption($"{ScriptLocalization.version} {ConfigManager.AppVersion}").Centered(),
+            },
         });
     }
 

@@ -6,7 +6,10 @@ public sealed partial class TopScreen
 {
     private const float PortraitSide = 148;
     private const float FigureSide = 520;
-    private const float BalloonWidth = 620;
+    private const float BalloonWidth = 540;
+
+    /// <summary>Brings the moon out from behind the header. The menu covers what drops off the bottom.</summary>
+    private const float BackdropDrop = 200;
 
     private readonly Label rankLevelText = Texts.Tag().Colored(Palette.Ink);
     private readonly RankSlider rankSlider = new();
@@ -40,17 +43,17 @@ public sealed partial class TopScreen
         noticeButton.Add(noticeUnreadIcon.At(Anchor.TopRight, -Space.M, Space.XS));
         return new Node
         {
-            Art.Backdrop(Mood.Home),
+            Art.Backdrop(Mood.Home).At(Anchor.Top, y: BackdropDrop),
             new Column { BuildHeader(), BuildSquare().Fill(), BuildMenu() }.Fill(),
             informationView,
-        };
+        }.Clipped().On(new Surface(Palette.Night));
     }
 
     private static Row Counter(string icon, Label amount, params Node[] end) =>
         new Row(Space.XS) { Art.Icon(icon), amount.OneLine().Centered().FillWidth(), end }
             .Tall(Extent.Target)
             .Padded(Space.S, 0)
-            .On(Surfaces.Plate with { Border = (Palette.Line, 2) });
+            .On(Surfaces.Pill(Palette.Panel) with { Border = (Palette.Line, 2) });
 
     private static MeshButton Refill(string icon, Label amount)
     {
@@ -65,7 +68,7 @@ public sealed partial class TopScreen
             .Padded(Space.S, 2)
             .On(Surfaces.Pill(Palette.Highlight));
         profileButton = new MeshButton(
-            ButtonStyle.Card with { Face = Surfaces.Panel with { Color = Palette.Night.WithAlpha(0.82f) } },
+            ButtonStyle.Card with { Face = Surfaces.Panel with { Color = Palette.Card, Gradient = Palette.Panel } },
             new Row(Space.M)
             {
                 portrait,
@@ -87,11 +90,12 @@ public sealed partial class TopScreen
         {
             new Node
             {
-                new Node { Rotation = 45 }.Sized(Space.L).On(Surfaces.Paper with { Radius = 6 }).At(Anchor.Bottom, y: Space.L - 4).Floating(),
+                new Node { Rotation = 45 }.Sized(Space.L).On(Surfaces.Paper with { Radius = 6 })
+                    .At(Anchor.BottomRight, -Space.L, Space.L - 4).Floating(),
                 infoText,
-            }.AtMost(BalloonWidth).Padded(Space.L, Space.M).On(Surfaces.Paper).At(Anchor.Center),
+            }.Wide(BalloonWidth).Padded(Space.M).On(Surfaces.Paper).At(Anchor.Left),
             figure.Sized(FigureSide),
-        }.At(Anchor.Bottom),
+        }.FillWidth().At(Anchor.Bottom),
         noticeButton.At(Anchor.BottomLeft),
         gatheringButton.At(Anchor.BottomRight),
     }.Padded(Space.M, Space.S);
@@ -101,5 +105,5 @@ public sealed partial class TopScreen
         new Row(Space.M) { lobbyButton.Wide(Length.Share(2.2f)), tutorialButton.FillWidth() },
         carouselBannerView,
         Layouts.Actions(friendButton, shopButton, gachaButton, settingButton),
-    }.Padded(new Insets(Space.M, Space.XS, Space.M, Space.L));
+    }.Padded(new Insets(Space.M, Space.XS, Space.M, Space.L)).On(new Surface(Palette.Night.WithAlpha(0)) { Gradient = Palette.Night });
 }

@@ -1,0 +1,103 @@
+using Halvery.Scenes.Title.AuthMethodSelector;
+using Halvery.Scenes.Title.Scripts;
+using Halvery.Scenes.Top;
+using Halvery.Scenes.Top.Lobby;
+using Halvery.Scripts;
+using Halvery.Scripts.Manager;
+using Halvery.Scripts.Models.Service;
+using Halvery.Scripts.View;
+
+namespace Halvery.Journeys.Tests.Top;
+
+public sealed class HomeTests : GameRig
+{
+    [Fact]
+    public void The_header_follows_the_user()
+    {
+        var game = Home();
+        Grant(game, coins: 4321, rank: 17);
+        game.ShouldSee("4321");
+        game.ShouldSee("17");
+        game.ShouldSee("2/5");
+    }
+
+    [Fact]
+    public void The_tutorial_is_offered_once_on_the_way_to_the_lobby()
+    {
+        var game = Home();
+        game.Services.Do(() => game.Get<IConfigManager>().IsFirstPlay = true);
+        game.Click(ScriptLocalization.enterVillage);
+        game.Click(ScriptLocalization.watch);
+        game.Click(ScriptLocalization.gathering);
+        game.Click(ScriptLocalization.lineOpenChat);
+        game.Device.OpenedLinks.Select(link => link.AbsoluteUri).ShouldBe([Constant.TutorialVideoUrl, Constant.OpenChatUrl]);
+        VisitLobby(game);
+    }
+
+    [Fact]
+    public void A_guest_with_something_to_lose_is_reminded_once_a_day()
+    {
+        var game = Home();
+        Grant(game, rank: 9);
+        VisitLobby(game);
+
+        Grant(game, rank: 10);
+        game.Click(ScriptLocalization.enterVillage);
+        game.Click(ScriptLocalization.notLinkedAcountAlertCancel);
+        game.ShouldBeOn<VillageListScreen>();
+        game.Click("back");
+        Skip(hours: 23);
+        VisitLobby(game);
+
+        Skip(hours: 1);
+        game.Click(ScriptLocalization.enterVillage);
+        game.Click(ScriptLocalization.notLinkedAcountAlertExecute);
+        game.ShouldBeOn<AuthMethodSelectorScreen>();
+        game.Services.Run<IUserAuthService>(auth => auth.LinkWithEmail("ada@example.com", "moonlight"));
+        game.Click("back");
+        Skip(hours: 25);
+        VisitLobby(game);
+    }
+
+    [Fact]
+    public void A_failed_look_up_of_the_orders_does_not_keep_the_lobby_shut()
+    {
+        var game = Home();
+        Backend.Network.Refuse(call => call.Touches("orders"));
+        VisitLobby(game);
+        Backend.Network.Calls.ShouldContain(call => call.Touches("orders"));
+    }
+
+    [Fact]
+    public void Coming_back_signed_out_leads_to_the_title()
+    {
+        var game = Home();
+        game.Services.Run<IUserAuthService>(auth => auth.SignOut());
+        game.Has<DialogView>().ShouldBeFalse();
+        game.Open<AuthMethodSelectorScreen>();
+        game.Services.Do(() => game.Scene.BackScreen());
+        game.ShouldSee(ScriptLocalization.backToTitleAlert);
+        game.Click(ScriptLocalization.ok);
+        game.ShouldBeOn<TitleScreen>();
+    }
+
+    private static void VisitLobby(Client game)
+    {
+        game.Click(ScriptLocalization.enterVillage);
+        game.ShouldBeOn<VillageListScreen>();
+        game.Click("back");
+        game.ShouldBeOn<TopScreen>();
+    }
+
+    private void Skip(int hours)
+    {
+        World.Step(TimeSpan.FromHours(hours));
+        World.Wait(5);
+    }
+
+    private void Grant(Client game, int rank, int coins = 0)
+    {
+        Backend.Grant(game.User.userId, coins, rank: rank, lives: 2);
+        game.Services.Run(game.User.LoadUser);
+    }
+}

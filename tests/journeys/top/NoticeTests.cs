@@ -1,0 +1,113 @@
+using Assets.Halvery.Scenes.Top;
+using Halvery.Backend.Games;
+using Halvery.Scenes.Top;
+using Halvery.Scenes.Top.Information;
+using Halvery.Scripts.Theme;
+using Halvery.Scripts.View;
+using static Halvery.Scripts.Models.Entities.Information;
+
+namespace Halvery.Journeys.Tests.Top;
+
+public sealed class NoticeTests : GameRig
+{
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void An_invitation_lights_the_badge_is_new_once_and_opens_its_village(string language)
+    {
+        var game = Home(language: language);
+        HasBadge(game).ShouldBeFalse();
+        var host = new Bot(Backend, "Wilhelmina W", language);
+        host.Host(CommunitySteps.SmallDeck);
+        host.Invite(game.User.userId);
+        World.Wait(5);
+        HasBadge(game).ShouldBeTrue();
+
+        game.Click(ScriptLocalization.notice);
+        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        game.Picture<InformationView>();
+        NewMarks(game).ShouldBe(2);
+        game.Click(invitation);
+        game.Find<VillageRuleView>();
+
+        game = Restart(game).GoHome();
+        HasBadge(game).ShouldBeFalse();
+        OpenNotices(game);
+        NewMarks(game).ShouldBe(0);
+    }
+
+    [Fact]
+    public void A_failed_read_marks_nothing_as_read_and_is_tried_again()
+    {
+        var game = Home();
+        Post(game, InformationType.FriendRequest);
+        using (Backend.Network.Refuse(call => call.Kind == CallKind.Query))
+        {
+            game.Click(ScriptLocalization.notice);
+            game.ShouldSee("Error!");
+            game.Sees(ScriptLocalization.noInformation).ShouldBeFalse();
+            game.Click(ScriptLocalization.ok);
+        }
+
+        HasBadge(game).ShouldBeTrue();
+        OpenNotices(game);
+        NewMarks(game).ShouldBe(2);
+    }
+
+    [Theory]
+    [InlineData("2099. gada 1. aprīlis", 2)]
+    [InlineData("4/1/2099 12:00:00 PM", 0)]
+    public void A_read_time_in_the_local_format_holds_and_an_unreadable_one_counts_as_never(string stored, int newMarks)
+    {
+        var game = Home();
+        game.App.Preferences.SetString(TopViewModel.InformationReadKey, stored);
+        Post(game, InformationType.FriendRequest);
+        HasBadge(game).ShouldBe(newMarks > 0);
+        OpenNotices(game);
+        NewMarks(game).ShouldBe(newMarks);
+        game.App.Preferences.GetString(TopViewModel.InformationReadKey).ShouldMatch(@"^2030-04-01T[\d:.]+Z$");
+    }
+
+    [Fact]
+    public void Notices_that_lead_nowhere_are_only_shown()
+    {
+        var game = Home();
+        Post(game, InformationType.InviteVillage);
+        Post(game, (InformationType)7);
+        OpenNotices(game);
+        game.ShouldSee("Heading\nBody");
+        foreach (var item in game.All<InformationItem>())
+        {
+            game.ClickAt(item.Bounds.Center);
+        }
+
+        game.Click("close");
+        game.ShouldNotHave<InformationView>();
+        game.ShouldBeOn<TopScreen>();
+    }
+
+    private static void OpenNotices(Client game)
+    {
+        game.Click(ScriptLocalization.notice);
+        game.Find<InformationItem>();
+    }
+
+    private static int NewMarks(Client game) => game.VisibleTexts.Count(text => text == ScriptLocalization.noticeNew);
+
+    private static bool HasBadge(Client game)
+    {
+        game.Services.Run(game.User.LoadUser);
+        return game.All<Badge>(game.ButtonsCalled(ScriptLocalization.notice).Single()).Any();
+    }
+
+    private void Post(Client game, InformationType kind)
+    {
+        var now = World.Clock.GetUtcNow();
+        Backend.Set(Refs.Notices(game.User.userId).Document($"{kind}"), new Dictionary<string, object?>
+        {
+            ["informationType"] = (int)kind, ["title"] = "Heading", ["message"] = "Body", ["createdAt"] = now, ["updatedAt"] = now,
+        });
+        HasBadge(game);
+    }
+}
