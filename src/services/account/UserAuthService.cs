@@ -156,6 +156,9 @@ public sealed partial class UserAuthService : IUserAuthService
         if (await ValidateDevice() && authService.IsAuthenticated(accountId) && !HoldsOwnUser)
         {
             await userManager.LoadUser();
+
+            // Without a copy, as at every launch, the check above had no device to compare with.
+            await ValidateDevice();
         }
 
         if (!authService.IsAuthenticated(accountId))

@@ -59,20 +59,26 @@ public sealed partial class VillageManager
             await playerRepository.DeletePlayer(userManager.userId);
         }
 
-        StopFollowing();
-        Village = null;
-        gameRepository = null;
-        roleActionRepository = null;
-        playerRepository = null;
-        gameResultRepository = null;
-        resetGameProperty();
+        ForgetVillage();
         await userManager.RequestUser();
     }
 
     public Task<bool> ContinueJoiningVillage() => ContinueJoiningVillage(userManager.playingVillageReference);
 
-    public async Task<bool> ContinueJoiningVillage(DocumentReference? villageReference) =>
-        await FetchJoinedValidVillage(villageReference) is { } village && await setupGame(villageReference!, village);
+    public async Task<bool> ContinueJoiningVillage(DocumentReference? villageReference)
+    {
+        var wasOutside = Village is null;
+        try
+        {
+            return await FetchJoinedValidVillage(villageReference) is { } village && await setupGame(villageReference!, village);
+        }
+        catch when (wasOutside)
+        {
+            // Half a set-up must not count as being in the village.
+            ForgetVillage();
+            throw;
+        }
+    }
 
     public async Task<Village?> FetchJoinedValidVillage(DocumentReference? villageReference)
     {
@@ -85,6 +91,17 @@ public sealed partial class VillageManager
     }
 
     private DocumentReference OwnReference => userManager.userReference ?? throw AppException.UnexceptionError();
+
+    private void ForgetVillage()
+    {
+        StopFollowing();
+        Village = null;
+        gameRepository = null;
+        roleActionRepository = null;
+        playerRepository = null;
+        gameResultRepository = null;
+        resetGameProperty();
+    }
 
     private async Task RequireThisDevice()
     {
