@@ -16,7 +16,6 @@ internal static class RunningVillage
         {
             report(exception);
             userManager.UpdatePlayingVillageReference(userManager.userId, null);
-            await villageManager.LeaveVillage();
             return false;
         }
     }

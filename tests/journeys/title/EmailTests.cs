@@ -72,6 +72,8 @@ public sealed class EmailTests : GameRig
         first.ButtonsCalled(ScriptLocalization.connectedEmail).Single().Interactable.ShouldBeFalse();
 
         var second = AtTheForm();
+        World.ExpectError("password is wrong");
+        World.ExpectError("already in use");
         Submit(second, password: "not_the_one");
         CloseDialogs(second);
         second.ShouldSee(ScriptLocalization.wrongPassword);
@@ -90,6 +92,8 @@ public sealed class EmailTests : GameRig
         SignUp("Bo").Run<IUserAuthService>(auth => auth.LinkWithEmail("bo@example.com", Password));
         var game = Home();
         game.Services.Run<IUserAuthService>(auth => auth.LinkWithEmail(Address, Password));
+        World.ExpectError("Refused on the way");
+        World.ExpectError("already");
         Backend.Network.Refuse(call => call.Kind == CallKind.Account, times: 1);
         game.Open<AuthMethodSelectorScreen>();
         CloseDialogs(game);
@@ -110,6 +114,7 @@ public sealed class EmailTests : GameRig
         elsewhere.Host();
         var game = AtTheForm();
         BlankScene.Replace(game, AppScene.Village);
+        World.ExpectError("Refused on the way");
         Backend.Network.Refuse(call => call.Is(CallKind.Read, "/players/"), times: firstCheckFails ? 1 : 0);
         Submit(game);
         if (firstCheckFails)

@@ -36,6 +36,7 @@ public sealed class StartUpTests : GameRig
     public void A_back_end_that_is_down_is_reported_and_the_next_click_resumes()
     {
         var game = Join();
+        World.ExpectError("Config Fetch");
         Backend.Stop();
         game = Restart(game);
         Dismiss(game, "Error!");
@@ -75,6 +76,7 @@ public sealed class StartUpTests : GameRig
     [Fact]
     public void A_failed_download_waits_for_its_error_to_be_read_and_is_tried_again()
     {
+        World.ExpectError("The download failed");
         Backend.Network.Refuse(call => call.Is(CallKind.Download, AssetBundle.Folder) && !call.Touches(AssetManifest.Address), times: 1);
         var game = Launch();
         game.Click(ScriptLocalization.agree);
@@ -107,6 +109,7 @@ public sealed class StartUpTests : GameRig
     {
         var game = Join();
         var village = game.Services.Host().document;
+        World.ExpectError(ScriptLocalization.noData);
         Backend.Delete(Backend.Get(village.Collection("games")).Single().Reference);
         game = Restart(game);
         Dismiss(game, ScriptLocalization.noData);

@@ -1,3 +1,4 @@
+using Halvery.Scenes.Title.AuthEmail;
 using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
@@ -74,8 +75,8 @@ public sealed class HomeTests : GameRig
         var game = Home();
         game.Services.Run<IUserAuthService>(auth => auth.SignOut());
         game.Has<DialogView>().ShouldBeFalse();
-        game.Open<AuthMethodSelectorScreen>();
-        game.Services.Do(() => game.Scene.BackScreen());
+        game.Open<AuthEmailScreen>();
+        game.Click("back");
         game.ShouldSee(ScriptLocalization.backToTitleAlert);
         game.Click(ScriptLocalization.ok);
         game.ShouldBeOn<TitleScreen>();

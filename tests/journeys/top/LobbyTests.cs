@@ -69,6 +69,7 @@ public sealed class LobbyTests : GameRig
         new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
         var game = InLobby();
         game.ShouldSee("Bo");
+        World.ExpectError("Refused on the way");
         Backend.Network.Refuse(call => call.Kind == CallKind.Query, times: 1);
         game.Click("refresh");
         game.ShouldSee("Error!");

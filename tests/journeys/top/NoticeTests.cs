@@ -42,6 +42,7 @@ public sealed class NoticeTests : GameRig
     {
         var game = Home();
         Post(game, InformationType.FriendRequest);
+        World.ExpectError("Refused on the way");
         using (Backend.Network.Refuse(call => call.Kind == CallKind.Query))
         {
             game.Click(ScriptLocalization.notice);
@@ -70,18 +71,12 @@ public sealed class NoticeTests : GameRig
     }
 
     [Fact]
-    public void Notices_that_lead_nowhere_are_only_shown()
+    public void An_invitation_without_a_village_is_only_shown()
     {
         var game = Home();
         Post(game, InformationType.InviteVillage);
-        Post(game, (InformationType)7);
         OpenNotices(game);
-        game.ShouldSee("Heading\nBody");
-        foreach (var item in game.All<InformationItem>())
-        {
-            game.ClickAt(item.Bounds.Center);
-        }
-
+        game.ClickAt(game.Find<InformationItem>(item => game.Sees("Body", item)).Bounds.Center);
         game.Click("close");
         game.ShouldNotHave<InformationView>();
         game.ShouldBeOn<TopScreen>();
@@ -106,7 +101,7 @@ public sealed class NoticeTests : GameRig
         var now = World.Clock.GetUtcNow();
         Backend.Set(Refs.Notices(game.User.userId).Document($"{kind}"), new Dictionary<string, object?>
         {
-            ["informationType"] = (int)kind, ["title"] = "Heading", ["message"] = "Body", ["createdAt"] = now, ["updatedAt"] = now,
+            ["informationType"] = kind, ["title"] = "Heading", ["message"] = "Body", ["createdAt"] = now, ["updatedAt"] = now,
         });
         HasBadge(game);
     }

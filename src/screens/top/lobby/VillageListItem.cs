@@ -8,6 +8,9 @@ public sealed class VillageListItem(IVillageListViewModel viewModel) : Engine.Vi
     private const int HeightWithoutRoles = 460;
     private const float AvatarSide = 310;
 
+    private static readonly ButtonStyle portraitStyle =
+        ButtonStyle.Card with { Face = new Surface(ColorAsset.PrimaryLight, Corner.M) { Gradient = Palette.Night.WithAlpha(0.6f) } };
+
     private readonly Label wantedPlayerText = Texts.Tag();
     private readonly UserImageView userImageView = new();
     private readonly Label usernameText = Texts.Strong().Centered().OneLine();
@@ -41,7 +44,7 @@ public sealed class VillageListItem(IVillageListViewModel viewModel) : Engine.Vi
     {
         new Row(Space.M)
         {
-            (userButton = Buttons.Bare(new Column { userImageView.Sized(AvatarSide), usernameText }).FillWidth()),
+            (userButton = new MeshButton(portraitStyle, new Column { userImageView.Sized(AvatarSide), usernameText }).Fill()),
             new Column(Space.S)
             {
                 (wantedPlayerBackgroundImage = Layouts.Chip(wantedPlayerText).At(Anchor.Left)),
