@@ -1,6 +1,8 @@
+using Halvery.Scenes.Village.Discussion;
 using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.RoleActionScene;
 using Halvery.Scenes.Village.RoleResult;
+using Halvery.Scenes.Village.Vote;
 
 namespace Halvery.Scenes.Village;
 
@@ -8,8 +10,6 @@ namespace Halvery.Scenes.Village;
 public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager audioManager) : WindowPresenter
 {
     private const string Waiting = "WaitingVillageScreen";
-    private const string Discussion = "DiscussionScreen";
-    private const string Vote = "VoteScreen";
     private const string Execution = "ExecutionScreen";
     private const string HunterExecution = "HunterExecutionScreen";
 
@@ -18,8 +18,8 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
     {
         [Waiting] = SoundBGM.waiting,
         [nameof(NightStartScreen)] = SoundBGM.night,
-        [Discussion] = SoundBGM.discussion,
-        [Vote] = SoundBGM.vote,
+        [nameof(DiscussionScreen)] = SoundBGM.discussion,
+        [nameof(VoteScreen)] = SoundBGM.vote,
         [HunterExecution] = SoundBGM.vote,
         [Execution] = null,
     };
@@ -63,10 +63,10 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
                 MoveGameScene<NightStartScreen>();
                 break;
             case GameScene.Discussion:
-                MoveGameScene(Discussion);
+                MoveGameScene<DiscussionScreen>();
                 break;
             case GameScene.Vote:
-                MoveGameScene(Vote);
+                MoveGameScene<VoteScreen>();
                 break;
             case GameScene.HunterExecute or GameScene.RedHoodExecute or GameScene.Result:
                 MoveGameScene(Execution);

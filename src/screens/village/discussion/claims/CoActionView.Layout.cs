@@ -36,7 +36,7 @@ public sealed partial class CoActionView
     private void BuildPages()
     {
         AddPage(selectCoTypeContent, Prompt(ScriptLocalization.selectCoType), coOwnRole, coRoleResult, coNightEffect, Count(coCountLabel));
-        AddPage(selectResultTypeContent, Prompt(ScriptLocalization.selectCoResultType), resultTypeContent, noResultTypes);
+        AddPage(selectResultTypeContent, Prompt(ScriptLocalization.selectResultType), resultTypeContent, noResultTypes);
         AddPage(selectPlayerContent, playerSelectLabel, playerContent);
         AddPage(selectRoleContent, roleSelectLabel, roleToggleGroup, Count(roleCountLabel));
         AddPage(
