@@ -49,6 +49,9 @@ public sealed class Product : StoredDocument<Product>
 
     public bool isAvailableShop => velCoinPrice > 0;
 
+    /// <summary>The coins that one costs now.</summary>
+    public int UnitPrice => isSale ? salePrice : velCoinPrice;
+
     /// <summary>The discount, rounded up. Integers keep it exact: in doubles, 70 of 100 comes to just over 30.</summary>
     public int salePercentage => isAvailableShop ? 100 - (int)(100L * salePrice / velCoinPrice) : 0;
 

@@ -10,4 +10,10 @@ public sealed record StoreProduct(
 
     /// <summary>Set on the copy that reports a completed purchase.</summary>
     public string? TransactionId { get; init; }
+
+    public bool IsSubscription => Type == StoreProductType.Subscription;
+
+    public bool IsScrollPack => Id.Contains("scroll");
+
+    public ImageInfo Icon => ImageInfo.velCoinIcon(Id.Replace(StoreCatalogue.DebugSuffix, ""));
 }
