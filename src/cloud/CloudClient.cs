@@ -40,6 +40,9 @@ public sealed class CloudClient : ICloud, IDisposable
 
     public IContentHost Content { get; }
 
+    /// <summary>Sets up the wire format, which is slow once, ahead of the first client. Safe on any thread.</summary>
+    public static void Prepare() => WireJson.Encode(new Hello(Client: "", Language: ""));
+
     public Task<DependencyStatus> CheckDependenciesAsync() =>
         thread.Later(() => files.CanWrite() ? DependencyStatus.Available : DependencyStatus.UnavailablePermission);
 

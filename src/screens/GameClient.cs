@@ -3,6 +3,16 @@ namespace Halvery.Scenes;
 /// <summary>Puts the game on an app. Hosts call nothing else of it.</summary>
 public static class GameClient
 {
+    /// <summary>Loads what composing needs, which is slow once, ahead of the first app. Safe on any thread.</summary>
+    public static void Prepare()
+    {
+        var builder = new ContainerBuilder();
+        builder.RegisterType<object>().SingleInstance();
+        using var container = builder.Build();
+        container.Resolve<object>();
+        new ViewTemplates().Discover([.. typeof(ScenePresenter).Assembly.GetTypes(), .. typeof(GameClient).Assembly.GetTypes()]);
+    }
+
     /// <summary>Composes the game and opens its title. The container ends with the app.</summary>
     /// <param name="bind">Adds the host's own bindings, which override the game's.</param>
     public static IContainer Open(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind = null)

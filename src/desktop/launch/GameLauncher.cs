@@ -13,6 +13,10 @@ internal static class GameLauncher
     public static void Play(PlayOptions options)
     {
         using var profile = Profile.Open(options.DataFolder, options.ProfileName);
+
+        // Whatever fails here fails again where it is needed, and is reported there.
+        _ = Task.Run(CloudClient.Prepare);
+        _ = Task.Run(GameClient.Prepare);
         WindowedApp.Run(profile.Folder, options.Culture, options.Link, app =>
         {
             var cloud = new CloudClient(new CloudOptions
