@@ -1,5 +1,6 @@
 using Halvery.Backend.Games;
 using Halvery.Engine;
+using Halvery.Scenes.Top.Shop;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.View;
 
@@ -27,7 +28,7 @@ public sealed class UserInfoTests : GameRig
     }
 
     [Fact]
-    public void A_full_friend_list_offers_the_shop_and_declining_keeps_the_popup()
+    public void A_full_friend_list_leads_to_the_grimoire_in_the_shop_unless_the_offer_is_declined()
     {
         Backend.Update(Refs.Billing(ada.User.userId), ("maxFriendCount", 0));
         ada.ShowUser(bo.User);
@@ -37,7 +38,11 @@ public sealed class UserInfoTests : GameRig
         ada.Click("close");
 
         ada.ShouldNotHave<DialogView>();
-        ada.Has<UserInfoView>().ShouldBeTrue();
+
+        AskToBeFriends();
+        ada.Click(ScriptLocalization.goToShop);
+        ada.ShouldSee("Grimoire of Friendship", ada.Find<ShopView>());
+        ada.Has<UserInfoView>().ShouldBeFalse();
     }
 
     [Fact]
