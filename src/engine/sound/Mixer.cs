@@ -49,7 +49,7 @@ public sealed class Mixer(TimeProvider time)
                 voices.Add(voice);
             }
 
-            Task.Run(() => voice.Samples = clip.Render()).Forget();
+            Task.Run(() => voice.Samples = Render(clip)).Forget();
         }
     }
 
@@ -59,6 +59,19 @@ public sealed class Mixer(TimeProvider time)
         {
             voices.FindAll(voice => voice.Source == source).ForEach(voice => voice.IsStopping = true);
         }
+    }
+
+    private static float[] Render(SoundClip clip)
+    {
+        const int MusicSamples = 10 * SampleRate * Channels;
+        var samples = clip.Render();
+        if (samples.Length > MusicSamples)
+        {
+            // Making music leaves several times its size behind, which a still screen would never get to collect.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+
+        return samples;
     }
 
     /// <summary>Bends the peaks of overlapping sounds instead of cutting them off.</summary>
