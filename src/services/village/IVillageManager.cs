@@ -75,6 +75,10 @@ public interface IVillageManager
     Task<IReadOnlyList<GameResult>> FetchGameResults();
     Observable<IReadOnlyList<GameResult>> OnFetchGameResults { get; }
     Observable<GameResult> OnFetchOwnGameResult { get; }
+
+    /// <summary>The user's among the results that were fetched last. A user who was dealt no card has none.</summary>
+    GameResult? OwnGameResult { get; }
+
     RoleId? LastActionRole();
     Task AddInvitation(DocumentReference targetUserReference);
     void RiseErrorIfExistsInvalidPlayer();

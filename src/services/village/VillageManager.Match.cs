@@ -11,6 +11,9 @@ public sealed partial class VillageManager
     public Observable<GameResult> OnFetchOwnGameResult =>
         gameResults.SelectMany(results => results.Where(result => result.userReference == userManager.userReference).ToObservable());
 
+    public GameResult? OwnGameResult =>
+        gameResults.Value.Cast<GameResult?>().FirstOrDefault(result => result?.userReference == userManager.userReference);
+
     public async Task FetchRoleAction()
     {
         var repository = roleActionRepository ?? throw AppException.NoData();

@@ -1,0 +1,5 @@
+namespace Halvery.Scenes.Village.Result;
+
+public interface IGameResultOwnViewModel : IViewModel;
+
+public sealed class GameResultOwnViewModel : ViewModel, IGameResultOwnViewModel;
