@@ -1,4 +1,6 @@
 using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.Execution;
+using Halvery.Scenes.Village.HunterExecute;
 using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.RoleActionScene;
 using Halvery.Scenes.Village.RoleResult;
@@ -10,8 +12,6 @@ namespace Halvery.Scenes.Village;
 public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager audioManager) : WindowPresenter
 {
     private const string Waiting = "WaitingVillageScreen";
-    private const string Execution = "ExecutionScreen";
-    private const string HunterExecution = "HunterExecutionScreen";
 
     /// <summary>Null is silence. The screens that are not listed leave the music as it is.</summary>
     private static readonly Dictionary<string, SoundBGM?> music = new()
@@ -20,8 +20,8 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
         [nameof(NightStartScreen)] = SoundBGM.night,
         [nameof(DiscussionScreen)] = SoundBGM.discussion,
         [nameof(VoteScreen)] = SoundBGM.vote,
-        [HunterExecution] = SoundBGM.vote,
-        [Execution] = null,
+        [nameof(HunterExecutionScreen)] = SoundBGM.vote,
+        [nameof(ExecutionScreen)] = null,
     };
 
     private Action? nextStep;
@@ -69,7 +69,7 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
                 MoveGameScene<VoteScreen>();
                 break;
             case GameScene.HunterExecute or GameScene.RedHoodExecute or GameScene.Result:
-                MoveGameScene(Execution);
+                MoveGameScene<ExecutionScreen>();
                 break;
             case GameScene.Gone when !viewModel.IsLeaving:
                 WhenFree(() => showDialog(ScriptLocalization.villageMayorGone, positiveCallback: () => viewModel.LeaveVillage().Forget()));
