@@ -1,0 +1,72 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Net.Sockets;
+using Halvery.Backend;
+using Halvery.Cloud;
+
+namespace Halvery.Players;
+
+public static class PlayersCommand
+{
+    private const int MostPlayers = 9;
+
+    public static RootCommand Create()
+    {
+        var count = new Argument<int>("count") { Description = $"How many players, from 1 to {MostPlayers}." };
+        count.Validators.Add(result =>
+        {
+            if (!int.TryParse(result.Tokens[0].Value, out var number) || number is < 1 or > MostPlayers)
+            {
+                result.AddError($"The count must be from 1 to {MostPlayers}.");
+            }
+        });
+        var server = new Option<Uri?>("--server")
+        {
+            Description = $"The back end to play on. [default: {ServerOptions.DefaultAddress}]",
+            HelpName = "URL",
+            CustomParser = result =>
+            {
+                if (!Uri.TryCreate(result.Tokens[0].Value, UriKind.Absolute, out var address) || !ServerAddress.IsSafe(address))
+                {
+                    result.AddError("The server must be an https address, or an http address of this machine.");
+                }
+
+                return address;
+            },
+        };
+        var language = new Option<string>("--language")
+        {
+            Description = "Their language, instead of the system's. A lobby lists only the villages of its own language.",
+        }.AcceptOnlyFromAmong("ja", "en", "zh-CN");
+
+        var command = new RootCommand("Scripted players who join the newest open village and play there until they are stopped.")
+        {
+            count, server, language,
+        };
+        command.SetAction((parsed, stopping) => Play(
+            parsed.GetValue(count),
+            parsed.GetValue(server) ?? ServerOptions.DefaultAddress,
+            parsed.GetValue(language) is { } name ? CultureInfo.GetCultureInfo(name) : CultureInfo.CurrentUICulture,
+            stopping));
+        return command;
+    }
+
+    private static async Task<int> Play(int count, Uri server, CultureInfo culture, CancellationToken stopping)
+    {
+        try
+        {
+            using var probe = new TcpClient();
+            await probe.ConnectAsync(server.IdnHost, server.Port, CancellationToken.None);
+        }
+        catch (SocketException)
+        {
+            Console.Error.WriteLine($"No back end answers at {server}. Start the game with ./play first, or name one with --server.");
+            return 1;
+        }
+
+        Console.WriteLine("The players will join the newest village that has a free seat and no password. Ctrl+C sends them home.");
+        using var troupe = new Troupe(count, server, culture, Console.Out);
+        troupe.Run(stopping);
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+using Halvery.Players;
+
+return await PlayersCommand.Create().Parse(args).InvokeAsync();

@@ -1,0 +1,41 @@
+using Halvery.Scenes.Top.Lobby;
+using Halvery.Scripts.Models.Entities;
+
+namespace Halvery.Players;
+
+public sealed partial class ScriptedPlayer
+{
+    /// <summary>The host has left the village to this player, who goes too and looks for another.</summary>
+    private bool isHostByChance;
+
+    private IEnumerable<Step> FindVillage()
+    {
+        isHostByChance = false;
+        while (true)
+        {
+            if (puppet.All<VillageListItem>().Where(row => IsOpen(row.village)).MaxBy(row => row.village.createdAt) is { } newest)
+            {
+                yield return Once(() => Enter(newest));
+                yield return Once(() => puppet.All<VillageRuleView>().Any(Enter));
+                yield return Think(2, 3);
+                yield return Once(Click("close"));
+            }
+
+            yield return Click("refresh");
+        }
+    }
+
+    private bool IsOpen(Village village) =>
+        string.IsNullOrEmpty(village.password) && (Watches ? village.canWatch : village.playerCount < village.maxPlayerCount && village.limitRank <= 1);
+
+    private bool Enter(Node village) => Watches
+        ? puppet.TryClick(ScriptLocalization.spectatingTo, village)
+        : puppet.All<EnterVillageButton>(village).Any(puppet.TryClick);
+
+    // The button reads "ready" again after a change of the rules, and still does after a life has been won back.
+    private IEnumerable<Step> GetReady() => Watches
+        ? []
+        : new[] { Think(0, 2) }
+            .Concat(Say(OneOf(phrases.Greetings)))
+            .Concat(Forever(() => puppet.TryClick(isHostByChance ? "back" : ScriptLocalization.readyComplete)));
+}

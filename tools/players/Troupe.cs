@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Halvery.Cloud;
+using Halvery.Scenes;
+using Halvery.Scripts;
+using Halvery.Scripts.Manager;
+
+namespace Halvery.Players;
+
+/// <summary>Scripted players on the real clock and network. They share one thread, and their profiles last for one run.</summary>
+public sealed class Troupe : IDisposable
+{
+    /// <summary>Nobody watches their animations, so a few frames a second are enough.</summary>
+    private static readonly TimeSpan frameTime = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan farewellTime = TimeSpan.FromSeconds(1.5);
+
+    private readonly DirectoryInfo profiles = Directory.CreateTempSubdirectory("halvery-players-");
+    private readonly AutoResetEvent woken = new(false);
+    private readonly List<App> apps = [];
+
+    /// <param name="news">Is told where each player is, and what went wrong for them.</param>
+    public Troupe(int count, Uri server, CultureInfo culture, TextWriter news)
+    {
+        var names = Phrasebook.For(culture).Names.ToArray();
+        new Random().Shuffle(names);
+        foreach (var name in names.Take(count))
+        {
+            var app = Launch(server, culture);
+            app.Log.Written += entry =>
+            {
+                if (entry.Channel == Log.ErrorChannel)
+                {
+                    news.WriteLine($"{name}: {entry.Message}");
+                }
+            };
+            new ScriptedPlayer(app, name).Start().Arrived += screen => news.WriteLine($"{name}: {screen.Name}");
+        }
+    }
+
+    /// <summary>Plays until it is stopped, then gives up the seats, which would otherwise stay taken.</summary>
+    public void Run(CancellationToken stopping)
+    {
+        RunUntil(() => stopping.IsCancellationRequested);
+        Task[] departures = [.. apps.Select(Leave)];
+        var waited = Stopwatch.StartNew();
+        RunUntil(() => departures.All(departure => departure.IsCompleted) || waited.Elapsed > farewellTime);
+    }
+
+    public void Dispose()
+    {
+        apps.ForEach(app => app.Dispose());
+        profiles.Delete(recursive: true);
+    }
+
+    private static Task Leave(App app)
+    {
+        using var scope = app.Enter();
+        var villages = app.Stage.Root.Resolve<IVillageManager>();
+        app.Stage.Scene?.Destroy();
+        return villages.Village is null ? Task.CompletedTask : villages.LeaveVillage();
+    }
+
+    private App Launch(Uri server, CultureInfo culture)
+    {
+        var app = new App(new AppOptions
+        {
+            DataDirectory = Path.Combine(profiles.FullName, $"{apps.Count}"),
+            Assets = AssetLibrary.Packaged,
+            Device = new FakeDevice { Culture = culture },
+        });
+        var cloud = new CloudClient(new CloudOptions
+        {
+            Transport = new SocketTransport(server),
+            Folder = Path.Combine(app.DataDirectory, "cloud"),
+            Context = app.Loop.Context,
+            Time = app.Time,
+            Language = culture.Name,
+        });
+        apps.Add(app);
+        app.Lifetime.Register(cloud.Dispose);
+        app.Loop.Woken += () => woken.Set();
+        GameClient.Open(app, cloud, new WebAddresses(server));
+        return app;
+    }
+
+    private void RunUntil(Func<bool> isOver)
+    {
+        while (!isOver())
+        {
+            apps.ForEach(app => app.RunFrame());
+            woken.WaitOne(apps.Exists(app => app.Loop.HasPostedWork) ? TimeSpan.Zero : frameTime);
+        }
+    }
+}
