@@ -3,8 +3,10 @@ using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Lobby;
+using Halvery.Scenes.Village.Discussion;
 using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.RoleActionScene;
+using Halvery.Scenes.Village.Vote;
 using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Scene;
 
@@ -80,9 +82,11 @@ public sealed partial class ScriptedPlayer(App app, string name)
         TopScreen => Forever(Click(ScriptLocalization.enterVillage)),
         VillageListScreen => FindVillage(),
         WaitingVillageScreen => GetReady(),
-        _ when Dozes => [],
+        _ when Dozes || Watches => [],
         NightStartScreen => [Click(ScriptLocalization.confirmRoleButton), Click(ScriptLocalization.next)],
         RoleActionScreen => ActAtNight(),
+        DiscussionScreen => Discuss(),
+        VoteScreen => Vote(),
         _ => [],
     };
 

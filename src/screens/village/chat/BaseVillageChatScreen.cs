@@ -43,6 +43,17 @@ public abstract class BaseVillageChatScreen : BaseVillageScreen
         baseViewModel.FetchUser(player.userReference);
     }
 
+    protected void ShowRules(Scripts.Models.Entities.Village? village)
+    {
+        if (village is { } known)
+        {
+            var rules = OpenPopup<VillageRuleView>();
+            rules.Setup(known);
+            rules.HiddenEnterButtons();
+            rules.OnClickRoleName.Subscribe(role => OpenPopup<RoleOverviewView>().Setup(role)).AddTo(rules);
+        }
+    }
+
     private void ReloadChat()
     {
         listView.ReloadData(baseViewModel.Chats);

@@ -24,7 +24,7 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
     protected override void Start()
     {
         base.Start();
-        hintButton.Does(ShowRules);
+        hintButton.Does(() => ShowRules(viewModel.village));
         backButton.Does(LeaveVillage).Visible = viewModel.IsSpectating;
         roleConfirmButton.Does(ShowOwnRole).Visible = coActionButton.Does(OpenComposer).Visible = !viewModel.IsSpectating;
         if (!viewModel.IsSpectating)
@@ -55,17 +55,6 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
     {
         view.SetChatAndStickerBalloonActive(chatAndStickerShowToggle.IsOn);
         view.SetCoBalloonActive(coShowToggle.IsOn);
-    }
-
-    private void ShowRules()
-    {
-        if (viewModel.village is { } village)
-        {
-            var rules = OpenPopup<VillageRuleView>();
-            rules.Setup(village);
-            rules.HiddenEnterButtons();
-            rules.OnClickRoleName.Subscribe(role => OpenPopup<RoleOverviewView>().Setup(role)).AddTo(rules);
-        }
     }
 
     private void ShowOwnRole()

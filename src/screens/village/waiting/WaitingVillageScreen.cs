@@ -50,7 +50,7 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
     private void BindLinks()
     {
         backButton.Does(Leave);
-        hintButton.Does(ShowRules);
+        hintButton.Does(() => ShowRules(viewModel.village));
         shareButton.OnClick.Subscribe(invitation => ShareSheet.Share(rootWindow, invitation.text).Forget());
         profileButton.Does(() => scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Modal));
         shopButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal));
@@ -100,17 +100,6 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
         experienceSubscribeUpWrapper.Visible = subscribers > 0;
         experienceSubscribeUpText.Text = string.Format(ScriptLocalization.subscribeUpExperience, subscribers);
         experienceSubscribeUpRate.Text = $"+{viewModel.SubscriptionExperienceUpPercent}%UP";
-    }
-
-    private void ShowRules()
-    {
-        if (viewModel.village is { } village)
-        {
-            var rules = OpenPopup<VillageRuleView>();
-            rules.Setup(village);
-            rules.HiddenEnterButtons();
-            rules.OnClickRoleName.Subscribe(role => OpenPopup<RoleOverviewView>().Setup(role)).AddTo(rules);
-        }
     }
 
     /// <summary>Keeps a button from being clicked again for a while.</summary>
