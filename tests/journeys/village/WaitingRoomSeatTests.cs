@@ -1,4 +1,3 @@
-using Halvery.Scenes.Top;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.View;
 
@@ -78,7 +77,7 @@ public sealed class WaitingRoomSeatTests
         table.Bots[0].IsSeated.ShouldBeTrue();
 
         LeaveAsHost();
-        host.ShouldBeOn<TopScreen>();
+        host.ShouldBeOn<BlankScreen>();
         heir.ShouldSee(ScriptLocalization.assignedVillageMayer);
         heir.Click(ScriptLocalization.ok);
         heir.ButtonsCalled("settings").ShouldHaveSingleItem();
@@ -86,10 +85,10 @@ public sealed class WaitingRoomSeatTests
 
         guest.Click(ScriptLocalization.readyComplete);
         guest.Click("back");
-        guest.ShouldBeOn<TopScreen>();
+        guest.ShouldBeOn<BlankScreen>();
         table.Village.isAvailable.ShouldBeTrue();
         heir.Click("back");
-        heir.ShouldBeOn<TopScreen>();
+        heir.ShouldBeOn<BlankScreen>();
         table.Village.isAvailable.ShouldBeFalse();
 
         void LeaveAsHost()

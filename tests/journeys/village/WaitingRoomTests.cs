@@ -1,4 +1,3 @@
-using Halvery.Scenes.Top;
 using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.View;
@@ -24,7 +23,7 @@ public sealed class WaitingRoomTests
 
         for (var seat = 1; seat < 10; seat++)
         {
-            var guest = seat > 2 ? table.AddBot() : Subscriber(table, table.Name(seat));
+            var guest = table.AddBot(isSubscriber: seat <= 2);
             if (seat % 3 != 0)
             {
                 guest.Ready();
@@ -49,7 +48,7 @@ public sealed class WaitingRoomTests
         var spectator = table.Spectate();
         spectator.Click(ScriptLocalization.sendEnterRequest);
         spectator.Click(ScriptLocalization.send);
-        spectator.Picture("WaitingVillageScreen-spectator");
+        spectator.Picture("WaitingVillageScreen-spectator", after: 5.5);
         spectator.Sees("%UP").ShouldBeFalse();
         host.Has<DialogView>().ShouldBeFalse("a village of ten cannot grow");
     }
@@ -61,7 +60,7 @@ public sealed class WaitingRoomTests
         var host = table[0];
         host.Click(ScriptLocalization.readyComplete);
         ReadyRecords(table).ShouldHaveSingleItem().Get<int>("playerOrder").ShouldBe(0);
-        table.World.Wait(4.5);
+        host.Picture("WaitingVillageScreen-ready", after: 4.5);
         host.TryClick(ScriptLocalization.readyCancel).ShouldBeFalse("the button rests after a click");
 
         host.Click(ScriptLocalization.readyCancel);
@@ -111,7 +110,7 @@ public sealed class WaitingRoomTests
 
         table[1].ShouldSee(ScriptLocalization.errorDoublePlayer);
         table[1].Click(ScriptLocalization.ok);
-        table[1].ShouldBeOn<TopScreen>();
+        table[1].ShouldBeOn<BlankScreen>();
     }
 
     [Fact]
@@ -152,7 +151,6 @@ public sealed class WaitingRoomTests
         table.World.ExpectError("No chat today");
         table.Backend.Network.Refuse(call => call.Is(CallKind.Query, "waitingChats"), message: "No chat today", times: 1);
         var host = table.Restart(0);
-        host.Click(ScriptLocalization.titleStart);
         host.ShouldSee("No chat today");
         host.Click(ScriptLocalization.ok);
         host.Say("Anybody here?");
@@ -160,12 +158,4 @@ public sealed class WaitingRoomTests
     }
 
     private static IReadOnlyList<Cloud.DocumentSnapshot> ReadyRecords(Table table) => table.Backend.Get(table.Game.document.Collection("readies"));
-
-    private static Bot Subscriber(Table table, string name)
-    {
-        var bot = new Bot(table.Backend, name);
-        table.Backend.Grant(bot.Id, subscription: true);
-        bot.Join(table.Village.document);
-        return bot;
-    }
 }

@@ -93,7 +93,7 @@ public sealed partial class Table : GameRig
     public string Name(int seat) => (language == "en" ? latinNames : hanNames)[seat];
 
     /// <summary>Has a bot take the next free seat.</summary>
-    public Bot AddBot() => Sit(isWatched: false);
+    public Bot AddBot(bool isSubscriber = false) => Sit(isWatched: false, isSubscriber);
 
     public Client Spectate(string name = "Onlooker") => Show(Join(name, language: language), isSpectating: true);
 
@@ -105,11 +105,16 @@ public sealed partial class Table : GameRig
         return this[seat];
     }
 
-    private Bot Sit(bool isWatched)
+    private Bot Sit(bool isWatched, bool isSubscriber = false)
     {
         var seat = bots.Count;
         var bot = isWatched ? new Bot(Backend, clients[seat] = Join(Name(seat), language: language)) : new Bot(Backend, Name(seat), language);
         Backend.Update(bot.Reference, ("userImage", ImageInfo.Avatar($"{1 + 3 * seat}")));
+        if (isSubscriber)
+        {
+            Backend.Grant(bot.Id, subscription: true);
+        }
+
         clients.GetValueOrDefault(seat)?.Services.Run(clients[seat].User.RequestUser);
         if (seat == 0)
         {

@@ -3,7 +3,11 @@ namespace Halvery.Scenes.Village.WaitingVillage;
 public sealed partial class WaitingVillageScreen
 {
     private const float SquareWidth = 340;
+    private const float FireSide = 200;
     private const float LinkWidth = 148;
+
+    /// <summary>Up to this many seats stand so close to the middle that the fire has to make way for the notes.</summary>
+    private const int MostCloseSeats = 6;
 
     private readonly MeshButton hintButton = Buttons.Icon("rule");
     private readonly MeshButton settingButton = Buttons.Icon("settings");
@@ -16,6 +20,7 @@ public sealed partial class WaitingVillageScreen
     private readonly MeshButton shopButton = Link("menu-shop", ScriptLocalization.shop);
     private readonly ShareButton shareButton = new(ButtonStyle.Quiet, ScriptLocalization.shareTitle);
     private readonly MeshButton friendButton = Link("menu-friends", ScriptLocalization.friend);
+    private readonly Image campfire = Art.Icon("campfire", FireSide);
     private readonly Label lifeText = Texts.Strong();
     private readonly Column experienceWrapper = new(Space.XS);
     private readonly Row experienceDoubleWrapper = Bonus("experience", Texts.Tag(ScriptLocalization.doubleExperience));
@@ -38,9 +43,10 @@ public sealed partial class WaitingVillageScreen
                 .Sized(Length.Fill, Extent.Header)
                 .Padded(Space.M, 0)
                 .On(Surfaces.Bar),
-            new Column(Space.M)
+            new Column(Space.XS)
             {
-                shareBalloon.At(Anchor.Center),
+                campfire,
+                shareBalloon.Spaced(new Insets(Bottom: Space.S)).At(Anchor.Center),
                 shareButton.Small().At(Anchor.Center),
                 experienceWrapper.Padded(Space.S, Space.XS).On(Surfaces.Plate with { Radius = Corner.M }).At(Anchor.Center),
             }.Wide(SquareWidth),

@@ -1,10 +1,12 @@
+using Halvery.Scenes.Top.Shop;
+
 namespace Halvery.Scenes.Village.WaitingVillage;
 
 public sealed partial class WaitingVillageScreen
 {
     public override Task OnBeforeBackIn(Dictionary<string, object>? options)
     {
-        var bought = options?.GetValueOrDefault("useProduct") as Product[] ?? [];
+        var bought = options?.GetValueOrDefault(ShopScreen.UseProductOptionKey) as Product[] ?? [];
         if (bought.Any(product => product.productItem == ProductItem.itemStaminaPotion))
         {
             viewModel.requestStaminaProduct(enabledRequestMoveShop: false);
@@ -57,7 +59,7 @@ public sealed partial class WaitingVillageScreen
 
     private void ShopFor(Product? product)
     {
-        Dictionary<string, object> options = new() { ["tab"] = SharedScreens.ShopProductTab };
+        Dictionary<string, object> options = new() { ["tab"] = ShopScreen.TabType.Product };
         if (product is not null)
         {
             options["product"] = product;
@@ -66,7 +68,7 @@ public sealed partial class WaitingVillageScreen
         // The product may have been found only after the game began.
         if (!IsDestroyed)
         {
-            scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal, options);
+            scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, options);
         }
     }
 }

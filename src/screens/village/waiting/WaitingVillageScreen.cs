@@ -1,3 +1,5 @@
+using Halvery.Scenes.Top.Shop;
+
 namespace Halvery.Scenes.Village.WaitingVillage;
 
 /// <summary>Where a village gathers before each game: the players chat and get ready, and spectators wait for a seat.</summary>
@@ -53,7 +55,7 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
         hintButton.Does(() => ShowRules(viewModel.village));
         shareButton.OnClick.Subscribe(invitation => ShareSheet.Share(rootWindow, invitation.text).Forget());
         profileButton.Does(() => scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Modal));
-        shopButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal));
+        shopButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal));
         friendButton.Does(() =>
         {
             viewModel.UnReadyGame().Forget();
@@ -96,6 +98,7 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
         var (isPlayer, subscribers) = (!viewModel.IsSpectating, viewModel.SubscriptionPlayerCount);
         shareBalloon.Visible = isPlayer && viewModel.isOnlyOnePlayer;
         experienceWrapper.Visible = isPlayer && (subscribers > 0 || viewModel.IsExperienceDouble);
+        campfire.Visible = viewModel.SeatCount > MostCloseSeats || !(shareBalloon.Visible || experienceWrapper.Visible);
         experienceDoubleWrapper.Visible = viewModel.IsExperienceDouble;
         experienceSubscribeUpWrapper.Visible = subscribers > 0;
         experienceSubscribeUpText.Text = string.Format(ScriptLocalization.subscribeUpExperience, subscribers);
