@@ -87,7 +87,7 @@ public sealed partial class ScriptedPlayer(App app, string name)
         RoleActionScreen => ActAtNight(),
         DiscussionScreen => Discuss(),
         VoteScreen => Vote(),
-        _ => [],
+        _ => TakeLastAction(),
     };
 
     /// <summary>Deals with whatever has opened unasked, and tells whether there was anything.</summary>
