@@ -5,6 +5,15 @@ public readonly record struct SoulData(
 {
     public bool IsEmpty => this is (0, 0, 0, 0);
 
+    public int this[SoulType kind] => kind switch
+    {
+        SoulType.SoulVillage => soulVillageCount,
+        SoulType.SoulWerewolf => soulWerewolfCount,
+        SoulType.SoulHangedMan => soulHangedManCount,
+        SoulType.SoulSerialKiller => soulSerialKillerCount,
+        _ => 0,
+    };
+
     public static SoulData FromBillingUser(BillingUser user) =>
         new(user.soulVillageCount, user.soulWerewolfCount, user.soulHangedManCount, user.soulSerialKillerCount);
 }

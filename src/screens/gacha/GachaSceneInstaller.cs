@@ -1,3 +1,3 @@
 namespace Halvery.Scenes.Gacha;
 
-public sealed class GachaSceneInstaller() : SceneInstaller(AppScene.Gacha, initialWindow: "GachaWindow");
+public sealed class GachaSceneInstaller() : SceneInstaller(AppScene.Gacha, initialWindow: nameof(GachaWindow));
