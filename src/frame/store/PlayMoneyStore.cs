@@ -29,8 +29,8 @@ public sealed class PlayMoneyStore(App app, IFunctions functions, IConfigManager
 
     public async Task<StoreProduct> PurchaseAsync(StoreProduct product)
     {
-        var amount = product.IsSubscription ? null : configManager.GetSaleProductAmount(product) ?? StoreCatalogue.Find(product.Id)?.Amount;
-        if (!await StoreSheet.Ask(app.Stage.Overlay, product, amount))
+        var amount = configManager.GetSaleProductAmount(product) ?? StoreCatalogue.Find(product.Id)?.Amount;
+        if (!await StoreSheet.Ask(app.Stage.Overlay, product, product.IsSubscription ? null : amount))
         {
             throw new StoreException(StoreFailure.UserCancelled);
         }

@@ -11,6 +11,10 @@ internal static class GachaArt
 
     public static Sprite? Mark(Rarity rarity) => Art.Sprite($"Gacha/rarity-{rarity}");
 
+    /// <summary>A balance, on a pill that stands out from the gacha's dark scene.</summary>
+    public static Row Balance(string icon, Label amount) =>
+        Layouts.Counter(icon, amount).Sized(Length.Fill, Extent.Target).On(Surfaces.Panel);
+
     /// <summary>Makes an image the frame of that rarity.</summary>
     public static void FrameFor(this Image image, Rarity rarity) =>
         (image.Sprite, image.Tint) = (Art.Sprite(rarity == Rarity.UR ? "Gacha/frame-UR" : "Gacha/frame"), rarity.Color());

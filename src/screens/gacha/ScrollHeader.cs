@@ -21,8 +21,8 @@ public sealed class ScrollHeader : View
 
     protected override Node Build() => new Row(Space.S)
     {
-        Layouts.Counter("scroll-free", scrollText).Sized(Length.Fill, Extent.Target),
-        Layouts.Counter("scroll-paid", paidScrollText).Sized(Length.Fill, Extent.Target),
+        GachaArt.Balance("scroll-free", scrollText),
+        GachaArt.Balance("scroll-paid", paidScrollText),
         buyButton,
         helpButton,
     }.FillWidth();

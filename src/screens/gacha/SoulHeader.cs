@@ -5,7 +5,7 @@ public sealed class SoulHeader : View
 {
     private readonly Dictionary<SoulType, MeshButton> soulButtons = Enum.GetValues<SoulType>().ToDictionary(
         kind => kind,
-        kind => Buttons.Bare(Layouts.Counter($"{kind}", Texts.Strong()).FillHeight()).Sized(Length.Fill, Extent.Target).Named($"{kind}"));
+        kind => Buttons.Bare(GachaArt.Balance($"{kind}", Texts.Strong())).FillWidth().Named($"{kind}"));
 
     private readonly MeshButton explanationButton = Buttons.Icon("info");
 

@@ -66,13 +66,13 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
                 new Column(Space.S)
                 {
                     Layouts.Actions(
-                        Layouts.Counter("power", velPowerText),
-                        Layouts.Counter("life", lifeText),
-                        Layouts.Counter("scroll-paid", scrollText),
-                        Layouts.Counter("coin", velCoinText)),
+                        Balance("power", velPowerText),
+                        Balance("life", lifeText),
+                        Balance("scroll-paid", scrollText),
+                        Balance("coin", velCoinText)),
                     SubscriptionButton(),
-                    Tab.Bar(pages.Values.Select(page => page.Toggle)).Spaced(0, Space.XS),
-                }.Padded(new Insets(Space.L - Space.XS, Space.S, Space.L - Space.XS)),
+                    Tab.Bar(pages.Values.Select(page => page.Toggle)).Spaced(0, Space.XS).On(Surfaces.Pill(Palette.Panel.Darken(0.2f))),
+                }.Padded(new Insets(Space.L - Space.XS, Space.XS, Space.L - Space.XS, Space.XS)).On(Surfaces.Bar),
                 new Node { pages.Values.Select(page => page.Page), spinner }.Fill(),
             });
     }
@@ -84,6 +84,8 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
         viewModel.OnInitializedBilling.Subscribe(_ => SetupPacks()).AddTo(this);
         viewModel.OnInitializedBillingUser.Subscribe(_ => setupProductViewAsync().Forget()).AddTo(this);
     }
+
+    private static Row Balance(string icon, Label amount) => Layouts.Counter(icon, amount).On(Surfaces.Panel);
 
     private MeshButton SubscriptionButton() => new MeshButton(
             new ButtonStyle(Surfaces.Card with { Color = ColorAsset.TertiaryDark, Border = (ColorAsset.Tertiary, 3) }, Palette.Text),

@@ -1,4 +1,6 @@
 using Assets.Halvery.Scenes;
+using Halvery.Cloud;
+using Halvery.Engine;
 using Halvery.Scenes.Gacha;
 using Halvery.Scenes.Gacha.List;
 using Halvery.Scenes.Gacha.Result;
@@ -10,7 +12,6 @@ using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.Models.Service;
 using Halvery.Scripts.Scene;
-using Halvery.Scripts.View;
 
 namespace Halvery.Journeys.Tests.Gacha;
 
@@ -188,12 +189,11 @@ public sealed class GachaTests : GameRig
 
     private void Arrive(string language = "en", int scrolls = 0, int paidScrolls = 0, int souls = 0)
     {
-        const string Prefix = "SE/gacha";
         ada = Join(language: language);
         Backend.Grant(ada.User.userId!, scrolls: scrolls, paidScrolls: paidScrolls, souls: souls);
-        ada.App.Mixer.Played += clip => sounds.AddRange(clip.Name.Split(Prefix).Skip(1));
         ada.Services.Do(ada.Get<IAdManager>().Initialize);
         ada.MoveScene(AppScene.Gacha);
         ada.Find<GachaListGroupItem>();
+        ada.App.Mixer.Played += clip => sounds.AddRange(clip.Name.Split("gacha").Skip(1));
     }
 }

@@ -1,7 +1,7 @@
 using Autofac;
+using Halvery.Cloud;
 using Halvery.Scenes.Top.Shop;
 using Halvery.Scenes.Top.Subscription;
-using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.Models.Service;
@@ -88,7 +88,7 @@ public sealed class ShopTests : GameRig
         ada.Acknowledge(nameof(StoreFailure.UserCancelled));
         ada.ShouldNotHave<LoadingView>();
 
-        Backend.Network.LoseReply(call => call.Touches("onCallStorePurchase"));
+        Backend.Network.Refuse(call => call.Touches("onCallStorePurchase"), CloudError.Unavailable, times: 1);
         ada.PickPack(100);
         ada.Pay();
         ada.Acknowledge(nameof(StoreFailure.ServiceDisconnected));
@@ -97,6 +97,8 @@ public sealed class ShopTests : GameRig
         ada.Pay();
         ada.Acknowledge(ScriptLocalization.thankYouForBuyVelCoin);
         ada.User.velCoinCount.ShouldBe(coins + 100);
+        var tries = Backend.Network.Calls.FindAll(call => call.Touches("onCallStorePurchase"));
+        tries[1].Data!["transactionId"].ShouldBe(tries[0].Data!["transactionId"]);
 
         ada.Click(ScriptLocalization.subscriptionTitle);
         ada.Click(ScriptLocalization.subscribeButtonTitle);

@@ -69,8 +69,8 @@ public static class ShopSteps
         {
             client.ShouldBeOn<GachaSwipeStageScreen>();
             client.World.Wait(0.2);
-            var from = new Vector2(300, Stage.Height / 2);
-            client.Drag(from, from with { X = from.X + distance });
+            var start = new Vector2(300, Stage.Height / 2);
+            client.Drag(start, start with { X = start.X + distance });
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Halvery.Scenes.Gacha.List;
 /// <summary>The last word before a draw: which gacha, and all that it will cost.</summary>
 public sealed class GachaConfirmView : View, IScreenBoundPopup
 {
-    private const float ScrollHeight = 340;
+    private const float ScrollHeight = 400;
 
     private readonly GachaScrollView scrollView = new GachaScrollView().Tall(ScrollHeight);
     private readonly Label descriptionText = Texts.Strong().Centered();

@@ -29,9 +29,9 @@ public sealed class GachaListButton : View
                 labelText,
                 new Row(Space.XS) { scrollIcon, costText }.Padded(Space.S, Space.XS).On(Surfaces.Plate),
             }).Fill()),
-        (appeal = Layouts.Chip(Texts.Tag(ScriptLocalization.gachaAppealString), ColorAsset.Accent).At(Anchor.Top, y: -Space.M).Floating()),
         (soldOutCover = new Node { Texts.Heading(ScriptLocalization.gachaSoldOut).Colored(Palette.Warning) }
             .Fill()
-            .On(Surfaces.Pill(Palette.Night.WithAlpha(0.9f)))),
+            .On(Surfaces.Pill(Palette.Night.WithAlpha(0.94f)))),
+        (appeal = Layouts.Chip(Texts.Tag(ScriptLocalization.gachaAppealString), ColorAsset.Accent).At(Anchor.Top, y: -Space.M).Floating()),
     }.Sized(Length.Fill, Extent.Header - Space.XS);
 }

@@ -13,8 +13,8 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
     private const float largeSize = 54;
     private const float midSize = 43.2f;
     private const float smallSize = 32.4f;
-    private const float RingRadius = 140;
-    private const float RingScale = 3;
+    private const float SoulScale = 3;
+    private const float RingRadius = 420;
 
     private static readonly Dictionary<SoulType, Color> soulColors = new()
     {
@@ -25,7 +25,7 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
     };
 
     private readonly GachaAltar altar = new();
-    private readonly RadialLayout radialLayout = new(RingRadius) { Scale = new Vector2(RingScale) };
+    private readonly RadialLayout radialLayout = new(RingRadius);
     private readonly List<Image> smallSouls = [];
     private readonly List<Image> midSouls = [];
     private readonly List<Image> largeSouls = [];
@@ -62,7 +62,7 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
     }
 
     private static void Restyle(List<Image> souls, float size, float alpha) =>
-        souls.ForEach(soul => soul.Sized(size).Tinted(Color.White.WithAlpha(alpha)));
+        souls.ForEach(soul => soul.Sized(size * SoulScale).Tinted(Color.White.WithAlpha(alpha)));
 
     private void createSouls(SoulData souls)
     {
@@ -83,7 +83,7 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
         foreach (var set in new[] { smallSouls, midSouls, largeSouls })
         {
             // Placed before the others, so that the large one leads as the ring turns clockwise.
-            var soul = radialLayout.Insert(0, new Image(sprite).Sized(smallSize).Tinted(Color.White.WithAlpha(0)));
+            var soul = radialLayout.Insert(0, new Image(sprite).Sized(smallSize * SoulScale).Tinted(Color.Clear));
             set.Add(soul);
             allSouls.Insert(0, soul);
         }

@@ -17,7 +17,8 @@ public sealed class GachaSwipeStageScreen(IGachaSwipeStageViewModel viewModel, I
     private const float ArrowStart = 100;
     private const float ArrowEnd = 468;
     private const float ArrowHeight = 28;
-    private const float GuideDrop = 250;
+    private const float GuideDrop = 520;
+    private const float GuideScale = 1.5f;
     private const float CursorSide = 160;
 
     private static readonly Color PaidColor = Color.FromRgb(0xFFACAD);
@@ -35,9 +36,9 @@ public sealed class GachaSwipeStageScreen(IGachaSwipeStageViewModel viewModel, I
 
     protected override Node Build()
     {
-        guide = new Node { arrow, cursorImage }.At(Anchor.Center, y: GuideDrop);
+        guide = new Node { arrow, cursorImage }.At(Anchor.Center, y: GuideDrop).With(node => node.Scale = new Vector2(GuideScale));
         altar.Center.Add([.. effectImages, guide]);
-        hint.Padded(Space.L, Space.M).On(Surfaces.Plate).At(Anchor.Bottom).Spaced(Space.L, GuideDrop);
+        hint.Padded(Space.L, Space.M).On(Surfaces.Panel).At(Anchor.Bottom).Spaced(Space.L, Extent.Header);
         return new Node { altar, hint, swipeArea }.Fill();
     }
 
