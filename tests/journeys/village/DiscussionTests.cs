@@ -1,0 +1,167 @@
+using Assets.Halvery.Scenes;
+using Halvery.Engine;
+using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.Vote;
+using Halvery.Scripts.Models;
+using Halvery.Scripts.Models.Entities;
+using Halvery.Scripts.View;
+using static Halvery.Scripts.Models.Entities.RoleId;
+
+namespace Halvery.Journeys.Tests.Match;
+
+public sealed class DiscussionTests
+{
+    [Fact]
+    public void A_player_looks_up_the_own_night_and_the_rules_while_the_clock_runs_down()
+    {
+        using var table = Table.Seat(3, [Villager, MobUncle, Werewolf], watch: [0, 2]);
+        table.Bots[0].Sleep();
+        table.Reach(GameScene.Discussion);
+        table.Backend.Update(table.Bots[0].Seat.document, ("visitedMobUnclePlayerOrder", 1));
+        var host = table[0];
+        host.ShouldSee(ScriptLocalization.awfulNightEnd);
+        host.CloseDialogs();
+        host.ButtonsCalled("back").ShouldBeEmpty();
+
+        host.Click("card");
+        var card = host.Find<RoleOverviewView>();
+        host.ShouldSee(host.RoleName(Villager), within: card);
+        host.ShouldSee(table.Name(1), within: card);
+        host.Click("close");
+
+        host.Click("rule");
+        host.Has<EnterVillageButton>().ShouldBeFalse();
+        host.Click(host.RoleName(Werewolf));
+        host.ShouldSee(ScriptLocalization.victoryCondition);
+        host.ShouldSee("00:50");
+
+        table.World.ExpectError(AppException.UnexceptionError().Message);
+        var sleeper = table[2];
+        sleeper.CloseDialogs();
+        sleeper.Click("card");
+        sleeper.ShouldSee("Error!");
+    }
+
+    [Fact]
+    public void No_popup_outlives_the_discussion()
+    {
+        using var table = Table.Seat(3, [], watch: [0, 1], phase: GameScene.Discussion);
+        table[0].OpenComposer();
+        table[1].CloseDialogs();
+        table[1].Click("rule");
+
+        table.Reach(GameScene.Vote);
+
+        table[0].ShouldBeOn<VoteScreen>();
+        table[0].Has<CoActionView>().ShouldBeFalse();
+        table[1].ShouldBeOn<VoteScreen>();
+        table[1].Has<VillageRuleView>().ShouldBeFalse();
+    }
+
+    [Fact]
+    public void A_late_spectator_catches_up_hides_balloons_and_leaves()
+    {
+        using var table = Table.Seat(3, [], watch: [], phase: GameScene.Discussion);
+        table.Bots[0].ClaimResult(Diviner, 2, Werewolf);
+        table.Bots[2].Say("I am not!");
+
+        var onlooker = table.Spectate();
+        onlooker.ShouldSee($"3. {table.Name(2)}: I am not!");
+        onlooker.Has<DialogView>().ShouldBeFalse();
+        onlooker.ButtonsCalled("card").Concat(onlooker.ButtonsCalled(ScriptLocalization.comingOut)).ShouldBeEmpty();
+
+        Node[] marks = [onlooker.Find<Balloon>(within: onlooker.SeatView(2)), onlooker.Find<RoleArrowView>()];
+        onlooker.Click(ScriptLocalization.showNormal);
+        marks.Select(IsSeen).ShouldBe([false, true]);
+        onlooker.Click(ScriptLocalization.showCo);
+        onlooker.Click(ScriptLocalization.showNormal);
+        marks.Select(IsSeen).ShouldBe([true, false]);
+
+        onlooker.Click("back");
+        onlooker.WaitUntil(() => onlooker.CurrentScene == AppScene.Top);
+
+        static bool IsSeen(Node node) => node.SelfAndAncestors().All(part => part is { Visible: true, Alpha: > 0 });
+    }
+
+    [Fact]
+    public void Five_hundred_lines_take_no_more_rows_than_are_in_view()
+    {
+        using var table = Table.Seat(3, [], watch: [], phase: GameScene.Discussion);
+        for (var line = 1; line <= 500; line++)
+        {
+            table.Bots[line % 3].Say($"line {line}.");
+        }
+
+        var onlooker = table.Spectate();
+        onlooker.ShouldSee("line 500.");
+        table.Bots[1].Say("one more");
+
+        var list = onlooker.Find<ChatListView>();
+        onlooker.ShouldSee("one more", within: list);
+        list.Items.Count.ShouldBe(501);
+        list.Children.Count.ShouldBeLessThan(20);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("zh-CN")]
+    public void Ten_players_claim_talk_and_vote(string language)
+    {
+        RoleId[] deal =
+        [
+            Diviner, LittleRedRidingHood, WerewolfPhantomThief, LittleWitch, BigWerewolf, Infector,
+            MobUncle, Werewolf, Vampire, Bakery, WhitePhantomThief, Profiler,
+        ];
+        using var table = Table.Seat(10, deal, phase: GameScene.Discussion, language: language);
+        var (host, bots) = (table[0], table.Bots);
+        host.OpenComposer();
+        host.Picture<CoActionView>();
+        host.Click(ScriptLocalization.revealNight);
+        host.Picture("CoActionNightEffects");
+        host.Click("back");
+        host.Click(ScriptLocalization.coRoleResult);
+        host.Picture<CoActionResultTypeItem>();
+        host.ChooseResultOf(Diviner);
+        host.Picture<CoActionPlayerItem>();
+        host.ChooseTarget(-1);
+        host.Choose(Werewolf);
+        host.Choose(RoleTeam.Village);
+        host.Picture<CoActionRoleItem>();
+        host.Click(ScriptLocalization.coRoleResult);
+
+        bots[1].Claim(LittleRedRidingHood);
+        bots[2].ClaimResult(PhantomThief, 7, Werewolf);
+        bots[3].ClaimResult(LittleWitch, 4, BigWerewolf);
+        bots[4].ClaimResult(Diviner, 8, Vampire);
+        bots[5].ClaimResult(Infector, 9, Infector);
+        bots[6].Claim(MobUncle);
+        bots[7].Claim(Bakery);
+        bots[8].ClaimResult(Vampire, -1, Profiler);
+        bots[9].Claim(Bakery);
+        bots[9].ClaimNight(uncle: 6, bread: true);
+        host.Picture<DiscussionScreen>();
+
+        string[] remarks = language == "en"
+            ? ["Two diviners? One of them is lying.", "Trust me!", "I swapped with 8 and got a wolf, so vote for me if you must."]
+            : ["占い師が二人？どちらかが嘘ですね。", "信じて！", "8番と交換したら人狼でした。私に投票してもかまいません。"];
+        foreach (var (seat, bot) in bots.Index())
+        {
+            bot.Say(remarks[seat % remarks.Length]);
+        }
+
+        bots[6].SendSticker(7);
+        host.Picture("DiscussionScreenTalking");
+
+        table.Reach(GameScene.Vote);
+        host.ShouldSee(ScriptLocalization.discussionTimeFinished);
+        host.CloseDialogs();
+        host.Picture<VoteScreen>();
+        host.ClickSeat(2);
+        host.Picture<VoteConfirmView>();
+        host.Click(ScriptLocalization.vote);
+        host.Picture("VoteScreenVoted");
+        host.Click(ScriptLocalization.wishPeaceful);
+        host.Picture("VoteConfirmPeace");
+    }
+}
