@@ -14,9 +14,7 @@ public sealed class DiscussionTests
     [Fact]
     public void A_player_looks_up_the_own_night_and_the_rules_while_the_clock_runs_down()
     {
-        using var table = Table.Seat(3, [Villager, MobUncle, Werewolf], watch: [0, 2]);
-        table.Bots[0].Sleep();
-        table.Reach(GameScene.Discussion);
+        using var table = Table.Seat(3, [Villager, MobUncle, Werewolf], phase: GameScene.Discussion);
         table.Backend.Update(table.Bots[0].Seat.document, ("visitedMobUnclePlayerOrder", 1));
         var host = table[0];
         host.ShouldSee(ScriptLocalization.awfulNightEnd);
@@ -34,12 +32,37 @@ public sealed class DiscussionTests
         host.Click(host.RoleName(Werewolf));
         host.ShouldSee(ScriptLocalization.victoryCondition);
         host.ShouldSee("00:50");
+    }
 
+    [Fact]
+    public void Without_a_stored_night_action_the_card_shows_an_error()
+    {
+        using var table = Table.Seat(3, [], phase: GameScene.Discussion);
+        table.Backend.Delete(table.Game.document.Collection("roleActions").Document(table.Bots[0].Id));
+        var host = table.Restart(0);
         table.World.ExpectError(AppException.UnexceptionError().Message);
-        var sleeper = table[2];
-        sleeper.CloseDialogs();
-        sleeper.Click("card");
-        sleeper.ShouldSee("Error!");
+
+        host.ShouldBeOn<DiscussionScreen>();
+        host.CloseDialogs();
+        host.Click("card");
+
+        host.ShouldSee("Error!");
+        host.Has<RoleOverviewView>().ShouldBeFalse();
+    }
+
+    [Fact]
+    public void A_claim_made_while_the_window_was_minimised_shows_on_return()
+    {
+        using var table = Table.Seat(3, [], phase: GameScene.Discussion);
+        var host = table[0];
+        host.Services.Do(() => host.App.SetPaused(true));
+        table.Backend.Network.GoOffline(host.App);
+        table.Bots[1].ClaimResult(Diviner, 2, Werewolf);
+        table.Backend.Network.GoOnline(host.App);
+        host.Services.Do(() => host.App.SetPaused(false));
+
+        host.ShouldSee("CO: " + host.RoleName(Diviner), within: host.SeatView(1));
+        host.ShouldSee($"[{host.RoleName(Werewolf)}]", within: host.Find<ChatListView>());
     }
 
     [Fact]
@@ -142,9 +165,12 @@ public sealed class DiscussionTests
         bots[9].ClaimNight(uncle: 6, bread: true);
         host.Picture<DiscussionScreen>();
 
-        string[] remarks = language == "en"
-            ? ["Two diviners? One of them is lying.", "Trust me!", "I swapped with 8 and got a wolf, so vote for me if you must."]
-            : ["占い師が二人？どちらかが嘘ですね。", "信じて！", "8番と交換したら人狼でした。私に投票してもかまいません。"];
+        string[] remarks = language switch
+        {
+            "ja" => ["占い師が二人？どちらかが嘘ですね。", "信じて！", "8番と交換したら人狼でした。今は私が人狼です。"],
+            "zh-CN" => ["两个占卜师？肯定有人在说谎。", "相信我！", "我和8号交换之后拿到了狼人，现在我才是狼。"],
+            _ => ["Two diviners? One of them is lying.", "Trust me!", "I swapped with 8 and got a wolf, so vote for me if you must."],
+        };
         foreach (var (seat, bot) in bots.Index())
         {
             bot.Say(remarks[seat % remarks.Length]);

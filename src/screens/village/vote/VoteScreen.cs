@@ -22,7 +22,7 @@ public sealed class VoteScreen(IVoteViewModel viewModel) : BaseVillageScreen
             VillageLayouts.Header(ScriptLocalization.vote, backButton, countdownText),
             Art.Icon("vote", BallotBoxSide),
             new Node { peacefulButton }),
-        VoteConfirmView.Dock(Art.Icon(viewModel.IsSpectating ? "lantern" : "rope"), messageText),
+        VoteConfirmView.Dock(Art.Icon("wolf"), messageText),
     }.Fill();
 
     protected override void Start()

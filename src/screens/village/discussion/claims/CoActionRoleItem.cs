@@ -6,7 +6,11 @@ public sealed class CoActionRoleItem : AppToggle
     private readonly Image image = new Image().Sized(133, 152);
     private readonly Label label = Texts.Tag().Centered().Lines(3);
 
-    public CoActionRoleItem() => Add(new Column(Space.XS) { image, label }.Fill().Padded(Space.XS, Space.S));
+    // The werewolves' team goes by the same name as the role.
+    private readonly Label teamMark = Texts.Caption(ScriptLocalization.team).Centered().OneLine().Hidden();
+
+    public CoActionRoleItem() =>
+        Add(new Column { image.Spaced(0, Space.XS), label, teamMark }.FillWidth().Padded(Space.XS).At(Anchor.Top));
 
     public RoleId? roleId { get; private set; }
 
@@ -21,6 +25,8 @@ public sealed class CoActionRoleItem : AppToggle
     public void Setup(string text, ImageInfo imageInfo, RoleTeam roleTeam)
     {
         this.roleTeam = roleTeam;
+        teamMark.Visible = true;
+        image.Height = image.Width;
         Show(text, imageInfo);
     }
 
