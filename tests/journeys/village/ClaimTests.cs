@@ -43,7 +43,8 @@ public sealed class ClaimTests
     [InlineData(Vampire, -1, 1, true, false)]
     [InlineData(LittleWitch, 2, 1, false, true)]
     [InlineData(PhantomThief, 1, 1, false, false)]
-    public void A_result_names_as_many_cards_as_its_role_gets_to_see(RoleId role, int target, int cards, bool offersCemetery, bool offersCia)
+    public void A_result_names_as_many_cards_as_its_role_gets_to_see(
+        RoleId role, int target, int cards, bool offersCemetery, bool offersCia)
     {
         using var table = Discussion(role, CIA);
         var host = table[0];
@@ -145,9 +146,11 @@ public sealed class ClaimTests
         client.Click(effect);
     }
 
-    private static IEnumerable<RoleId> OfferedRoles(Client client) => client.All<CoActionRoleItem>().Select(item => item.roleId).OfType<RoleId>();
+    private static IEnumerable<RoleId> OfferedRoles(Client client) =>
+        client.All<CoActionRoleItem>().Select(item => item.roleId).OfType<RoleId>();
 
-    private static bool CanDecide(Client client, string text) => client.Find<MeshButton>(button => client.Sees(text, button)).Interactable;
+    private static bool CanDecide(Client client, string text) =>
+        client.Find<MeshButton>(button => client.Sees(text, button)).Interactable;
 
     private static void ShouldClaim(Table table, RoleId role, int target, params RoleId[] cards)
     {

@@ -86,6 +86,7 @@ public sealed class DiscussionTests
     {
         using var table = Table.Seat(3, [], watch: [], phase: GameScene.Discussion);
         table.Bots[0].ClaimResult(Diviner, 2, Werewolf);
+        table.Bots[2].Claim(Villager);
         table.Bots[2].Say("I am not!");
 
         var onlooker = table.Spectate();
@@ -93,15 +94,19 @@ public sealed class DiscussionTests
         onlooker.Has<DialogView>().ShouldBeFalse();
         onlooker.ButtonsCalled("card").Concat(onlooker.ButtonsCalled(ScriptLocalization.comingOut)).ShouldBeEmpty();
 
-        Node[] marks = [onlooker.Find<Balloon>(within: onlooker.SeatView(2)), onlooker.Find<RoleArrowView>()];
+        var seat = onlooker.SeatView(2);
+        Node[] marks = [Saying("I am not!"), Saying(ScriptLocalization.comingOut), onlooker.Find<RoleArrowView>()];
+        marks.Select(IsSeen).ShouldBe([true, false, true]);
         onlooker.Click(ScriptLocalization.showNormal);
-        marks.Select(IsSeen).ShouldBe([false, true]);
+        marks.Select(IsSeen).ShouldBe([false, true, true]);
         onlooker.Click(ScriptLocalization.showCo);
         onlooker.Click(ScriptLocalization.showNormal);
-        marks.Select(IsSeen).ShouldBe([true, false]);
+        marks.Select(IsSeen).ShouldBe([true, false, false]);
 
         onlooker.Click("back");
         onlooker.WaitUntil(() => onlooker.CurrentScene == AppScene.Top);
+
+        Label Saying(string text) => seat.Descendants().OfType<Label>().First(label => label.Text == text);
 
         static bool IsSeen(Node node) => node.SelfAndAncestors().All(part => part is { Visible: true, Alpha: > 0 });
     }

@@ -66,7 +66,8 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
         }
 
         var card = OpenPopup<RoleOverviewView>();
-        card.SetupRoleConfirm(roleAction, viewModel.ownPlayer, viewModel.ownRole, viewModel.abilityResultDescription, viewModel.nightEffect);
+        card.SetupRoleConfirm(
+            roleAction, viewModel.ownPlayer, viewModel.ownRole, viewModel.abilityResultDescription, viewModel.nightEffect);
         card.RefreshRoleResultList();
     }
 

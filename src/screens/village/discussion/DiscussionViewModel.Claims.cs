@@ -22,14 +22,16 @@ public sealed partial class DiscussionViewModel
     {
         seats.SetCoRole(batch, own.userReference, roleId, roleTeam);
         discussionChats.AddCoChat(
-            batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder, roleId, roleTeam, null, null, null);
+            batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder,
+            roleId, roleTeam, null, null, null);
     });
 
     private void ClaimNightEffect(int? uncle = null, bool? bread = null, bool? notice = null) => Claim((batch, seats, own) =>
     {
         seats.SetCoNight(batch, own.userReference, uncle, bread, notice);
         discussionChats.AddCoChat(
-            batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder, null, null, uncle, bread, notice);
+            batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder,
+            null, null, uncle, bread, notice);
     });
 
     /// <summary>One batch, so that the seat, its count of claims and the chat change together or not at all.</summary>

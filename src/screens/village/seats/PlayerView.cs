@@ -85,7 +85,11 @@ public sealed partial class PlayerView(
         chatBalloonDisabler.OnNext(Unit.Default);
     }
 
-    public void SetChatAndStickerBalloonActive(bool isActive) => chatAndStickerBalloonGroup.Alpha = isActive ? 1 : 0;
+    public void SetChatAndStickerBalloonActive(bool isActive)
+    {
+        chatAndStickerBalloonGroup.Alpha = isActive ? 1 : 0;
+        MakeRoomForSpeech();
+    }
 
     protected override Node Build()
     {
@@ -110,5 +114,10 @@ public sealed partial class PlayerView(
     {
         chatBalloon.Visible = stickerBalloon.Visible = false;
         balloon?.Pop();
+        MakeRoomForSpeech();
     }
+
+    /// <summary>Both kinds of balloon stand over the head, so the claim steps aside while the player is heard.</summary>
+    private void MakeRoomForSpeech() =>
+        coBalloonGroup.Visible = chatAndStickerBalloonGroup.Alpha == 0 || !(chatBalloon.Visible || stickerBalloon.Visible);
 }

@@ -7,9 +7,11 @@ public sealed class VoteScreen(IVoteViewModel viewModel) : BaseVillageScreen
 
     private readonly Label messageText = Texts.Heading().Centered().Lines(3);
     private readonly Label countdownText = Texts.Heading();
-    private readonly MeshButton peacefulButton = Buttons.Card(
-        new Row(Space.M, justify: 0.5f) { Art.Icon("icon_peaceful", Extent.Control), Texts.Heading(ScriptLocalization.wishPeaceful).OneLine() }
-            .Padded(Space.XL, Space.S));
+    private readonly MeshButton peacefulButton = Buttons.Card(new Row(Space.M, justify: 0.5f)
+    {
+        Art.Icon("icon_peaceful", Extent.Control),
+        Texts.Heading(ScriptLocalization.wishPeaceful).OneLine(),
+    }.Padded(Space.XL, Space.S));
     private readonly MeshButton backButton = Buttons.Back();
     private VoteConfirmView? castVote;
 

@@ -38,7 +38,8 @@ public sealed class VoteViewModel : BaseVillageChatViewModel, IVoteViewModel
         return isStored;
     }
 
-    public Task<bool> WishPeaceful() => Cast(Constant.SystemPlayerOrder, ScriptLocalization.peacefulVillage, PeacefulScreenName, user: null);
+    public Task<bool> WishPeaceful() =>
+        Cast(Constant.SystemPlayerOrder, ScriptLocalization.peacefulVillage, PeacefulScreenName, user: null);
 
     public override void Clean()
     {
@@ -50,6 +51,7 @@ public sealed class VoteViewModel : BaseVillageChatViewModel, IVoteViewModel
     private Task<bool> Cast(int playerOrder, string username, string screenName, DocumentReference? user) => onException.Guard(() =>
         villageManager is { ownPlayer: { } own, voteRepository: { } votes }
             ? votes.SetVote(
-                own.playerOrder, own.username, own.screenName, own.userReference, playerOrder, username, screenName, user ?? own.userReference)
+                own.playerOrder, own.username, own.screenName, own.userReference,
+                playerOrder, username, screenName, user ?? own.userReference)
             : throw new InvalidOperationException("player or repository not exists."));
 }

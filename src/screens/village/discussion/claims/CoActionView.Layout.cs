@@ -29,18 +29,22 @@ public sealed partial class CoActionView
     private static Grid Tiles(int columns) => new(columns, Space.S) { CentersLastRow = true };
 
     private static MeshButton Choice(string picture, string text) => Buttons.Card(
-        new Row(Space.L) { Art.Picture(picture).Sized(ChoicePicture), Texts.Heading(text).Lines(2).FillWidth() }.Padded(Space.L, Space.M));
+        new Row(Space.L) { Art.Picture(picture).Sized(ChoicePicture), Texts.Heading(text).Lines(2).FillWidth() }
+            .Padded(Space.L, Space.M));
 
     private static Node Count(Label count) => Layouts.Chip(count).At(Anchor.Center);
 
     private void BuildPages()
     {
-        AddPage(selectCoTypeContent, Prompt(ScriptLocalization.selectCoType), coOwnRole, coRoleResult, coNightEffect, Count(coCountLabel));
+        AddPage(
+            selectCoTypeContent, Prompt(ScriptLocalization.selectCoType),
+            coOwnRole, coRoleResult, coNightEffect, Count(coCountLabel));
         AddPage(selectResultTypeContent, Prompt(ScriptLocalization.selectResultType), resultTypeContent, noResultTypes);
         AddPage(selectPlayerContent, playerSelectLabel, playerContent);
         AddPage(selectRoleContent, roleSelectLabel, roleToggleGroup, Count(roleCountLabel));
         AddPage(
-            selectNightEffectContent, Prompt(ScriptLocalization.revealNightTitle), revealMobUncleButton, revealBreadButton, revealNoticeButton);
+            selectNightEffectContent, Prompt(ScriptLocalization.revealNightTitle),
+            revealMobUncleButton, revealBreadButton, revealNoticeButton);
 
         // The prompt keeps clear of the back button, which lies over every page.
         void AddPage(Column page, Label prompt, params Node[] rows) =>

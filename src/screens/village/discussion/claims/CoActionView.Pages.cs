@@ -58,8 +58,8 @@ public sealed partial class CoActionView
             OfferDecision(role == RoleId.MobUncle ? ScriptLocalization.revealNight : ScriptLocalization.coRoleResult);
         }
 
-        void AddTarget(string text, ImageInfo picture, int order) => playerContent.Add(new CoActionPlayerItem())
-            .Setup(text, picture, isNoPlayer: order == Constant.CemetaryOrder, order, productRepository, () => ChooseTarget(role, order));
+        void AddTarget(string text, ImageInfo picture, int order) => playerContent.Add(new CoActionPlayerItem()).Setup(
+            text, picture, isNoPlayer: order == Constant.CemetaryOrder, order, productRepository, () => ChooseTarget(role, order));
     }
 
     private void ChooseTarget(RoleId role, int playerOrder)
@@ -100,7 +100,8 @@ public sealed partial class CoActionView
 
         ReadSelection();
 
-        CoActionRoleItem AddItem() => roleToggleGroup.Add(new CoActionRoleItem()).With(item => item.OnChanged.Subscribe(_ => ReadSelection()));
+        CoActionRoleItem AddItem() =>
+            roleToggleGroup.Add(new CoActionRoleItem()).With(item => item.OnChanged.Subscribe(_ => ReadSelection()));
     }
 
     private void ReadSelection()

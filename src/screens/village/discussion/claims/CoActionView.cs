@@ -1,7 +1,8 @@
 namespace Halvery.Scripts.View;
 
 /// <summary>Leads through the few pages that build one claim, hands the claim over, and closes.</summary>
-public sealed partial class CoActionView(IRoleManager roleManager, IVillageManager villageManager, IProductRepository productRepository)
+public sealed partial class CoActionView(
+    IRoleManager roleManager, IVillageManager villageManager, IProductRepository productRepository)
     : Engine.View, IScreenBoundPopup
 {
     private const int CemeteryCards = 2;
@@ -39,8 +40,8 @@ public sealed partial class CoActionView(IRoleManager roleManager, IVillageManag
     protected override Node Build()
     {
         BuildPages();
-        return new Popup(
-            title: null, new Column(Space.L) { new Node { pages.FillWidth(), backButton.At(Anchor.TopLeft) }, deciceButton }, closeButton);
+        var page = new Node { pages.FillWidth(), backButton.At(Anchor.TopLeft) };
+        return new Popup(title: null, new Column(Space.L) { page, deciceButton }, closeButton);
     }
 
     private void Advance(Action from, Action to)
@@ -63,7 +64,8 @@ public sealed partial class CoActionView(IRoleManager roleManager, IVillageManag
         deciceButton.Visible = false;
     }
 
-    private void OfferDecision(string text) => (roleDecideLabel.Text, deciceButton.Visible, deciceButton.Interactable) = (text, true, false);
+    private void OfferDecision(string text) =>
+        (roleDecideLabel.Text, deciceButton.Visible, deciceButton.Interactable) = (text, true, false);
 
     private void Decide()
     {
