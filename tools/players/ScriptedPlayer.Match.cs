@@ -13,7 +13,10 @@ public sealed partial class ScriptedPlayer
     /// <summary>What the night has shown the player, which a click on the own card would show again.</summary>
     private RoleAction? Night => app.Stage.Root.Resolve<IVillageManager>().roleAction;
 
-    private IEnumerable<Step> ActAtNight() => Forever(Think(0.5, 2), ClickAny(() => puppet.All<Button>(screen)));
+    private IEnumerable<Button> SeatRowButtons => puppet.All<ActionItem>(screen).SelectMany(puppet.All<Button>);
+
+    private IEnumerable<Step> ActAtNight() =>
+        Forever(Think(0.5, 2), ClickAny(() => SeatRowButtons.Any() ? SeatRowButtons : puppet.All<Button>(screen)));
 
     private IEnumerable<Step> Discuss()
     {
@@ -90,6 +93,5 @@ public sealed partial class ScriptedPlayer
     }
 
     /// <summary>The confirmation is answered like any other dialog. Only the chooser has rows to click.</summary>
-    private IEnumerable<Step> TakeLastAction() =>
-        [Think(1, 3), ClickAny(() => puppet.All<ActionItem>(screen).SelectMany(puppet.All<Button>))];
+    private IEnumerable<Step> TakeLastAction() => [Think(1, 3), ClickAny(() => SeatRowButtons)];
 }

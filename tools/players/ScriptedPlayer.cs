@@ -4,7 +4,9 @@ using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.HunterExecute;
 using Halvery.Scenes.Village.NightStart;
+using Halvery.Scenes.Village.PointResult;
 using Halvery.Scenes.Village.RoleActionScene;
 using Halvery.Scenes.Village.Vote;
 using Halvery.Scenes.Village.WaitingVillage;
@@ -82,12 +84,14 @@ public sealed partial class ScriptedPlayer(App app, string name)
         TopScreen => Forever(Click(ScriptLocalization.enterVillage)),
         VillageListScreen => FindVillage(),
         WaitingVillageScreen => GetReady(),
+        PointResultTeamScreen or PointResultOwnScreen => Forever(Think(1, 3), Click(ScriptLocalization.next)),
         _ when Dozes || Watches => [],
         NightStartScreen => [Click(ScriptLocalization.confirmRoleButton), Click(ScriptLocalization.next)],
         RoleActionScreen => ActAtNight(),
         DiscussionScreen => Discuss(),
         VoteScreen => Vote(),
-        _ => TakeLastAction(),
+        HunterExecutionScreen => TakeLastAction(),
+        _ => [],
     };
 
     /// <summary>Deals with whatever has opened unasked, and tells whether there was anything.</summary>
