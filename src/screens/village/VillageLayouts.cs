@@ -1,6 +1,6 @@
 namespace Halvery.Scenes.Village;
 
-/// <summary>The pieces that the screens of a match have in common. The seated plan is <see cref="BaseVillageScreen.Seated"/>.</summary>
+/// <summary>Pieces that the screens of a match share. The seated plan is <see cref="BaseVillageScreen.Seated"/>.</summary>
 public static class VillageLayouts
 {
     private const float CountdownWidth = 172;

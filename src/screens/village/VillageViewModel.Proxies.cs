@@ -40,7 +40,8 @@ public sealed partial class VillageViewModel
     private void AddProxyVote()
     {
         isAlreadySetProxyVote = false;
-        if (villageManager is { ownPlayer: { } own, latestGame.scene: GameScene.Discussion or GameScene.Vote, voteRepository: { } votes })
+        if (villageManager is { ownPlayer: { } own, voteRepository: { } votes }
+            && villageManager.latestGame?.scene is GameScene.Discussion or GameScene.Vote)
         {
             onException.Guard(() => votes.SetProxyVote(own.userReference)).Forget();
         }

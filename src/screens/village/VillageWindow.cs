@@ -72,7 +72,8 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
                 MoveGameScene<ExecutionScreen>();
                 break;
             case GameScene.Gone when !viewModel.IsLeaving:
-                WhenFree(() => showDialog(ScriptLocalization.villageMayorGone, positiveCallback: () => viewModel.LeaveVillage().Forget()));
+                WhenFree(() => showDialog(
+                    ScriptLocalization.villageMayorGone, positiveCallback: () => viewModel.LeaveVillage().Forget()));
                 break;
         }
     }
@@ -100,7 +101,7 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
         }
     });
 
-    /// <summary>Runs a step with this window in front and no move under way. Of the steps that have to wait, the latest runs.</summary>
+    /// <summary>Runs a step with this window in front and no move under way. Of those that wait, the latest runs.</summary>
     private void WhenFree(Action step)
     {
         var isWaiting = nextStep is not null;

@@ -55,7 +55,7 @@ public sealed partial class Table
         bots.FindAll(bot => bot.IsSeated && NightAction(bots.IndexOf(bot)) is null).ForEach(bot => bot.Sleep());
     }
 
-    /// <summary>Reaches the vote and casts these, from seat 0 on: a seat's number, -1 for peace, or null to leave a seat be.</summary>
+    /// <summary>Reaches the vote and casts these from seat 0 on: a seat's number, -1 for peace, or null for no vote.</summary>
     public void Vote(params int?[] votes)
     {
         Reach(GameScene.Vote);

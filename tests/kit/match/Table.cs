@@ -54,7 +54,8 @@ public sealed partial class Table : GameRig
     public Village Village => Backend.Get(bots[0].Village).ConvertTo<Village>();
 
     /// <summary>The client of a watched seat. Terms are read in its language from here on.</summary>
-    public Client this[int seat] => Attend(clients.GetValueOrDefault(seat) ?? throw new ArgumentException($"Seat {seat} is not watched."));
+    public Client this[int seat] =>
+        Attend(clients.GetValueOrDefault(seat) ?? throw new ArgumentException($"Seat {seat} is not watched."));
 
     /// <summary>A match that has been dealt and brought to a phase, which is where its clients come in.</summary>
     /// <param name="deal">The cards of the seats from 0, then the cemetery. The rest are villagers.</param>
@@ -79,7 +80,8 @@ public sealed partial class Table : GameRig
     /// <param name="seated">How many of the seats are taken; all of them unless given.</param>
     /// <inheritdoc cref="Seat"/>
     public static Table Gather(
-        int players, RoleId[]? deal = null, int[]? watch = null, int? seated = null, string language = "en", VillageSetting? rules = null)
+        int players, RoleId[]? deal = null, int[]? watch = null, int? seated = null, string language = "en",
+        VillageSetting? rules = null)
     {
         var table = new Table(players, deal ?? [], watch, language, rules, seated ?? players);
         foreach (var client in table.Clients)
@@ -108,7 +110,8 @@ public sealed partial class Table : GameRig
     private Bot Sit(bool isWatched, bool isSubscriber = false)
     {
         var seat = bots.Count;
-        var bot = isWatched ? new Bot(Backend, clients[seat] = Join(Name(seat), language: language)) : new Bot(Backend, Name(seat), language);
+        var bot = isWatched ? new Bot(Backend, clients[seat] = Join(Name(seat), language: language))
+            : new Bot(Backend, Name(seat), language);
         Backend.Update(bot.Reference, ("userImage", ImageInfo.Avatar($"{1 + 3 * seat}")));
         if (isSubscriber)
         {

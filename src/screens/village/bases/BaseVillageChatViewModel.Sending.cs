@@ -30,8 +30,8 @@ public abstract partial class BaseVillageChatViewModel
         }
 
         Remember(latestMessages, text, MaxSameMessages);
-        return await onException.Guard(
-            () => repository.AddChat(userManager.username, userManager.screenName, own.userReference, own.playerOrder, text));
+        return await onException.Guard(() => repository.AddChat(
+            userManager.username, userManager.screenName, own.userReference, own.playerOrder, text));
     }
 
     public async Task<bool> SendSticker(int stickerId)
@@ -48,8 +48,8 @@ public abstract partial class BaseVillageChatViewModel
         }
 
         Remember(sendStickerTimes, now, MaxStickerCount);
-        return await onException.Guard(
-            () => repository.AddSticker(userManager.username, userManager.screenName, own.userReference, own.playerOrder, stickerId));
+        return await onException.Guard(() => repository.AddSticker(
+            userManager.username, userManager.screenName, own.userReference, own.playerOrder, stickerId));
     }
 
     private static void Remember<T>(Queue<T> latest, T value, int most)

@@ -48,5 +48,6 @@ public abstract class GameViewModel : ViewModel, IGameViewModel
     }
 
     /// <summary>A one-shot timer that ends with the view model's subscriptions.</summary>
-    protected IDisposable After(TimeSpan delay, Action action) => Observable.Timer(delay).Subscribe(_ => action()).AddTo(disposables);
+    protected IDisposable After(TimeSpan delay, Action action) =>
+        Observable.Timer(delay).Subscribe(_ => action()).AddTo(disposables);
 }

@@ -5,7 +5,8 @@ public abstract class BaseVillageChatScreen : BaseVillageScreen
 {
     private DialogView? currentDialogView;
 
-    protected ChatListView listView => field ??= new ChatListView(baseViewModel, Resolve<IRoleManager>(), Resolve<IVillageManager>());
+    protected ChatListView listView =>
+        field ??= new ChatListView(baseViewModel, Resolve<IRoleManager>(), Resolve<IVillageManager>());
 
     protected ChatContainer chatContainer => field ??= new ChatContainer(listView);
 

@@ -68,7 +68,8 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
     protected override Node Build()
     {
         inputContainer.Add([stickerButton, messageInputField.FillWidth(), submitButton]);
-        spectatingGroup.Add([Art.Glyph("eye").Tinted(Palette.Muted), Texts.Strong(ScriptLocalization.youreWatchingGame).Colored(Palette.Muted)]);
+        spectatingGroup.Add(Art.Glyph("eye").Tinted(Palette.Muted));
+        spectatingGroup.Add(Texts.Strong(ScriptLocalization.youreWatchingGame).Colored(Palette.Muted));
         var chatView = new Node
         {
             chatListView.Fill().Padded(new Insets(Left: Space.XS, Right: Extent.Target + Space.XS)),
@@ -76,11 +77,13 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
             expandButton.At(Anchor.TopRight, -Space.XS),
         };
         chatContainer.Add([chatView.Fill(), inputContainer, spectatingGroup.Tall(Extent.Target).Hidden()]);
-        chatContainer.Tall(compactHeight).Padded(Space.M, Space.S).Blocking().On(new Surface(Palette.Night.WithAlpha(0.93f)));
+        chatContainer.Tall(compactHeight).Padded(Space.M, Space.S).Blocking()
+            .On(new Surface(Color.Lerp(Palette.Night, Palette.Panel, 0.3f)));
         return new Node
         {
             backgroundTrigger.Fill().Hidden(),
-            new Column(justify: 1) { chatContainer, stickerContainer.Tall(stickerHeight).Hidden() }.Fill().Padded(new Insets(Top: Extent.Header)),
+            new Column(justify: 1) { chatContainer, stickerContainer.Tall(stickerHeight).Hidden() }.Fill()
+                .Padded(new Insets(Top: Extent.Header)),
         }.Fill();
     }
 

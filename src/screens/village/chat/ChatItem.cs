@@ -17,12 +17,15 @@ public sealed class ChatItem : Node
         }
         else if (chat.isEnterRequest)
         {
-            var request = villageManager.IsPlayerCountLimit ? ScriptLocalization.requestedEnterVillageMax : ScriptLocalization.requestedEnterVillage;
+            var request = villageManager.IsPlayerCountLimit
+                ? ScriptLocalization.requestedEnterVillageMax
+                : ScriptLocalization.requestedEnterVillage;
             messageText.Spans = [Highlighted(string.Format(request, chat.username))];
         }
         else
         {
-            var speaker = chat.playerOrder == Constant.SystemPlayerOrder ? chat.username : VillageLayouts.SeatLabel(chat.playerOrder, chat.username);
+            var speaker = chat.playerOrder == Constant.SystemPlayerOrder ? chat.username
+                : VillageLayouts.SeatLabel(chat.playerOrder, chat.username);
             var said = ClaimTexts.Of(chat, roleManager, villageManager) is { } claim ? Highlighted(claim)
                 : new TextSpan(chat.stickerId?.nullableValue is null ? chat.message : ScriptLocalization.sentSticker);
             messageText.Spans = [new TextSpan($"{speaker}: ", Bold: true), said];

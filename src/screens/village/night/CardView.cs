@@ -1,11 +1,19 @@
 namespace Halvery.Scripts.View;
 
-/// <summary>A role card in a pool of moonlight, face down until it is opened. Give it a size; the card fits itself in.</summary>
+/// <summary>A role card in a pool of moonlight, face down until it is opened.</summary>
 public sealed class CardView : Engine.View
 {
+    public const float Small = 224;
+    public const float Medium = 392;
+    public const float Large = 560;
+    public const float Largest = 672;
+
+    private const float HeightPerWidth = 256f / 224;
     private const float DegreesPerSecond = 300;
 
     private readonly Image cardImage = Art.Picture("Role/CardBack");
+
+    public CardView OfWidth(float width) => this.Sized(width, width * HeightPerWidth);
 
     /// <summary>Turns the card over. Its face is put on while it stands on edge.</summary>
     public async Task OpenCard(ImageInfo imageInfo, CancellationToken cancellation)

@@ -23,9 +23,9 @@ public sealed class ActionItem : Engine.View
     }
 
     protected override Node Build() =>
-        new Row(Space.M) { userImage.Sized(Extent.Control - Space.XS), messageText.FillWidth(), actionButton.Does(Pick).AtLeast(220) }
+        new Row(Space.M) { userImage.Sized(Extent.Control), messageText.FillWidth(), actionButton.Does(Pick).AtLeast(220) }
             .FillWidth()
-            .Padded(Space.M, Space.XS)
+            .Padded(Space.M, 0)
             .On(Surfaces.Card);
 
     private void Pick()

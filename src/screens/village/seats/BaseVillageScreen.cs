@@ -56,7 +56,8 @@ public abstract class BaseVillageScreen : GameScreen
     // Not on moving out: the waiting room goes on under the shop or the profile.
     protected override void OnDestroy() => baseViewModel.Clean();
 
-    protected PlayerView? findPlayerView(DocumentReference? userReference) => playerViews.Find(view => view.userReference == userReference);
+    protected PlayerView? findPlayerView(DocumentReference? userReference) =>
+        playerViews.Find(view => view.userReference == userReference);
 
     protected Node getPlayerPosition(int playerOrder) => playerField.respawns[playerOrder];
 
@@ -65,7 +66,7 @@ public abstract class BaseVillageScreen : GameScreen
         // A fresh listener reports every seat as added, and says nothing of those that went before it started.
         foreach (var gone in playerViews.Where(view => baseViewModel.GetPlayerOrder(view.userReference) is null).ToArray())
         {
-            RemoveView(gone);
+            removePlayer(gone.player!.Value);
         }
 
         if (findPlayerView(player.userReference) is not { } view)
@@ -95,9 +96,13 @@ public abstract class BaseVillageScreen : GameScreen
             return;
         }
 
-        RemoveView(view);
+        playerViews.Remove(view);
+        view.Destroy();
+        ArrangeSeats();
+
+        // There is no game for a moment while a change of the rules is being loaded.
         if (player.userReference == userManager.userReference
-            && baseViewModel.gameScene == GameScene.Waiting
+            && baseViewModel.gameScene is GameScene.Waiting or null
             && !villageWindow.viewModel.IsLeaving)
         {
             // Left running, the view model would answer the next change of the rules by taking a seat again.
@@ -111,13 +116,6 @@ public abstract class BaseVillageScreen : GameScreen
         getPlayerPosition(player.playerOrder).Add(view);
         view.UpdatePlayer(player);
         view.SetupReady(baseViewModel.gameScene);
-        ArrangeSeats();
-    }
-
-    private void RemoveView(PlayerView view)
-    {
-        playerViews.Remove(view);
-        view.Destroy();
         ArrangeSeats();
     }
 

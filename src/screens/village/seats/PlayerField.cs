@@ -8,6 +8,8 @@ public sealed class PlayerField : Node
     private const int MostRoomySeats = 6;
     private const float FieldHeight = 1224;
     private const float SeatWidth = 320;
+    private const float SeatHeight = 296;
+    private const float RoomySeatHeight = 380;
 
     private static readonly Vector2 reach = new(372, 456);
 
@@ -33,7 +35,7 @@ public sealed class PlayerField : Node
     {
         this.Sized(Length.Fill, FieldHeight);
         respawns = [.. vacancies.Select(vacancy => new Node { vacancy }.Hidden())];
-        Add([.. respawns, Arrows]);
+        Add(respawns);
     }
 
     /// <summary>Where claims on the cemetery point: the middle of the square as it is painted.</summary>
@@ -41,9 +43,6 @@ public sealed class PlayerField : Node
 
     /// <summary>The place of each player order.</summary>
     public IReadOnlyList<Node> respawns { get; }
-
-    /// <summary>Lies over all the seats, so that an arrow is seen whichever two it joins.</summary>
-    public Node Arrows { get; } = new();
 
     public PlayerField Around(Node center)
     {
@@ -57,11 +56,13 @@ public sealed class PlayerField : Node
         bool[] taken = [.. respawns.Select(place => place.Children.OfType<PlayerView>().Any())];
         var count = Math.Clamp(Math.Max(seatCount, Array.LastIndexOf(taken, true) + 1), FewestSeats, MostSeats);
         var half = halves[count - FewestSeats];
-        Vector2[] ring = [.. half.Union(half.Select(point => point with { X = 0 - point.X })).OrderBy(point => MathF.Atan2(point.Y, point.X))];
+        var mirrored = half.Where(point => point.X > 0).Select(point => point with { X = -point.X });
+        Vector2[] ring = [.. half.Concat(mirrored).OrderBy(point => MathF.Atan2(point.Y, point.X))];
         foreach (var (order, place) in respawns.Index())
         {
             place.Visible = order < count;
-            place.Sized(SeatWidth, count <= MostRoomySeats ? 380 : 296).Position = ring.ElementAtOrDefault(order) * reach;
+            place.Sized(SeatWidth, count <= MostRoomySeats ? RoomySeatHeight : SeatHeight);
+            place.Position = ring.ElementAtOrDefault(order) * reach;
             vacancies[order].Visible = !taken[order];
         }
     }
@@ -71,6 +72,7 @@ public sealed class PlayerField : Node
         new Node { Art.Glyph("person", Extent.Icon).Faded(0.45f) }
             .Sized(Extent.Control)
             .On(Surfaces.Pill(Palette.Night.WithAlpha(0.3f)) with { Border = (Palette.Line, 4) }),
-        Layouts.Chip(Texts.Tag(VillageLayouts.SeatLabel(order, ScriptLocalization.vacantSeat)).Colored(Palette.Muted)).At(Anchor.Center),
+        Layouts.Chip(Texts.Tag(VillageLayouts.SeatLabel(order, ScriptLocalization.vacantSeat)).Colored(Palette.Muted))
+            .At(Anchor.Center),
     }.At(Anchor.Bottom);
 }

@@ -58,13 +58,14 @@ public sealed partial class PlayerView
         }
         else
         {
-            imageLoader.LoadImage(coBalloonOwnRoleImage, team is { } claimed ? ImageInfo.RoleTeamIcon(claimed) : ImageInfo.Role(role!.Value));
+            var picture = team is { } claimed ? ImageInfo.RoleTeamIcon(claimed) : ImageInfo.Role(role!.Value);
+            imageLoader.LoadImage(coBalloonOwnRoleImage, picture);
             coBalloonOwn.Pop();
         }
     }
 
     /// <summary>The arrow is part of what the balloon says, and goes with it.</summary>
-    public void SetCoBalloonActive(bool isActive) => coBalloonGroup.Alpha = roleArrowView.Alpha = isActive ? 1 : 0;
+    public void SetCoBalloonActive(bool isActive) => roleArrowView.SetAlpha(coBalloonGroup.Alpha = isActive ? 1 : 0);
 
     protected override void OnDestroy() => roleArrowView.Destroy();
 
@@ -75,8 +76,8 @@ public sealed partial class PlayerView
     private Node BuildClaimBalloons()
     {
         coBalloonOwn = Claim([coBalloonOwnRoleName.Padded(Space.XS, 0), coBalloonOwnRoleImage]);
-        coBalloonResult = Claim(
-            [coResultPlayerImage.Sized(Extent.Glyph), new Column(-Space.XS) { coResultTypeLabel, coResultPlayerName }, .. coResultRoleImages]);
+        var words = new Column(-Space.XS) { coResultTypeLabel, coResultPlayerName };
+        coBalloonResult = Claim([coResultPlayerImage.Sized(Extent.Glyph), words, .. coResultRoleImages]);
         coBalloonGroup.Add([coBalloonOwn, coBalloonResult]);
         return coBalloonGroup;
 
@@ -86,9 +87,10 @@ public sealed partial class PlayerView
     private Node BuildClaimMarks()
     {
         coRoleName = new Node { coRoleNameText.Centered().Lines(2) }.Padded(Space.S, 0).On(new Surface(Palette.Highlight, Corner.S));
-        visitedMobUncleWrapper = new Node { visitedMobUncleLabel }.AtMost(120).Padded(6, 0).On(Surfaces.Plate with { Radius = Corner.S });
-        nightEffectListView.Add(
-            [new Column { breadImage, noticeImage }.At(Anchor.TopLeft, Space.L, Space.XS), visitedMobUncleWrapper.At(Anchor.TopRight, 0, Space.S)]);
+        visitedMobUncleWrapper = new Node { visitedMobUncleLabel }.AtMost(120).Padded(6, 0)
+            .On(Surfaces.Plate with { Radius = Corner.S });
+        nightEffectListView.Add(new Column { breadImage, noticeImage }.At(Anchor.TopLeft, Space.L, Space.XS));
+        nightEffectListView.Add(visitedMobUncleWrapper.At(Anchor.TopRight, 0, Space.S));
         return new Node { nightEffectListView.Fill(), coRoleName.At(Anchor.Bottom, 0, -2).Hidden() }.Fill();
     }
 
@@ -125,7 +127,6 @@ public sealed partial class PlayerView
         var target = villageManager.GetPlayer(targetOrder);
         coResultPlayerName.Text = isCemetery ? ScriptLocalization.cemetery : $"{targetOrder + 1}";
         coResultPlayerImage.Visible = isCemetery || target is not null;
-        FindParent<PlayerField>()?.Arrows.Add(roleArrowView);
         if (isCemetery)
         {
             coResultPlayerImage.LoadIcon(ImageInfo.Icon("Cemetery"), enableMask: true);

@@ -61,7 +61,8 @@ public sealed partial class PlayerView(
         playerButton.IgnoresInput = IsOwn;
     }
 
-    public void SetupReady(GameScene? scene) => playerReadyCheckImage.Visible = scene == GameScene.Waiting && player?.isReady == true;
+    public void SetupReady(GameScene? scene) =>
+        playerReadyCheckImage.Visible = scene == GameScene.Waiting && player?.isReady == true;
 
     /// <summary>Shows a text or a sticker for a few seconds. Claims have their own balloon.</summary>
     public void SetupMessage(Chat chat)
@@ -100,7 +101,7 @@ public sealed partial class PlayerView(
             namePlate,
         }.Fill());
         chatBalloon = new Balloon(chatBalloonText.Lines(6).Padded(Space.S, Space.XS).AtLeast(Extent.Target), Palette.Paper);
-        stickerBalloon = new Balloon(stickerImage.Sized(148, 128).Spaced(Space.XS), Palette.Paper);
+        stickerBalloon = new Balloon(stickerImage.Sized(124, 108).Spaced(Space.XS, 2), Palette.Paper);
         chatAndStickerBalloonGroup.Add([chatBalloon.At(Anchor.Bottom), stickerBalloon]);
         return new Node
         {

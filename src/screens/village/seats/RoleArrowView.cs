@@ -1,6 +1,11 @@
+using Halvery.Scenes.Village;
+
 namespace Halvery.Scripts.View;
 
-/// <summary>The arrow from a claim to its target. Its tail fades out, so that it hides little of the seat that it starts from.</summary>
+/// <summary>
+/// The arrow from a claim to its target. Its shaft runs under the seats, where it crosses out no name, and its head
+/// lies over them, where no avatar hides it.
+/// </summary>
 public sealed class RoleArrowView : Node
 {
     private const float arrowWidth = 30;
@@ -8,39 +13,43 @@ public sealed class RoleArrowView : Node
     private const float HeadLength = 44;
     private const float ShaftWidth = 10;
 
-    /// <summary>From the middle of a seat's place to the middle of its avatar.</summary>
-    private static readonly Vector2 toAvatar = new(0, 16);
-
-    private readonly Image arrowImage = Art.Picture("Icon/arrowhead").Sized(arrowWidth, HeadLength);
+    private readonly Image arrowImage = Art.Picture("Icon/arrowhead").Sized(arrowWidth, HeadLength).Hidden();
 
     public RoleArrowView()
     {
-        var shaft = new Surface(ColorAsset.AccentLight) { Gradient = ColorAsset.AccentLight.WithAlpha(0.1f) };
+        var shaft = new Surface(ColorAsset.AccentLight) { Gradient = ColorAsset.AccentLight.WithAlpha(0.45f) };
         Add(new Node().Sized(ShaftWidth, Length.Fill).Spaced(new Insets(Top: HeadLength - Space.S)).On(shaft));
-        Add(arrowImage.At(Anchor.Top));
         (Visible, Floats) = (false, true);
     }
 
-    public static Vector2 GetFieldPosition(PlayerView playerView) => playerView.Parent!.Position + playerView.Position + toAvatar;
+    public static Vector2 GetFieldPosition(PlayerView playerView) => playerView.Parent!.Position + playerView.Position;
 
     public void SetupArrow(PlayerView ownPlayerView, PlayerView targetPlayerView) =>
-        SetupArrow(GetFieldPosition(ownPlayerView), GetFieldPosition(targetPlayerView));
+        SetupArrow(ownPlayerView, GetFieldPosition(targetPlayerView));
 
     public void SetupArrowToCemetary(PlayerView ownPlayerView, Vector2 cemeteryPosition) =>
-        SetupArrow(GetFieldPosition(ownPlayerView), cemeteryPosition);
+        SetupArrow(ownPlayerView, cemeteryPosition);
 
-    public void DisableArrow() => Visible = false;
+    public void DisableArrow() => Visible = arrowImage.Visible = false;
 
-    private void SetupArrow(Vector2 from, Vector2 to)
+    public void SetAlpha(float alpha) => Alpha = arrowImage.Alpha = alpha;
+
+    protected override void OnDestroy() => arrowImage.Destroy();
+
+    private void SetupArrow(PlayerView seat, Vector2 to)
     {
-        var way = to - from;
-        var length = way.Length() - arrowTipOffset;
-        Visible = length > 0;
-        if (Visible)
+        var from = GetFieldPosition(seat);
+        var length = Vector2.Distance(from, to) - arrowTipOffset;
+        Visible = arrowImage.Visible = length > 0;
+        if (!Visible)
         {
-            this.Sized(arrowWidth, length);
-            Position = from + Vector2.Normalize(way) * length / 2;
-            Rotation = float.RadiansToDegrees(MathF.Atan2(way.X, -way.Y));
+            return;
         }
+
+        var direction = Vector2.Normalize(to - from);
+        var field = seat.FindParent<PlayerField>()!;
+        field.Insert(0, this).Sized(arrowWidth, length).Position = from + direction * length / 2;
+        field.Add(arrowImage).Position = from + direction * (length - HeadLength / 2);
+        Rotation = arrowImage.Rotation = float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y));
     }
 }

@@ -15,14 +15,17 @@ public sealed class RoleActionScreen : NightScreen<IRoleActionViewModel>
     protected override Node Build() => Page(viewModel.actionPlayers.Count == 0
         ? new Column(Space.XL, justify: 0.5f)
         {
-            cardView.Sized(560, 640),
+            cardView.OfWidth(CardView.Large),
             Layouts.Panel(roleNameText.Centered(), descriptionText.Centered()),
-            extraButton.Wide(672),
+            extraButton.Wide(CardView.Largest),
         }
         : new Column(Space.M, justify: 0.5f)
         {
-            Layouts.Panel(new Row(Space.L) { cardView.Sized(224, 256), new Column(Space.XS) { roleNameText, descriptionText }.FillWidth() })
-                .Clipped(Corner.L),
+            Layouts.Panel(new Row(Space.L)
+            {
+                cardView.OfWidth(CardView.Small),
+                new Column(Space.XS) { roleNameText, descriptionText }.FillWidth(),
+            }).Clipped(Corner.L),
             new ScrollView { listView.Padded(0, Space.XS) }.AtMost(height: Stage.Height * 0.6f),
             extraButton.With(button => button.Style = ButtonStyle.Secondary),
         });

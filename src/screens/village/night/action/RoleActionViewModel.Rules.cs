@@ -5,7 +5,8 @@ public sealed partial class RoleActionViewModel
 {
     private Task Write(int? target) => target switch
     {
-        { } seat when roleManager.canExchangeRole(roleId) => AppCloud.Database.RunTransactionAsync(transaction => Swap(transaction, seat)),
+        { } seat when roleManager.canExchangeRole(roleId) =>
+            AppCloud.Database.RunTransactionAsync(transaction => Swap(transaction, seat)),
         { } seat when roleId == RoleId.Infector => AppCloud.Database.RunTransactionAsync(transaction => Infect(transaction, seat)),
         _ => roleActionRepository.SetRoleAction(
             ownPlayer.userReference, ownPlayer.playerOrder, roleId, target, exchangedPlayer: null, Divine(target), Allies()),
@@ -34,14 +35,17 @@ public sealed partial class RoleActionViewModel
     }
 
     private void Record(ITransaction transaction, int target, PlayerInfo exchanged) => roleActionRepository.SetRoleAction(
-        transaction, ownPlayer.userReference, ownPlayer.playerOrder, roleId, target, exchanged, divinedPlayers: null, werewolfPlayers: null);
+        transaction, ownPlayer.userReference, ownPlayer.playerOrder, roleId, target, exchanged,
+        divinedPlayers: null, werewolfPlayers: null);
 
     private IEnumerable<PlayerInfo>? Divine(int? target) => (roleId, target) switch
     {
         _ when !roleManager.canDivineRole(roleId) => null,
         (_, null) or (RoleId.LittleWitch, Constant.CemetaryOrder) => null,
-        (RoleId.Profiler, _) => villageManager.Players.Where(player => player.roleId == RoleId.SerialKiller).Select(PlayerInfo.fromPlayer),
-        (RoleId.BigWerewolf, _) or (_, Constant.CemetaryOrder) => villageManager.latestGame?.cemeteryRoles.Select(PlayerInfo.GenerateCemetery),
+        (RoleId.Profiler, _) =>
+            villageManager.Players.Where(player => player.roleId == RoleId.SerialKiller).Select(PlayerInfo.fromPlayer),
+        (RoleId.BigWerewolf, _) or (_, Constant.CemetaryOrder) =>
+            villageManager.latestGame?.cemeteryRoles.Select(PlayerInfo.GenerateCemetery),
         (_, { } seat) => [PlayerInfo.fromPlayer(PlayerAt(seat))],
     };
 

@@ -38,7 +38,8 @@ public sealed partial class RoleActionViewModel : BaseRoleActionViewModel, IRole
     private bool hasFailed;
 
     public RoleActionViewModel(
-        IVillageManager villageManager, IRoleManager roleManager, IPlayerRepository playerRepository, IRoleActionRepository roleActionRepository)
+        IVillageManager villageManager, IRoleManager roleManager,
+        IPlayerRepository playerRepository, IRoleActionRepository roleActionRepository)
         : base(villageManager, roleManager)
     {
         this.playerRepository = playerRepository;

@@ -9,10 +9,12 @@ public sealed class RoleResultScreen : NightScreen<IRoleResultViewModel>
     private readonly MeshButton backButton = Buttons.Back();
 
     protected override Node Build() => viewModel.IsSpectating
-        ? Page(new Column(Space.XL, justify: 0.5f) { cardView.Sized(560, 640), Layouts.Panel(spectatingText) }, backButton.Does(LeaveVillage))
+        ? Page(
+            new Column(Space.XL, justify: 0.5f) { cardView.OfWidth(CardView.Large), Layouts.Panel(spectatingText) },
+            backButton.Does(LeaveVillage))
         : Page(new Column(Space.XL, justify: 0.5f)
         {
-            cardView.Sized(392, 448),
+            cardView.OfWidth(CardView.Medium),
             Layouts.Panel(
                 Texts.Heading(ScriptLocalization.roleAbilityResult).Colored(Palette.Highlight).Centered(),
                 new ScrollView { listView.Spaced(new Insets(Bottom: Space.XS)) }),

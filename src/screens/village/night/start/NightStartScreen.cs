@@ -15,9 +15,9 @@ public sealed class NightStartScreen(IAudioManager audioManager) : NightScreen<I
     protected override Node Build() => Page(new Column(Space.XL, justify: 0.5f)
     {
         descriptionText,
-        cardView.Sized(672, 768),
+        cardView.OfWidth(CardView.Largest),
         roleDescriptionText.OneLine().Tall(Extent.Header),
-        new Node { confirmRoleButton.FillWidth(), roleActionButton.FillWidth().Hidden() }.Sized(672, Extent.Control),
+        new Node { confirmRoleButton.FillWidth(), roleActionButton.FillWidth().Hidden() }.Sized(CardView.Largest, Extent.Control),
     });
 
     protected override void Start()
