@@ -5,18 +5,17 @@ using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.RoleActionScene;
 using Halvery.Scenes.Village.RoleResult;
 using Halvery.Scenes.Village.Vote;
+using Halvery.Scenes.Village.WaitingVillage;
 
 namespace Halvery.Scenes.Village;
 
 /// <summary>Holds every screen of a match, and follows the game from phase to phase with the screen and the music of each.</summary>
 public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager audioManager) : WindowPresenter
 {
-    private const string Waiting = "WaitingVillageScreen";
-
     /// <summary>Null is silence. The screens that are not listed leave the music as it is.</summary>
     private static readonly Dictionary<string, SoundBGM?> music = new()
     {
-        [Waiting] = SoundBGM.waiting,
+        [nameof(WaitingVillageScreen)] = SoundBGM.waiting,
         [nameof(NightStartScreen)] = SoundBGM.night,
         [nameof(DiscussionScreen)] = SoundBGM.discussion,
         [nameof(VoteScreen)] = SoundBGM.vote,
@@ -57,7 +56,7 @@ public sealed class VillageWindow(IVillageViewModel viewModel, IAudioManager aud
         switch (scene)
         {
             case GameScene.Waiting:
-                MoveGameScene(Waiting);
+                MoveGameScene<WaitingVillageScreen>();
                 break;
             case GameScene.RoleAction when !HasScreen<RoleActionScreen>() && !HasScreen<RoleResultScreen>():
                 MoveGameScene<NightStartScreen>();
