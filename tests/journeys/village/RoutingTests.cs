@@ -1,8 +1,11 @@
 using Assets.Halvery.Scenes;
+using Halvery.Cloud;
 using Halvery.Scenes.Title.AuthEmail;
+using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Village;
 using Halvery.Scenes.Village.Discussion;
 using Halvery.Scenes.Village.NightStart;
+using Halvery.Scenes.Village.Result;
 using Halvery.Scenes.Village.RoleResult;
 using Halvery.Scenes.Village.Vote;
 using Halvery.Scenes.Village.WaitingVillage;
@@ -48,6 +51,35 @@ public sealed class RoutingTests
 
         host.Scene.isBusy.ShouldBeTrue();
         host.ShouldBeOn<NightStartScreen>(seconds: 2);
+    }
+
+    [Fact]
+    public void A_window_over_the_village_stays_through_a_change_of_rules_and_closes_for_the_night()
+    {
+        using var table = Table.Gather(3);
+        var host = table[0];
+        host.Open<VillageListScreen>();
+
+        table.Bots[0].ChangeRules([Villager, Villager, Werewolf, Villager, Villager]);
+        table.Pass(2);
+        host.ShouldBeOn<VillageListScreen>();
+
+        table.Deal();
+        host.ShouldBeOn<NightStartScreen>();
+        host.Scene.Descendants().OfType<VillageWindow>().ShouldHaveSingleItem();
+    }
+
+    [Fact]
+    public void A_rewritten_game_does_not_replay_the_execution()
+    {
+        using var table = Table.Seat(3, [], phase: GameScene.Vote);
+        table.Vote(-1, -1, -1);
+        var results = table[0].ShouldBeOn<GameResultTeamScreen>();
+
+        table.Backend.Update(table.Game.document, ("updatedAt", FieldValue.ServerTimestamp));
+        table.Pass(1);
+
+        table[0].Screen.ShouldBeSameAs(results);
     }
 
     [Fact]

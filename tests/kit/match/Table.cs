@@ -60,6 +60,7 @@ public sealed partial class Table : GameRig
     /// <summary>A match that has been dealt and brought to a phase, which is where its clients come in.</summary>
     /// <param name="deal">The cards of the seats from 0, then the cemetery. The rest are villagers.</param>
     /// <param name="watch">The seats that get a client; seat 0, the host's, unless given.</param>
+    /// <param name="phase">No later than the last actions: whoever enters after the finish finds the next game waiting.</param>
     /// <param name="arrange">Runs before the deal, to load the dice or to grant something.</param>
     public static Table Seat(
         int players, RoleId[] deal, int[]? watch = null, GameScene phase = GameScene.RoleAction, string language = "en",
