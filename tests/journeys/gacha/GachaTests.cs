@@ -69,7 +69,8 @@ public sealed class GachaTests : GameRig
         ada.Picture<GachaResultScreen>(after: 1);
         var items = ada.All<GachaResultItem>().ToList();
         items.GroupBy(item => item.Parent).Select(row => row.Count()).ShouldBe([2, 3, 2, 3]);
-        items.Select(item => ada.All<Label>(item).SingleOrDefault()?.Text).ShouldBe([null, null, null, null, null, "×1", null, null, "×10", null]);
+        items.Select(item => ada.All<Label>(item).SingleOrDefault()?.Text)
+            .ShouldBe([null, null, null, null, null, "×1", null, null, "×10", null]);
         ScrollsShown[1].ShouldEndWith(" 5");
         (Billing.soulData.soulVillageCount, Billing.soulData.soulSerialKillerCount).ShouldBe((1, 0));
         selections.ShouldHaveSingleItem().ShouldContain("2_special_10");

@@ -85,7 +85,11 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
         else
         {
             showDialog(
-                ScriptLocalization.cannotExcutePaidGacha, ScriptLocalization.buy, buyScroll, ScriptLocalization.cancel, enableCancelButton: true);
+                ScriptLocalization.cannotExcutePaidGacha,
+                ScriptLocalization.buy,
+                buyScroll,
+                ScriptLocalization.cancel,
+                enableCancelButton: true);
         }
     }
 

@@ -1,6 +1,8 @@
 using Assets.Halvery.Scenes.Top;
 using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Top.Lobby;
+using Halvery.Scenes.Top.Shop;
+using Halvery.Scenes.Top.Subscription;
 
 namespace Halvery.Scenes.Top;
 
@@ -55,12 +57,12 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
             scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Null);
         });
         addLifeButton.Does(ExplainLife);
-        addCoinButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal, new() { ["tab"] = 2 }));
-        carouselBannerView.SetItem(subscribeSprite, () => scenePresenter.RequestScreen("SubscriptionScreen", TransitionStyle.Null));
+        addCoinButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Coin }));
+        carouselBannerView.SetItem(subscribeSprite, () => scenePresenter.MoveScreen<SubscriptionScreen>());
         friendButton.Does(() => OpenFriends(showRequests: viewModel.hasUnreadFriendRequest));
         noticeButton.Does(ToggleNotices);
         informationView.OnDismiss.Subscribe(_ => ToggleNotices()).AddTo(this);
-        shopButton.Does(() => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Modal));
+        shopButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal));
         lobbyButton.Does(() => HeadForLobby().Forget());
         gachaButton.Does(() => scenePresenter.MoveScene(AppScene.Gacha));
         tutorialButton.Does(() => scenePresenter.RequestScreen("RoleSettingScreen", TransitionStyle.Null));
@@ -88,7 +90,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         ScriptLocalization.doesIncreaseLife,
         ScriptLocalization.watchMovieIncreaseLife,
         negativeText: ScriptLocalization.increaseMaxLife,
-        negativeCallback: () => scenePresenter.RequestScreen(SharedScreens.Shop, TransitionStyle.Null));
+        negativeCallback: () => scenePresenter.MoveScreen<ShopScreen>());
 
     private void OpenFriends(bool showRequests) =>
         scenePresenter.RequestScreen("FriendScreen", TransitionStyle.Modal, new() { ["tab"] = showRequests ? 1 : 0 });
