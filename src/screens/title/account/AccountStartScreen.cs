@@ -3,7 +3,7 @@ using Assets.Halvery.Scenes.AccountStart;
 namespace Halvery.Scenes.Title.AccountStart;
 
 /// <summary>The last step of a new user's way in: choosing a name.</summary>
-public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : ScreenPresenter
+public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : EntranceScreen
 {
     private readonly MeshButton backButton = Buttons.Back();
     private readonly TextField usernameTextField = Fields.Line(ScriptLocalization.pleaseEnterUsernameUntilLength);
@@ -22,7 +22,7 @@ public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : Scree
         BindBase(viewModel);
         backButton.Does(() => scenePresenter.BackScreen()).Visible = viewModel.IsAnonymous;
         startButton.Does(SignUp);
-        viewModel.OnCompleteAccount.Subscribe(_ => GoHome()).AddTo(this);
+        viewModel.OnCompleteAccount.Subscribe(_ => Enter(AppScene.Top).Forget()).AddTo(this);
         usernameTextField.OnChanged.Subscribe(name => startButton.Interactable = viewModel.IsValidUsername(name)).AddTo(this);
         usernameTextField.OnSubmit.Subscribe(_ => SignUp()).AddTo(this);
         usernameTextField.Focus();
@@ -31,10 +31,4 @@ public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : Scree
     protected override void OnDestroy() => viewModel.Clean();
 
     private void SignUp() => viewModel.SignUp(usernameTextField.Text).Forget();
-
-    private void GoHome()
-    {
-        scenePresenter.MoveScene(AppScene.Top);
-        IntentManager.Bind();
-    }
 }

@@ -3,7 +3,7 @@ using Halvery.Scenes.Title.AccountStart;
 namespace Halvery.Scenes.Title.AuthEmail;
 
 /// <summary>Takes an address and a password: to sign a new user in or up, or to link an existing user's account.</summary>
-public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager userManager) : ScreenPresenter
+public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager userManager) : EntranceScreen
 {
     // Decided once, because signing in brings a user while the form is still on show.
     private readonly bool isLinking = userManager.IsAvailableUser;
@@ -40,7 +40,7 @@ public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager 
         startButton.Does(Submit);
         switchPassword.Does(TogglePassword);
         viewModel.OnInitUser.Subscribe(_ => AskForName()).AddTo(this);
-        viewModel.OnAvailableUser.Subscribe(scene => Leave(scene).Forget()).AddTo(this);
+        viewModel.OnAvailableUser.Do(_ => authErrorLabel.Visible = false).Subscribe(scene => Enter(scene).Forget()).AddTo(this);
         viewModel.OnErrorWrongPassword.Subscribe(_ => authErrorLabel.Visible = true).AddTo(this);
         emailTextField.OnChanged.Merge(passwordTextField.OnChanged).Prepend("").Subscribe(_ => Validate()).AddTo(this);
         emailTextField.OnSubmit.Subscribe(_ => passwordTextField.Focus()).AddTo(this);
@@ -83,13 +83,5 @@ public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager 
     {
         authErrorLabel.Visible = false;
         scenePresenter.MoveScreen<AccountStartScreen>();
-    }
-
-    private async Task Leave(AppScene scene)
-    {
-        authErrorLabel.Visible = false;
-        await WaitForDialogs();
-        scenePresenter.MoveScene(scene);
-        IntentManager.Bind();
     }
 }

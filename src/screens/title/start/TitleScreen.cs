@@ -4,7 +4,7 @@ using Halvery.Scenes.Title.DL;
 
 namespace Halvery.Scenes.Title.Scripts;
 
-public sealed class TitleScreen(ITitleViewModel viewModel) : ScreenPresenter
+public sealed class TitleScreen(ITitleViewModel viewModel) : EntranceScreen
 {
     private static readonly Vector2 startButtonSize = new(620, 144);
 
@@ -37,7 +37,7 @@ public sealed class TitleScreen(ITitleViewModel viewModel) : ScreenPresenter
         viewModel.OnGeneralPreference.Subscribe(_ => AskForConsent()).AddTo(this);
         viewModel.OnInitUserAnonymous.Subscribe(_ => MoveTo<AuthMethodSelectorScreen>()).AddTo(this);
         viewModel.OnInitUserAuthed.Subscribe(_ => MoveTo<AccountStartScreen>()).AddTo(this);
-        viewModel.OnAvailableApp.Subscribe(scene => Leave(scene).Forget()).AddTo(this);
+        viewModel.OnAvailableApp.Subscribe(scene => Enter(scene).Forget()).AddTo(this);
         viewModel.OnFreezedAccount
             .Subscribe(reason => showDialog(reason.Message, positiveCallback: () => App.Device.OpenLink(Constant.SupportUrl)))
             .AddTo(this);
@@ -73,14 +73,5 @@ public sealed class TitleScreen(ITitleViewModel viewModel) : ScreenPresenter
                 viewModel.Setup();
             });
         }
-    }
-
-    private async Task Leave(AppScene scene)
-    {
-        await WaitForDialogs();
-
-        // A quick chain can be through before the title has faded in, and until then a change of scene is dropped.
-        await WaitUntil(() => !screenChangerController.enabled);
-        scenePresenter.MoveScene(scene);
     }
 }
