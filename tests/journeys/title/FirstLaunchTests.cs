@@ -53,4 +53,18 @@ public sealed class FirstLaunchTests : GameRig
         Restart(game).GoHome().ShouldSee(name);
         game.Device.IsKeptAwake.ShouldBeTrue();
     }
+
+    [Fact]
+    public void A_newcomer_who_came_by_a_link_is_shown_its_village_at_home()
+    {
+        var village = new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
+        var game = Launch(link: $"{TestBackend.BaseUrl}/villages/{village.Id}");
+        game.Click(ScriptLocalization.agree);
+        game.ShouldBeOn<DLScreen>();
+        game.Click(ScriptLocalization.titleStart);
+        game.Click(ScriptLocalization.signUpAnonymous);
+        game.Click(ScriptLocalization.startThisName);
+        game.ShouldBeOn<TopScreen>();
+        game.Find<VillageRuleView>();
+    }
 }
