@@ -48,6 +48,21 @@ public static class MatchSteps
             ? client.All<Button>(client.ShouldBeOn<RoleActionScreen>()).Last()
             : client.Find<Button>(within: client.Find<ActionItem>(item => item.player?.playerOrder == seat));
 
+        /// <summary>Picks a seat as a last action, and confirms with the button of that name.</summary>
+        public void Choose(int seat, string answer)
+        {
+            client.Click(client.PickButton(seat));
+            client.Click(answer, within: client.Find<DialogView>());
+        }
+
+        /// <summary>A list that gains the name of each effect and piece of music from now on.</summary>
+        public List<string> Listen()
+        {
+            List<string> heard = [];
+            client.App.Mixer.Played += clip => heard.Add(Path.GetFileName(clip.Name));
+            return heard;
+        }
+
         /// <summary>Says OK to every message and notice that is open.</summary>
         public void CloseDialogs()
         {

@@ -4,9 +4,9 @@ namespace Halvery.Scenes.Village.Execution;
 public sealed class ExecutionItem : Engine.View
 {
     public const float FullWidth = 440;
-    public const float FullHeight = 560;
+    public const float FullHeight = 520;
 
-    private readonly Label playerName = Texts.Title().Centered().Lines(2);
+    private readonly Label playerName = Texts.Title().Centered().OneLine();
     private readonly Image fireImage = Art.Picture("Result/bonfire");
     private readonly Image fireGlow = Art.Picture("Gacha/glow").Tinted(ColorAsset.HangedManTeam.WithAlpha(0));
     private readonly UserImageView playerImage = new();
@@ -43,6 +43,6 @@ public sealed class ExecutionItem : Engine.View
             playerImage.Sized(FullWidth - 2 * Space.L),
             fireImage.Fill().With(fire => fire.Pivot = Anchor.Bottom),
         }.Sized(FullWidth, FullWidth - Space.L),
-        new Node { playerName }.Padded(Space.M, Space.XS).On(Surfaces.Plate with { Radius = Corner.L }).At(Anchor.Top),
+        new Node { playerName }.Padded(Space.M, Space.XS).Spaced(Space.XS, 0).On(Surfaces.Plate).At(Anchor.Top),
     }.Sized(FullWidth, FullHeight);
 }

@@ -3,7 +3,7 @@ namespace Halvery.Scenes.Village.PointResult;
 /// <summary>One player's match: the cards held, the vote, and whatever befell them.</summary>
 public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager roleManager) : Engine.View
 {
-    public const float VoteWidth = 250;
+    public const float VoteWidth = 300;
 
     private readonly Node backgroundImage = new Node().On(Surfaces.Selected);
     private readonly Image fireImage = Art.Icon("fire", Extent.Glyph);
@@ -11,6 +11,7 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
     private readonly Image roleImage = new();
     private readonly Label playerName = Texts.Strong().OneLine();
     private readonly Label roleName = Texts.Caption().Lines(3);
+    private readonly Row vote = new(Space.XS);
     private readonly UserImageView voteAvatarImageView = new();
     private readonly Label votedPlayerNameLabel = Texts.Caption().Colored(Palette.Text).Lines(3);
     private readonly Label gjHuntedRoleLabel = Texts.Tag().Colored(Palette.Highlight);
@@ -59,6 +60,7 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
         visitedMobUncleWrapper.Add([Art.Icon("icon_leaf", TypeSize.Body), visitedMobUncleLabel.FillWidth()]);
         mobUncleVisitWrapper.Add([Art.Icon("visit", TypeSize.Body), mobUncleVisitLabel.FillWidth()]);
         mobUncleEffect.Add([visitedMobUncleWrapper, mobUncleVisitWrapper]);
+        vote.Add([voteAvatarImageView.Sized(Extent.Icon), votedPlayerNameLabel.FillWidth()]);
         return new Node
         {
             backgroundImage.Fill().Floating(),
@@ -73,11 +75,7 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
                     gjHuntedRoleLabel,
                     mobUncleEffect,
                 }.FillWidth(),
-                new Row(Space.XS) { voteAvatarImageView.Sized(Extent.Icon), votedPlayerNameLabel.FillWidth() }
-                    .Wide(VoteWidth)
-                    .AtLeast(height: Extent.Target)
-                    .Padded(Space.XS + 2, 4)
-                    .On(Surfaces.Inset),
+                new Node { vote.FillWidth().AtLeast(height: Extent.Target).Padded(Space.XS + 2, 4).On(Surfaces.Inset) }.Wide(VoteWidth),
             }.FillWidth().Padded(Space.S, Space.XS + 4),
         }.FillWidth().On(Surfaces.Card);
     }
@@ -90,7 +88,7 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
     {
         if (result.votePlayerOrder?.nullableValue is not { } seat || result.votePlayerImage?.nullableValue is not { } image)
         {
-            voteAvatarImageView.Visible = votedPlayerNameLabel.Visible = false;
+            vote.Visible = false;
         }
         else if (seat == Constant.SystemPlayerOrder)
         {

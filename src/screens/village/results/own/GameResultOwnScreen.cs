@@ -26,6 +26,7 @@ public sealed class GameResultOwnScreen(
         backgroundLose,
         backgroundWin.Hidden(),
         bloods,
+        starContent,
         new Node
         {
             backgroundAvatarImage.Sized(1900),
@@ -33,7 +34,6 @@ public sealed class GameResultOwnScreen(
             raincloud.Wide(440).At(Anchor.Center, 0, -470).Hidden(),
             avatarImage.Sized(720),
         }.At(Anchor.Center, 0, 160),
-        starContent,
         resultLabel.FillWidth().Padded(Space.L, 0).At(Anchor.Top, 0, 230),
     }.Fill().Clipped();
 
