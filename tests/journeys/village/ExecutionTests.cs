@@ -74,6 +74,7 @@ public sealed class ExecutionTests
         LastActions(table).ShouldHaveSingleItem().Get<int?>("actionPlayerOrder").ShouldBeNull();
         hunter.ShouldSee(ScriptLocalization.shotHeld);
         Burning(table, hunter).ShouldBeEmpty();
+        hunter.Picture("ExecutionScreen-peace");
     }
 
     [Fact]
@@ -155,6 +156,7 @@ public sealed class ExecutionTests
             stayer.Click(ScriptLocalization.ok);
         }
 
+        leaver.Picture("ExecutionScreen-failed");
         leaver.Click(ScriptLocalization.resultsLeave);
         leaver.WaitUntil(() => leaver.CurrentScene == AppScene.Top);
 

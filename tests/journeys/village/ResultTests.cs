@@ -125,7 +125,7 @@ public sealed class ResultTests
     public void The_end_of_an_eventful_match_of_ten_fits_and_tells_what_happened(string language)
     {
         RoleId[] deal = [Hunter, GJHunter, LittleRedRidingHood, Werewolf, VillageMayor, MobUncle, Bakery, PhantomThief, Diviner];
-        using var table = Table.Seat(10, [.. deal, Villager, Werewolf, Madman], watch: [0, 3], language: language, arrange: table =>
+        using var table = Table.Seat(10, [.. deal, Villager, Werewolf, Madman], watch: [0, 2, 3], language: language, arrange: table =>
         {
             table.Backend.Dice.Visit(MobUncle, seat: 2);
             table.Backend.Dice.Visit(Bakery, seat: 2);
@@ -133,7 +133,7 @@ public sealed class ResultTests
             table.Backend.Grant(table.Bots[0].Id, subscription: true);
             SetUser(table, 0, ("velPowerNumber", 95), ("experience", 900), ("availableDoubleExperienceAt", Tomorrow(table)));
         });
-        var (hunter, wolf) = (table[0], table[3]);
+        var (hunter, redHood, wolf) = (table[0], table[2], table[3]);
         table.Bots[7].SwapWith(8);
         table.Vote(1, 0, 0, 2, 1, 0, -1, 1, 0);
         table.Reach(GameScene.HunterExecute);
@@ -142,9 +142,10 @@ public sealed class ResultTests
         hunter.ShouldBeOn<HunterExecutionScreen>();
         hunter.Picture<HunterExecutionScreen>();
         hunter.Choose(2, ScriptLocalization.hunt);
-        wolf.ShouldBeOn<LittleRedRidingHoodExecutionScreen>();
-        wolf.Picture<LittleRedRidingHoodExecutionScreen>();
-        table.Bots[2].Pick(9);
+        redHood.ShouldBeOn<LittleRedRidingHoodExecutionScreen>();
+        redHood.Picture<LittleRedRidingHoodExecutionScreen>();
+        wolf.Picture("LittleRedRidingHoodExecutionScreen-waiting");
+        redHood.Choose(9, ScriptLocalization.select);
         table.Reach(GameScene.Result);
 
         wolf.Picture("GameResultTeamScreen-werewolf", after: 1);

@@ -8,8 +8,8 @@ namespace Halvery.Scenes.Village.Execution;
 public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager audioManager) : GameScreen
 {
     private const float RingScale = 0.47f;
-    private static readonly Vector2 ring = new(410, 450);
-    private static readonly Vector2 square = new(0, -150);
+    private static readonly Vector2 ring = new(415, 500);
+    private static readonly Vector2 square = new(0, -110);
 
     private readonly Image backdrop = Art.Backdrop(Mood.Sunset);
     private readonly Label headingText = Texts.Display().Outlined().Centered().OneLine();

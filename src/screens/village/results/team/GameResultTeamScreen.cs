@@ -91,7 +91,9 @@ public sealed partial class GameResultTeamScreen(IGameResultTeamViewModel viewMo
         };
         ResultLabelText.Text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(team.ToEnString()) + " Team";
         ResultLabelText.Color = team.TextColor();
-        victoryText.Text = string.Format(ScriptLocalization.teamWins, team.ToLocalizedString());
+        victoryText.Text = team == RoleTeam.Other
+            ? ScriptLocalization.noTeamWins
+            : string.Format(ScriptLocalization.teamWins, team.ToLocalizedString());
         ResultLabelImage.PopIn();
         disposable.Disposable = viewModel.OnFetchGameResults
             .Where(results => results.Count > 0)
