@@ -179,7 +179,8 @@ public sealed class ExecutionTests
         return table;
     }
 
-    private static IReadOnlyList<DocumentSnapshot> LastActions(Table table) => table.Backend.Get(table.Game.document.Collection("lastActions"));
+    private static IReadOnlyList<DocumentSnapshot> LastActions(Table table) =>
+        table.Backend.Get(table.Game.document.Collection("lastActions"));
 
     private static IEnumerable<int> Burning(Table table, Client client) => Enumerable.Range(0, table.Bots.Count)
         .Where(seat => client.All<ExecutionItem>().Any(item => item.IsBurning && client.Sees(table.Name(seat), item)));

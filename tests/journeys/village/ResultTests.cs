@@ -65,7 +65,7 @@ public sealed class ResultTests
         var client = table[1];
         client.ShouldBeOn<PointResultTeamScreen>();
         client.Click(ScriptLocalization.next);
-        var sounds = client.Listen();
+        var (sounds, levels, earned) = (client.Listen(), client.RecordAnalytics("level_up"), client.RecordAnalytics("earn"));
 
         client.ShouldSee("900/1000");
         client.ShouldSee(ScriptLocalization.rankup);
@@ -74,6 +74,8 @@ public sealed class ResultTests
         client.VisibleTexts.ShouldContain("110/1200");
         client.VisibleTexts.ShouldContain($"{table.Bots[1].User.velCoinCount}");
         sounds.ShouldBe(["coin", "levelup"]);
+        levels.ShouldHaveSingleItem().ShouldContain("\"level\":5");
+        earned.ShouldHaveSingleItem().ShouldContain("\"value\":21");
 
         table.World.ExpectError("Refused on the way.");
         table.Backend.Network.Refuse(call => call.Is(CallKind.Query, "games"), times: 1);
@@ -164,7 +166,8 @@ public sealed class ResultTests
         hunter.Sees($"{table.Name(1)} x2", Row(4)).ShouldBeTrue();
         hunter.Sees(ScriptLocalization.peacefulVillage, Row(6)).ShouldBeTrue();
         hunter.Sees($"{hunter.RoleName(PhantomThief)} => {hunter.RoleName(Diviner)}", Row(7)).ShouldBeTrue();
-        hunter.All<Image>(Row(2)).Select(image => image.Name).Intersect(["bread", "notice", "bullet", "exposed"]).ShouldBe(["bread", "bullet"]);
+        hunter.All<Image>(Row(2)).Select(image => image.Name).Intersect(["bread", "notice", "bullet", "exposed"])
+            .ShouldBe(["bread", "bullet"]);
         Row(3).Parent!.Children.ShouldHaveSingleItem();
 
         hunter.Click(ScriptLocalization.next);

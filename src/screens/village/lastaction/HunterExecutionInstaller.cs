@@ -8,7 +8,8 @@ public sealed class HunterExecutionInstaller : IInstaller<HunterExecutionScreen>
     internal static void Install<TViewModel>(ContainerBuilder builder)
         where TViewModel : HunterExecutionViewModel
     {
-        builder.Register((IVillageManager village) => new LastActionRepository((village.latestGame ?? throw AppException.NoData()).document))
+        builder
+            .Register((IVillageManager village) => new LastActionRepository(village.latestGame?.document ?? throw AppException.NoData()))
             .As<ILastActionRepository>()
             .SingleInstance();
         builder.RegisterType<TViewModel>().AsImplementedInterfaces();

@@ -50,7 +50,8 @@ public class HunterExecutionScreen(IHunterExecutionViewModel viewModel) : GameSc
 
     protected virtual void setupDescription() => descriptionText.Text = viewModel.HunterDescription();
 
-    protected virtual void nobodyHunt() => Confirm(ScriptLocalization.huntConfirmNobody, ScriptLocalization.huntNobody, viewModel.NobodyHunt);
+    protected virtual void nobodyHunt() =>
+        Confirm(ScriptLocalization.huntConfirmNobody, ScriptLocalization.huntNobody, viewModel.NobodyHunt);
 
     /// <param name="question">With a placeholder for the candidate's name.</param>
     protected void ListCandidates(IReadOnlyList<Player> players, string actionTitle, string question)
@@ -59,11 +60,13 @@ public class HunterExecutionScreen(IHunterExecutionViewModel viewModel) : GameSc
         {
             var item = resourcesManager.InstantiateView<ActionItem>(listView);
             item.Setup(player, actionTitle);
-            item.OnClickAction
-                .Subscribe(picked => Confirm(string.Format(question, picked.username), actionTitle, () => viewModel.Hunt(picked.playerOrder)))
-                .AddTo(this);
+            item.OnClickAction.Subscribe(Ask).AddTo(this);
         }
+
+        void Ask(Player picked) =>
+            Confirm(string.Format(question, picked.username), actionTitle, () => viewModel.Hunt(picked.playerOrder));
     }
 
-    protected void Confirm(string question, string answer, Action action) => showDialog(question, answer, action, ScriptLocalization.cancel);
+    protected void Confirm(string question, string answer, Action action) =>
+        showDialog(question, answer, action, ScriptLocalization.cancel);
 }

@@ -76,7 +76,8 @@ public class HunterExecutionViewModel(IVillageManager village, ILastActionReposi
         if (IsHunter)
         {
             gameResults = [.. results.Where(result => result.isAlive)];
-            onHuntPlayers.OnNext([.. villageManager.Players.Where(player => gameResults.Any(alive => alive.playerOrder == player.playerOrder))]);
+            var seats = gameResults.Select(result => result.playerOrder);
+            onHuntPlayers.OnNext([.. villageManager.Players.IntersectBy(seats, player => player.playerOrder)]);
         }
     }
 

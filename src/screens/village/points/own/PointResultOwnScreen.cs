@@ -24,7 +24,8 @@ public sealed partial class PointResultOwnScreen(IAudioManager audioManager, IUs
     private async Task PayOut(GameResult result)
     {
         ShowGifts(result);
-        await Task.WhenAll(startExperienceAnimation(result), startPowerAnimation(), startCoinAnimation(result.fromVelCoin, result.toVelCoin));
+        await Task.WhenAll(
+            startExperienceAnimation(result), startPowerAnimation(), startCoinAnimation(result.fromVelCoin, result.toVelCoin));
         viewModel.SendEvent(result);
         nextButton.Visible = true;
     }

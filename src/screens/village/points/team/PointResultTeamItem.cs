@@ -80,7 +80,7 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
         }.FillWidth().On(Surfaces.Card);
     }
 
-    private static Image Mark(string icon) => Art.Icon(icon, TypeSize.Heading).Named(icon);
+    private static Image Mark(string icon) => Art.Icon(icon, Extent.Glyph).Named(icon);
 
     private string NameOf(RoleId role) => roleManager.GetRole(role).roleName.localizedString;
 
