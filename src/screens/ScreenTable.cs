@@ -1,3 +1,17 @@
+using Halvery.Scenes.Village;
+using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.Execution;
+using Halvery.Scenes.Village.HunterExecute;
+using Halvery.Scenes.Village.LittleRedRidingHoodExecution;
+using Halvery.Scenes.Village.Loading;
+using Halvery.Scenes.Village.NightStart;
+using Halvery.Scenes.Village.PointResult;
+using Halvery.Scenes.Village.Result;
+using Halvery.Scenes.Village.RoleActionScene;
+using Halvery.Scenes.Village.RoleResult;
+using Halvery.Scenes.Village.Vote;
+using Halvery.Scenes.Village.WaitingVillage;
+
 namespace Halvery.Scenes;
 
 /// <summary>Every window of the game with its screens, root first.</summary>
@@ -9,10 +23,11 @@ public static class ScreenTable
         .Add("LobbyWindow", "VillageListScreen")
         .Add("VillageBuilderWindow", "RoleSettingScreen", "VillageSettingScreen")
         .Add(
-            "VillageWindow",
-            "LoadingScreen", "WaitingVillageScreen", "NightStartScreen", "RoleActionScreen", "RoleResultScreen",
-            "DiscussionScreen", "VoteScreen", "ExecutionScreen", "HunterExecutionScreen", "LittleRedRidingHoodExecutionScreen",
-            "GameResultTeamScreen", "GameResultOwnScreen", "PointResultTeamScreen", "PointResultOwnScreen")
+            nameof(VillageWindow),
+            nameof(LoadingScreen), nameof(WaitingVillageScreen), nameof(NightStartScreen), nameof(RoleActionScreen),
+            nameof(RoleResultScreen), nameof(DiscussionScreen), nameof(VoteScreen), nameof(ExecutionScreen),
+            nameof(HunterExecutionScreen), nameof(LittleRedRidingHoodExecutionScreen), nameof(GameResultTeamScreen),
+            nameof(GameResultOwnScreen), nameof(PointResultTeamScreen), nameof(PointResultOwnScreen))
         .Add(
             "GachaWindow",
             "GachaListScreen", "GachaSoulStageScreen", "GachaSwipeStageScreen", "GachaShowStageScreen", "GachaResultScreen")
