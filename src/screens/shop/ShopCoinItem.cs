@@ -4,7 +4,7 @@ namespace Halvery.Scenes.Top.Shop;
 public sealed class ShopCoinItem(IImageLoader imageLoader) : View
 {
     private const int maxPercent = 100;
-    private const float IconSide = 200;
+    private const float IconSide = 172;
 
     private readonly Image iconImage = new Image().Sized(IconSide);
     private readonly Label amountText = Texts.Title().Centered().OneLine();

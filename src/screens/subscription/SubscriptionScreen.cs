@@ -13,6 +13,9 @@ public sealed class SubscriptionScreen(ISubscriptionViewModel viewModel) : Store
     private readonly Label amountText = Texts.Title(ScriptLocalization.nowLoading).Colored(Palette.Highlight).Centered().Outlined();
     private readonly Label subscriptionDescriptionText = Texts.Body();
 
+    private readonly Row subscriberMark =
+        Layouts.Counter("ready", Texts.Strong(ScriptLocalization.alreadySubscribed)).At(Anchor.Center).Hidden();
+
     private Label subscriptionStatusText => buySubscriptionButton.MeshText;
 
     protected override Node Build() => Layouts.Page(
@@ -23,6 +26,7 @@ public sealed class SubscriptionScreen(ISubscriptionViewModel viewModel) : Store
             Layouts.Scroll(
                 Showcase.Lit(Art.Icon("menu-subscription", CrownSide), CrownSide),
                 amountText,
+                subscriberMark,
                 Layouts.Panel(
                     new Grid(2, Space.S)
                     {
@@ -66,6 +70,6 @@ public sealed class SubscriptionScreen(ISubscriptionViewModel viewModel) : Store
         subscriptionDescriptionText.Text = string.Format(ScriptLocalization.subscribeDescription, viewModel.Price());
         subscriptionStatusText.Text =
             viewModel.IsSubscriber ? ScriptLocalization.subscribeButtonTitleDid : ScriptLocalization.subscribeButtonTitle;
-        buySubscriptionButton.Interactable = !viewModel.IsSubscriber;
+        (buySubscriptionButton.Interactable, subscriberMark.Visible) = (!viewModel.IsSubscriber, viewModel.IsSubscriber);
     }
 }

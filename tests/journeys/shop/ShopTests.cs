@@ -67,6 +67,7 @@ public sealed class ShopTests : GameRig
         ada.Pay();
         ada.Acknowledge(ScriptLocalization.thankYouForSubscribe);
         ada.ButtonsCalled(ScriptLocalization.subscribeButtonTitleDid).Single().Interactable.ShouldBeFalse();
+        ada.Picture("SubscriptionScreen-subscribed");
         ada.User.maxLifeCount.ShouldBe(10);
         purchases.ShouldHaveSingleItem().ShouldContain("subscription.normal");
         earned.ShouldBe(

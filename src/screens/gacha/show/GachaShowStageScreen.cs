@@ -16,6 +16,7 @@ public sealed class GachaShowStageScreen(IGachaShowStageViewModel viewModel, IAu
 
     private readonly CancellationTokenSource skipped = new();
     private readonly Image background = Art.Backdrop(Mood.Gacha).With(image => image.Fit = ImageFit.Cover);
+    private readonly Image gleam = Art.Picture("Gacha/glow").Sized(FrameSide).At(Anchor.Center, y: -GachaAltar.Lift).Hidden();
     private readonly Image frameImage = new Image().Sized(FrameSide);
     private readonly ProductView productView = new();
     private readonly Image rarityIcon = new Image().Wide(MarkWidth).At(Anchor.Center, y: -MarkRise);
@@ -29,6 +30,7 @@ public sealed class GachaShowStageScreen(IGachaShowStageViewModel viewModel, IAu
 
     protected override Node Build() => new Node
     {
+        gleam,
         background,
         new Node
         {
@@ -86,6 +88,10 @@ public sealed class GachaShowStageScreen(IGachaShowStageViewModel viewModel, IAu
         initResultView();
         (background.Sprite, background.Tint) = (GachaArt.Background(rarity), unlit);
         frameImage.FrameFor(rarity);
+
+        // Something stirs in the dark while the picture loads and the last sound fades.
+        (gleam.Visible, gleam.Tint, gleam.Scale) = (true, rarity.Color(), Vector2.Zero);
+        _ = gleam.ScaleTo(1, 0.5f);
         productView.Visible = product is not null;
         if (product is not null)
         {
