@@ -3,6 +3,7 @@ using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Top.Shop;
 using Halvery.Scenes.Top.Subscription;
+using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
 
 namespace Halvery.Scenes.Top;
 
@@ -65,7 +66,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         shopButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal));
         lobbyButton.Does(() => HeadForLobby().Forget());
         gachaButton.Does(() => scenePresenter.MoveScene(AppScene.Gacha));
-        tutorialButton.Does(() => scenePresenter.RequestScreen("RoleSettingScreen", TransitionStyle.Null));
+        tutorialButton.Does(() => scenePresenter.MoveScreen<RoleSettingScreen>());
         settingButton.Does(() => scenePresenter.RequestScreen("SettingScreen", TransitionStyle.Null));
         gatheringButton.Does(() => OpenPopup<DialogView>().SetupGathering());
     }

@@ -1,3 +1,5 @@
+using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
+
 namespace Halvery.Scenes.Top.Lobby;
 
 using Village = Halvery.Scripts.Models.Entities.Village;
@@ -54,7 +56,7 @@ public sealed class VillageListScreen(IVillageListViewModel viewModel) : ScreenP
 
     protected override void OnDestroy() => viewModel.Clean();
 
-    private void OpenBuilder() => scenePresenter.RequestScreen("RoleSettingScreen", TransitionStyle.Null);
+    private void OpenBuilder() => scenePresenter.MoveScreen<RoleSettingScreen>();
 
     private void ShowVillages()
     {
