@@ -1,3 +1,8 @@
+using Halvery.Scenes.Top.Profile;
+using Halvery.Scenes.Top.Profile.ProfileEdit;
+using Halvery.Scenes.Top.Setting;
+using Halvery.Scenes.Top.VillageBuilder;
+using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
 using Halvery.Scenes.Village;
 using Halvery.Scenes.Village.Discussion;
 using Halvery.Scenes.Village.Execution;
@@ -21,7 +26,7 @@ public static class ScreenTable
         .Add("TitleWindow", "TitleScreen", "DLScreen")
         .Add("TopWindow", "TopScreen")
         .Add("LobbyWindow", "VillageListScreen")
-        .Add("VillageBuilderWindow", "RoleSettingScreen", "VillageSettingScreen")
+        .Add(nameof(VillageBuilderWindow), nameof(RoleSettingScreen), nameof(VillageSettingScreen))
         .Add(
             nameof(VillageWindow),
             nameof(LoadingScreen), nameof(WaitingVillageScreen), nameof(NightStartScreen), nameof(RoleActionScreen),
@@ -35,6 +40,6 @@ public static class ScreenTable
         // These open over whatever is on show: going back then hands over back options, which a window's back does not.
         .Add(
             ScreenSettings.CurrentWindowName,
-            "AuthMethodSelectorScreen", "AuthEmailScreen", "AccountStartScreen", "ProfileScreen", "ProfileEditScreen",
-            "SettingScreen", SharedScreens.Shop, "SubscriptionScreen", "FriendScreen", SharedScreens.DirectMessage);
+            "AuthMethodSelectorScreen", "AuthEmailScreen", "AccountStartScreen", nameof(ProfileScreen), nameof(ProfileEditScreen),
+            nameof(SettingScreen), SharedScreens.Shop, "SubscriptionScreen", "FriendScreen", SharedScreens.DirectMessage);
 }

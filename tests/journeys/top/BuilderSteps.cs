@@ -32,12 +32,5 @@ internal static class BuilderSteps
         public TextField Field(string name) => (TextField)game.Control(name);
 
         public bool CanClick(string button, Node? within = null) => game.ButtonsCalled(button, within).Any(found => found.Interactable);
-
-        /// <summary>Reads a dialog and closes it.</summary>
-        public void Acknowledge(string message)
-        {
-            game.ShouldSee(message);
-            game.Click(ScriptLocalization.ok);
-        }
     }
 }

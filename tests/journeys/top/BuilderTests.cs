@@ -1,7 +1,9 @@
+using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.VillageBuilder;
 using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
 using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Extensions;
+using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
 using static Halvery.Scripts.Models.Entities.RoleId;
 
@@ -39,5 +41,202 @@ public sealed class BuilderTests : GameRig
         village.roles.ShouldBe([Werewolf, Diviner, Diviner, PhantomThief, Villager, Villager], ignoreOrder: true);
         new VillageSetting(village).ShouldBe(
             new VillageSetting(WantedPlayer.Beginner, false, 4, 30, 50, 3, 0, true, 0, 1, false, "Come on in", "moon".ToMd5()));
+    }
+
+    [Fact]
+    public void The_deck_keeps_to_its_rules_and_is_there_again_next_time()
+    {
+        var game = Home().OpenBuilder();
+        var players = game.Control("players");
+        game.Deck.ShouldBe([Werewolf, Werewolf, Diviner, PhantomThief, Villager]);
+        game.CanClick("minus", players).ShouldBeFalse();
+        game.CanClick("plus", game.Role(PhantomThief)).ShouldBeFalse("it is limited to one card");
+
+        game.Click("plus", game.Role(Madman));
+        game.CanClick("plus", game.Role(Diviner)).ShouldBeFalse("no Villager is left to replace");
+        game.Click("minus", game.Role(Diviner));
+        game.CanClick("plus", game.Role(Werewolf)).ShouldBeFalse("the village would have too few cards");
+        game.Click("minus", game.Role(Werewolf));
+        game.CanClick("minus", game.Role(Werewolf)).ShouldBeFalse("a Madman is no werewolf");
+
+        for (var count = 3; count < 10; count++)
+        {
+            game.Click("plus", players);
+        }
+
+        game.CanClick("plus", players).ShouldBeFalse();
+        game.Picture("RoleSettingScreen-ten");
+        var deck = game.Deck;
+        deck.Length.ShouldBe(12);
+        game.Click("back");
+        game.OpenBuilder().Deck.ShouldBe(deck);
+
+        game.Services.Do(() => game.Find<VillageBuilderWindow>().roleSettingViewModel.LoadRoles(
+            new[] { Werewolf, Werewolf, Madman, Madman, Diviner }.Select(game.Get<IRoleManager>().GetRole)));
+        game.Click(ScriptLocalization.goToVillageSetting);
+        game.Acknowledge(ScriptLocalization.roleWerewolfTooManyMessage);
+        game.ShouldBeOn<RoleSettingScreen>();
+    }
+
+    [Fact]
+    public void Locked_roles_open_up_after_a_share_and_after_a_purchase()
+    {
+        var game = Home();
+        Backend.Grant(game.User.userId, coins: 2000, rank: 50);
+        game.Services.Run(game.User.LoadUser);
+        game.OpenBuilder();
+        game.Click(ScriptLocalization.releaseRole);
+        game.Click("close");
+        game.CanClick("plus", game.Role(HangedMan)).ShouldBeFalse();
+        game.Click(ScriptLocalization.releaseRole);
+        game.Click(ScriptLocalization.shareCopy);
+        game.Device.Clipboard.ShouldEndWith("/link/store");
+        game.WaitUntil(() => game.CanClick("plus", game.Role(HangedMan)));
+
+        game.Click(ScriptLocalization.releaseRoleForBuy, game.Role(CIA));
+        game.Click(ScriptLocalization.buy);
+        game.Acknowledge(ScriptLocalization.finishProductPurchase);
+        game.Click("back");
+        game.Click("plus", game.Role(CIA));
+        game.Deck.ShouldContain(CIA);
+    }
+
+    [Theory]
+    [InlineData(true, GJHunter)]
+    [InlineData(false, Villager)]
+    public void A_saved_subscription_role_is_judged_by_fresh_rights(bool isSubscriber, RoleId expected)
+    {
+        var game = Home();
+        var config = new VillageBuilderConfigManager(game.Get<IPersistantDataManager>(), game.Get<IRoleManager>());
+        config.SetRoles([.. new[] { Werewolf, Diviner, Hunter, PhantomThief, GJHunter }.Select(game.Get<IRoleManager>().GetRole)], -1);
+        game.ShouldBeOn<TopScreen>();
+        Backend.Grant(game.User.userId, subscription: isSubscriber);
+
+        game.OpenBuilder();
+        World.Wait(1);
+        (game.Deck[^1], config.GetRoles(-1)[^1].roleId).ShouldBe((expected, expected));
+        game.Sees(ScriptLocalization.presetSetting).ShouldBe(isSubscriber);
+    }
+
+    [Fact]
+    public void The_rank_limit_steps_by_fives_up_to_the_rank_and_fields_take_whole_characters()
+    {
+        var game = Subscriber(rank: 12).OpenBuilder().GoToRules();
+        var rank = game.Control("limitRank");
+        foreach (var (button, limit) in new[] { ("plus", 5), ("plus", 10), ("plus", 12), ("minus", 10), ("minus", 5), ("minus", 0) })
+        {
+            game.Click(button, rank);
+            game.ShouldSee($"{limit}↑", rank);
+            (game.CanClick("minus", rank), game.CanClick("plus", rank)).ShouldBe((limit > 0, limit < 12));
+        }
+
+        foreach (var (field, typed, kept) in new[]
+        {
+            ("comment", "123456789012345", "12345678901234"),
+            ("comment", "1234567890123🐺", "1234567890123"),
+            ("comment", "123456789012🐺", "123456789012🐺"),
+            ("password", "一二三四五六七八九", "一二三四五六七八"),
+            ("password", "a一二三四五六七八", "a一二三四五六七八"),
+            ("password", "一二三四五六七🐺", "一二三四五六七"),
+        })
+        {
+            game.Type(game.Field(field), typed);
+            game.Field(field).Text.ShouldBe(kept);
+        }
+    }
+
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void A_preset_brings_back_its_deck_and_rules_and_a_damaged_one_is_reported(string language)
+    {
+        var game = Subscriber(language).OpenBuilder();
+        game.Click("plus", game.Control("players"));
+        game.Click("plus", game.Role(Infector));
+        var deck = game.Deck;
+        game.GoToRules().Click("plus", game.Control("limitCo"));
+        game.Click(ScriptLocalization.presetSetting);
+        game.Click(ScriptLocalization.savePreset, Preset(1));
+        game.Acknowledge(string.Format(ScriptLocalization.completeSavePreset, 2));
+
+        foreach (var (index, cards, claims) in new[] { (0, [Werewolf, Werewolf, Diviner, PhantomThief, Villager], 3), (1, deck, 4) })
+        {
+            game.Click(ScriptLocalization.presetSetting);
+            game.Picture<PresetSettingView>();
+            game.Click(ScriptLocalization.loadPreset, Preset(index));
+            game.Acknowledge(string.Format(ScriptLocalization.completeLoadPreset, index + 1));
+            game.Deck.ShouldBe(cards);
+            game.ShouldSee($"{claims}{ScriptLocalization.times}", game.Control("limitCo"));
+        }
+
+        game.App.Preferences.SetString("RoleSettingDecidedRoleKey+0", "<Deck />");
+        World.ExpectError("no list of roles");
+        game.Click(ScriptLocalization.presetSetting);
+        game.Acknowledge("Error!");
+        game.All<PresetRoleItem>(Preset(0)).Count().ShouldBe(5);
+
+        PresetListItem Preset(int index) => game.All<PresetListItem>().ElementAt(index);
+    }
+
+    [Fact]
+    public void A_failed_creation_keeps_what_was_typed_for_another_try()
+    {
+        var game = Home().OpenBuilder().GoToRules();
+        game.Type(game.Field("comment"), "Second try");
+        World.ExpectError("Refused on the way");
+        Backend.Network.Refuse(call => call.Is(CallKind.Commit, "villages"), times: 1);
+        game.Click(ScriptLocalization.createVillage);
+        game.Acknowledge("Error!");
+        game.Click(ScriptLocalization.createVillage);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        game.Services.Villages.Village!.Value.comment.ShouldBe("Second try");
+    }
+
+    [Theory]
+    [InlineData(null, "moon")]
+    [InlineData("sun", "sun")]
+    [InlineData("", "")]
+    public void The_mayor_edits_a_running_village_and_what_is_not_touched_stays(string? newPassword, string expected)
+    {
+        var game = Subscriber().OpenBuilder().GoToRules();
+        game.Click("minus", game.Control("voteSeconds"));
+        game.Click(game.Control("canWatchToggle"));
+        game.Type(game.Field("comment"), "Friends only");
+        game.Type(game.Field("password"), "moon");
+        game.Click(ScriptLocalization.createVillage);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        var village = game.Services.Villages.Village!.Value.document;
+        var before = new VillageSetting(Backend.Get(village).ConvertTo<Scripts.Models.Entities.Village>());
+        (before.voteSeconds, before.canWatch).ShouldBe((50, false));
+        new Bot(Backend, "Bo").Join(village);
+        game.App.Preferences.SetInt("RoleSettingVoteSecondsKey", 10);
+
+        game.Click("settings");
+        game.ShouldBeOn<RoleSettingScreen>();
+        game.Click("plus", game.Control("players"));
+        game.GoToRules().Click("plus", game.Control("nightSeconds"));
+        (game.Field("password").Text, game.Field("password").Interactable).ShouldBe(("xxxxxxxx", false));
+        game.Picture("VillageSettingScreen-edit");
+        if (newPassword is not null)
+        {
+            game.Click(game.Control("passwordOverrideToggle"));
+            game.Type(game.Field("password"), newPassword);
+        }
+
+        game.Click(ScriptLocalization.updateVillageSettin);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        game.ShouldSee("Bo");
+        game.WaitUntil(() => game.Services.Villages.Village!.Value.maxPlayerCount == 4);
+        new VillageSetting(Backend.Get(village).ConvertTo<Scripts.Models.Entities.Village>())
+            .ShouldBe(before with { nightSeconds = 40, password = expected.ToPasswordDigest() });
+    }
+
+    private Client Subscriber(string language = "en", int? rank = null)
+    {
+        var game = Home(language: language);
+        Backend.Grant(game.User.userId, rank: rank, subscription: true);
+        game.Services.Run(game.User.LoadUser);
+        return game;
     }
 }

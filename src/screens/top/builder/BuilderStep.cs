@@ -7,9 +7,14 @@ public abstract class BuilderStep : ScreenPresenter
 {
     public const string FromVillageOption = "isFromVillage";
 
+    private const float DeckCardHeight = 128;
+
     protected MeshButton backButton { get; } = Buttons.Back();
 
     protected MeshButton presetButton { get; } = Buttons.Quiet(ScriptLocalization.presetSetting, "save").Small();
+
+    /// <summary>Follows the deck, wherever the step places it.</summary>
+    protected DeckStrip deckStrip { get; } = new(DeckCardHeight);
 
     protected bool isFromVillage { get; private set; }
 
@@ -19,6 +24,7 @@ public abstract class BuilderStep : ScreenPresenter
     {
         isFromVillage = bool.TryParse(options?.GetValueOrDefault(FromVillageOption)?.ToString(), out var isEditing) && isEditing;
         backButton.Does(() => scenePresenter.BackScreen());
+        window.roleSettingViewModel.OnRefreshRole.Prepend(Unit.Default).Subscribe(_ => ShowDeck()).AddTo(this);
         Bind();
         return base.Initialize(options);
     }
@@ -34,4 +40,7 @@ public abstract class BuilderStep : ScreenPresenter
     protected void OpenPresets() => OpenPopup<PresetSettingView>().Setup(window.PresetListItemDelegate);
 
     protected void OpenSubscription() => scenePresenter.MoveScreen<SubscriptionScreen>(TransitionStyle.Modal);
+
+    private void ShowDeck() => deckStrip.Show(
+        window.roleSettingViewModel.DecidedRoles.OrderBy(card => card.roleId == RoleId.Villager).ThenBy(card => card.roleId));
 }

@@ -1,6 +1,8 @@
 using Assets.Halvery.Scenes.Top;
 using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Top.Lobby;
+using Halvery.Scenes.Top.Profile;
+using Halvery.Scenes.Top.Setting;
 using Halvery.Scenes.Top.Shop;
 using Halvery.Scenes.Top.Subscription;
 using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
@@ -55,7 +57,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         profileButton.Sounding(null).Does(() =>
         {
             audioManager.PlaySE(SoundSE.ok);
-            scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Null);
+            scenePresenter.MoveScreen<ProfileScreen>();
         });
         addLifeButton.Does(ExplainLife);
         addCoinButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Coin }));
@@ -67,7 +69,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         lobbyButton.Does(() => HeadForLobby().Forget());
         gachaButton.Does(() => scenePresenter.MoveScene(AppScene.Gacha));
         tutorialButton.Does(() => scenePresenter.MoveScreen<RoleSettingScreen>());
-        settingButton.Does(() => scenePresenter.RequestScreen("SettingScreen", TransitionStyle.Null));
+        settingButton.Does(() => scenePresenter.MoveScreen<SettingScreen>());
         gatheringButton.Does(() => OpenPopup<DialogView>().SetupGathering());
     }
 

@@ -1,3 +1,6 @@
+using Halvery.Scenes.Top.VillageBuilder;
+using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
+
 namespace Halvery.Scenes.Village.WaitingVillage;
 
 public sealed partial class WaitingVillageScreen
@@ -10,7 +13,7 @@ public sealed partial class WaitingVillageScreen
         settingButton.Does(() =>
         {
             viewModel.UnReadyGame().Forget();
-            scenePresenter.RequestScreen("RoleSettingScreen", TransitionStyle.Modal, new() { ["isFromVillage"] = true });
+            scenePresenter.MoveScreen<RoleSettingScreen>(TransitionStyle.Modal, new() { [BuilderStep.FromVillageOption] = true });
         });
         viewModel.OnReceiveRequest.Subscribe(AskToAddSeat).AddTo(this);
         viewModel.OnMayerAssigned

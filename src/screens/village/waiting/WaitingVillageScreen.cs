@@ -1,3 +1,4 @@
+using Halvery.Scenes.Top.Profile;
 using Halvery.Scenes.Top.Shop;
 
 namespace Halvery.Scenes.Village.WaitingVillage;
@@ -54,7 +55,7 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
         backButton.Does(Leave);
         hintButton.Does(() => ShowRules(viewModel.village));
         shareButton.OnClick.Subscribe(invitation => ShareSheet.Share(rootWindow, invitation.text).Forget());
-        profileButton.Does(() => scenePresenter.RequestScreen("ProfileScreen", TransitionStyle.Modal));
+        profileButton.Does(() => scenePresenter.MoveScreen<ProfileScreen>(TransitionStyle.Modal));
         shopButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal));
         friendButton.Does(() =>
         {

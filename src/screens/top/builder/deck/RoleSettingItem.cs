@@ -55,7 +55,12 @@ public sealed class RoleSettingItem : Engine.View
     {
         roleOverviewButton = Buttons.Bare(new Column
         {
-            new Node { roleImage, Art.Glyph("info", TypeSize.Heading).Tinted(Palette.Muted).At(Anchor.TopRight), lockMark.At(Anchor.BottomRight) },
+            new Node
+            {
+                roleImage,
+                Art.Glyph("info", TypeSize.Heading).Tinted(Palette.Muted).At(Anchor.TopRight),
+                lockMark.At(Anchor.BottomRight),
+            },
             roleName,
         });
         counter = new Row { minusButton, roleCountText, plusButton }.FillWidth();

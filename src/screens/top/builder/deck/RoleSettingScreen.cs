@@ -5,12 +5,9 @@ namespace Halvery.Scenes.Top.VillageBuilder.RoleSetting;
 /// <summary>The builder's first step: the number of players and the deck.</summary>
 public sealed class RoleSettingScreen(IVillageManager villageManager) : BuilderStep
 {
-    private const float DeckCardHeight = 128;
-
     private readonly Label playerCountText = Texts.Title().Colored(Palette.Highlight);
     private readonly MeshButton minusButton = Buttons.Icon("minus", ButtonStyle.Secondary);
     private readonly MeshButton plusButton = Buttons.Icon("plus", ButtonStyle.Secondary);
-    private readonly DeckStrip deckStrip = new(DeckCardHeight);
     private readonly RoleSettingListView listView = new();
     private readonly MeshButton decideRoleButton = Buttons.Primary(ScriptLocalization.goToVillageSetting);
 
@@ -40,7 +37,7 @@ public sealed class RoleSettingScreen(IVillageManager villageManager) : BuilderS
         listView.Inject(viewModel);
         BindBase(viewModel);
         viewModel.PlayerCount.Subscribe(ShowPlayerCount).AddTo(this);
-        viewModel.OnRefreshRole.Prepend(Unit.Default).Subscribe(_ => ShowDeck()).AddTo(this);
+        viewModel.OnRefreshRole.Prepend(Unit.Default).Subscribe(_ => presetButton.Visible = viewModel.IsSubscriber).AddTo(this);
         viewModel.OnShowRoleOverView.Subscribe(role => OpenPopup<RoleOverviewView>().Setup(role)).AddTo(this);
         viewModel.OnShowVillageSetting.Subscribe(_ => OpenRules()).AddTo(this);
         viewModel.OnShowShop.Subscribe(OpenShop).AddTo(this);
@@ -62,12 +59,6 @@ public sealed class RoleSettingScreen(IVillageManager villageManager) : BuilderS
         playerCountText.Text = $"{count}";
         minusButton.Interactable = viewModel.IsEnabledPlayerButton(isPlusButton: false);
         plusButton.Interactable = viewModel.IsEnabledPlayerButton(isPlusButton: true);
-    }
-
-    private void ShowDeck()
-    {
-        deckStrip.Show(viewModel.DecidedRoles.OrderBy(card => card.roleId == RoleId.Villager).ThenBy(card => card.roleId));
-        presetButton.Visible = viewModel.IsSubscriber;
     }
 
     private void OpenRules() => scenePresenter.MoveScreen<VillageSettingScreen>(options: new() { [FromVillageOption] = isFromVillage });

@@ -29,6 +29,7 @@ public sealed partial class VillageSettingScreen
             Layouts.Scroll(
                 Layouts.Section(
                     ScriptLocalization.builderGameSection,
+                    deckStrip,
                     Rule("moon", ScriptLocalization.nightLength, nightSeconds),
                     Rule("sun", ScriptLocalization.dayLength, noonMinutes),
                     Rule("vote", ScriptLocalization.voteTime, voteSeconds),

@@ -1,0 +1,67 @@
+namespace Halvery.Scenes.Top.Profile.ProfileEdit;
+
+public interface IProfileEditViewModel : IViewModel
+{
+    /// <summary>The editor may close: the change is done, or there was none.</summary>
+    Observable<Unit> OnUpdatedUser { get; }
+
+    string username { get; }
+
+    string screenName { get; }
+
+    /// <summary>The outcome arrives on the streams, and the task never fails.</summary>
+    Task UpdateUser(string username, string screenName);
+}
+
+public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
+{
+    private readonly Subject<Unit> onUpdatedUser = new();
+
+    public Observable<Unit> OnUpdatedUser => onUpdatedUser;
+
+    public string username => userManager.username;
+
+    public string screenName => userManager.screenName;
+
+    public async Task UpdateUser(string username, string screenName)
+    {
+        if (username == this.username && screenName == this.screenName)
+        {
+            onUpdatedUser.OnNext(Unit.Default);
+            return;
+        }
+
+        if (!validInputData(username, screenName))
+        {
+            return;
+        }
+
+        onLoading.OnNext(true);
+        try
+        {
+            await userManager.UpdateUser(username, screenName);
+            onLoading.OnNext(false);
+            onUpdatedUser.OnNext(Unit.Default);
+        }
+        catch (Exception exception)
+        {
+            onLoading.OnNext(false);
+            onException.OnNext(exception);
+        }
+    }
+
+    private static bool Fits(string name, int widest) => name.ByteLength() > Constant.MinUsernameCount && name.ByteLength() <= widest;
+
+    private bool validInputData(string username, string screenName)
+    {
+        var refusal = !Fits(username, Constant.MaxUsernameCount) ? ScriptLocalization.errorUsernameLength
+            : !Fits(screenName, Constant.MaxScreenNameCount) || !screenName.IsAlphaNumeric() ? ScriptLocalization.errorScreenNameLength
+            : null;
+        if (refusal is not null)
+        {
+            onMessage.OnNext(refusal);
+        }
+
+        return refusal is null;
+    }
+}

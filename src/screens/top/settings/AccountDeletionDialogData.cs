@@ -1,0 +1,3 @@
+namespace Halvery.Scripts.View;
+
+public readonly record struct AccountDeletionDialogData(string password, string reason);

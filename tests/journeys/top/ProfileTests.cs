@@ -1,0 +1,148 @@
+using Halvery.Engine;
+using Halvery.Scenes.Top;
+using Halvery.Scenes.Top.Profile;
+using Halvery.Scenes.Top.Profile.ProfileEdit;
+using Halvery.Scenes.Top.Shop;
+using Halvery.Scripts.Manager;
+using Halvery.Scripts.Models.Entities;
+using Halvery.Scripts.View;
+
+namespace Halvery.Journeys.Tests.Top;
+
+public sealed class ProfileTests : GameRig
+{
+    [Theory]
+    [InlineData("ja", "おおかみさん")]
+    [InlineData("en", "Wilhelmina_W")]
+    [InlineData("zh-CN", "月下的小灰狼")]
+    public void A_new_avatar_and_new_names_are_stored_and_shown(string language, string name)
+    {
+        var game = OnProfile(language, potions: 2);
+        game.Click(Avatar(game, "avatar3"));
+        game.Picture<ProfileAvatarView>();
+        game.Click(ScriptLocalization.setupAvatar);
+        game.WaitUntil(() => Avatar(game, "avatar3").IsSelected);
+        game.All<ProfileAvatarGridItem>().Count(item => item.IsSelected).ShouldBe(1);
+
+        game.Click(ScriptLocalization.editProfile);
+        game.Type(game.Field("username"), name);
+        game.Type(game.Field("screenName"), "MoonWatcher2000");
+        game.Picture<ProfileEditScreen>();
+        game.Click(ScriptLocalization.saveProfile);
+        game.ShouldBeOn<ProfileScreen>();
+        game.ShouldSee("ID: MoonWatcher2000");
+        game.Wheel(game.Find<ScrollArea>(), notches: -100);
+        game.Picture<ProfileScreen>();
+
+        game.Services.Run(game.User.LoadUser);
+        (game.User.username, game.User.screenName, game.User.userImage.AvatarProductId).ShouldBe((name, "MoonWatcher2000", "avatar3"));
+    }
+
+    [Fact]
+    public void An_avatar_that_is_not_owned_names_its_rank_or_leads_to_where_it_is_sold()
+    {
+        var game = OnProfile();
+        var avatars = game.Find<ProfileAvatarGrid>().Resolve<IAvatarManager>();
+        Product First(ProductState state, SaleType sale) =>
+            avatars.allAvatars.First(avatar => avatar.saleType == sale && avatars.GetAvatarState(avatar) == state);
+
+        var locked = First(ProductState.Unavailable, SaleType.Shop);
+        game.Click(Avatar(game, locked.productId));
+        game.Acknowledge($"{ScriptLocalization.needLevel}: {locked.availableLevel}");
+
+        game.Click(Avatar(game, First(ProductState.AvailableBlack, SaleType.Gacha).productId));
+        game.ShouldSee(ScriptLocalization.useGacha);
+        game.Find<AddressableImage>(within: game.Find<ProfileAvatarView>()).Target.Tint.ShouldBe(Color.Black);
+        game.Click("close");
+        game.Picture("ProfileScreen-avatars");
+
+        var sold = First(ProductState.Available, SaleType.Shop);
+        game.Click(Avatar(game, sold.productId));
+        game.Click(ScriptLocalization.buyAtShop);
+        game.ShouldBeOn<ShopScreen>();
+        game.ShouldSee(sold.productDescription.localizedString);
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    public void A_potion_is_spent_only_while_life_is_missing(int livesOverMaximum, bool isSpent)
+    {
+        var game = OnProfile(potions: 2, livesOverMaximum: livesOverMaximum);
+        Use(game, ProductItem.itemStaminaPotion);
+        game.Acknowledge(isSpent ? ScriptLocalization.finishUseProduct : ScriptLocalization.lifeIsFull);
+        game.ShouldSee(isSpent ? "x1" : "x2");
+        game.User.lifeCount.ShouldBeGreaterThanOrEqualTo(game.User.maxLifeCount);
+    }
+
+    [Fact]
+    public void A_bell_shows_its_effect_at_once_and_a_second_one_asks_first()
+    {
+        var game = OnProfile(bells: 2);
+        Use(game, ProductItem.itemExperienceDouble);
+        game.Acknowledge(ScriptLocalization.finishUseProduct);
+        game.Sees(ScriptLocalization.doubleExperience, game.Find<RankSlider>()).ShouldBeTrue();
+
+        Use(game, ProductItem.itemExperienceDouble);
+        game.ShouldSee(ScriptLocalization.alreadyDoubleExperience);
+        game.Click(ScriptLocalization.yes);
+        game.Acknowledge(ScriptLocalization.finishUseProduct);
+        game.WaitUntil(() => !game.CanClick(ScriptLocalization.useProduct));
+    }
+
+    [Fact]
+    public void The_editor_refuses_bad_names_and_asks_before_changes_are_dropped()
+    {
+        var taken = new Bot(Backend, "Bo").User.screenName;
+        var game = OnProfile();
+        game.Click(ScriptLocalization.editProfile);
+        var (name, id) = (game.Field("username"), game.Field("screenName"));
+        game.Type(name, "A d★¥\u0301😀a");
+        name.Text.ShouldBe("Ada");
+        game.CanClick(ScriptLocalization.saveProfile).ShouldBeFalse();
+
+        World.ExpectError(ScriptLocalization.alreadyExistsUser);
+        foreach (var (typedName, typedId, refusal) in new[]
+        {
+            ("Al", "!", ScriptLocalization.errorUsernameLength),
+            ("ElevenChars狼", "fine", ScriptLocalization.errorUsernameLength),
+            ("Ada", "ab", ScriptLocalization.errorScreenNameLength),
+            ("Ada", "no_way", ScriptLocalization.errorScreenNameLength),
+            ("Ada", taken, ScriptLocalization.alreadyExistsUser),
+        })
+        {
+            game.Type(name, typedName);
+            game.Type(id, typedId);
+            game.Click(ScriptLocalization.saveProfile);
+            game.Acknowledge(refusal);
+        }
+
+        game.Click("back");
+        game.Click(ScriptLocalization.profileContinueEdition);
+        id.Text.ShouldBe(taken);
+        game.Click("back");
+        game.Click(ScriptLocalization.profileReturnWithoutSaving);
+        game.ShouldBeOn<ProfileScreen>();
+        game.User.screenName.ShouldNotBe(taken);
+    }
+
+    private static ProfileAvatarGridItem Avatar(Client game, string id) => game.Find<ProfileAvatarGridItem>(item => item.product.productId == id);
+
+    private static void Use(Client game, ProductItem item)
+    {
+        game.Click(ScriptLocalization.useProduct, game.Find<ProductGridItem>(tile => tile.product.productItem == item));
+        game.Click(ScriptLocalization.useProduct, game.Find<ConsumeProductView>());
+    }
+
+    private Client OnProfile(string language = "en", int potions = 0, int bells = 0, int livesOverMaximum = 0)
+    {
+        var game = Home(language: language);
+        game.ShouldBeOn<TopScreen>();
+        Backend.Grant(game.User.userId, potions: potions, bells: bells, lives: game.User.maxLifeCount + livesOverMaximum);
+        game.Services.Run(game.User.LoadUser);
+        game.Click(ScriptLocalization.profile);
+        game.ShouldBeOn<ProfileScreen>();
+        return game;
+    }
+}
