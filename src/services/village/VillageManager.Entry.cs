@@ -9,6 +9,12 @@ public sealed partial class VillageManager
     public async Task EnterVillage(DocumentReference villageReference, bool isSpectating)
     {
         await RequireThisDevice();
+        if (billingUserService.IsSubscriber)
+        {
+            // A seat that claims a subscription which has run out since the last read would be refused.
+            await billingUserService.Refresh();
+        }
+
         var seats = new PlayerRepository(villageReference);
         var village = await enterAlreadyJoiningVillage(seats, villageReference)
             ?? (isSpectating

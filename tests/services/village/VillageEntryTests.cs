@@ -20,6 +20,18 @@ public sealed class VillageEntryTests : ServiceRig
     }
 
     [Fact]
+    public void A_player_whose_subscription_has_just_run_out_still_gets_a_seat()
+    {
+        Backend.Grant(bo.Reference.Id, subscription: true);
+        bo.Run<IBillingUserService>(billing => billing.Refresh());
+        World.Step(TimeSpan.FromDays(31));
+
+        bo.Enter(ada.Host());
+
+        bo.Villages.ownPlayer!.Value.userRole.ShouldBeNull();
+    }
+
+    [Fact]
     public void Everyone_sees_players_come_and_go()
     {
         var village = ada.Host();
