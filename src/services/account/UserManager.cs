@@ -95,6 +95,7 @@ public sealed partial class UserManager(IAuthService authService, IUserRepositor
     private readonly Subject<Unit> onUserUpdated = new();
     private User? user;
     private Task request = Task.CompletedTask;
+    private string? unfinishedSignUp;
     private int lastStartedRead;
     private int lastAcceptedRead;
 
@@ -104,8 +105,20 @@ public sealed partial class UserManager(IAuthService authService, IUserRepositor
 
     public Task SignUp(string username) => onException.Guard(async () =>
     {
-        await repository.CreateUser(authService.userId, username, DefaultImage, Language.SupportedLanguageEnum());
+        var accountId = authService.userId;
+        var isRetry = unfinishedSignUp == accountId;
+        unfinishedSignUp = accountId;
+        try
+        {
+            await repository.CreateUser(accountId, username, DefaultImage, Language.SupportedLanguageEnum());
+        }
+        catch (AppException refusal) when (isRetry && refusal.Code == AppExceptionCode.CannotCreateUser)
+        {
+            // The try before stored the document and failed afterwards, so only the load is left.
+        }
+
         await LoadUser();
+        unfinishedSignUp = null;
     });
 
     public Task SignOut()

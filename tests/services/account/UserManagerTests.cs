@@ -17,6 +17,23 @@ public sealed class UserManagerTests : ServiceRig
     }
 
     [Fact]
+    public void A_sign_up_that_failed_after_storing_the_user_is_finished_by_the_next_try()
+    {
+        var client = Start();
+        client.Run<IUserAuthService>(auth => auth.SignInAnonymously());
+        var failures = client.Record(client.User.OnException);
+        Backend.Network.Refuse(call => ReadsUser(call) && Backend.Network.Calls.Exists(made => made.Is(CallKind.Commit)), times: 1);
+
+        client.Run(() => client.User.SignUp("Ada"));
+        client.User.IsAvailableUser.ShouldBeFalse();
+        client.Run(() => client.User.SignUp("Ada"));
+        (client.User.username, failures.Count).ShouldBe(("Ada", 1));
+
+        client.Run(() => client.User.SignUp("Eve"));
+        failures[^1].ShouldBeOfType<AppException>().Code.ShouldBe(AppExceptionCode.CannotCreateUser);
+    }
+
+    [Fact]
     public void Overlapping_reloads_share_one_read_and_both_wait_for_it()
     {
         var client = SignUp();
