@@ -4,6 +4,9 @@ namespace Halvery.Scripts.Manager;
 
 public sealed partial class ConfigManager
 {
+    private const string FirstLaunchError = "first launch error";
+    private const string ProductVersionError = "product version error";
+
     private const string FirstLaunchedKey = "FirstLaunched";
     private const string ProductVersionKey = "ProductVersion";
     private const string BgmVolumeKey = "BgmVolumeKey";
@@ -70,17 +73,19 @@ public sealed partial class ConfigManager
         set => preferences.SetBoolValue(IsFirstPlayKey, value);
     }
 
-    private bool IsFirstLaunch => preferences.GetIntValue(FirstLaunchedKey, 0) == 0;
+    private bool IsFirstLaunch =>
+        onException.Attempt(FirstLaunchError, () => preferences.GetIntValue(FirstLaunchedKey, 0) == 0, fallback: false);
 
-    private bool HasNewProducts => preferences.GetStringValue(ProductVersionKey, "0.0.0") != productVersion;
+    private bool HasNewProducts => onException.Attempt(
+        ProductVersionError, () => preferences.GetStringValue(ProductVersionKey, "0.0.0") != productVersion, fallback: true);
 
-    public void AgreeGeneralPreference() => preferences.SetIntValue(FirstLaunchedKey, 1);
+    public void AgreeGeneralPreference() => onException.Attempt(FirstLaunchError, () => preferences.SetIntValue(FirstLaunchedKey, 1));
 
     public void FinishProductUpdate()
     {
         if (!string.IsNullOrEmpty(productVersion))
         {
-            preferences.SetStringValue(ProductVersionKey, productVersion);
+            onException.Attempt(ProductVersionError, () => preferences.SetStringValue(ProductVersionKey, productVersion));
         }
     }
 

@@ -116,7 +116,7 @@ public sealed partial class ConfigManager : IConfigManager
     }).Forget();
 
     public int? GetSaleProductAmount(StoreProduct product) =>
-        saleProductQuantities.TryGetValue(product.Id.Replace(".debug", ""), out var amount) ? amount : null;
+        saleProductQuantities.TryGetValue(product.Id.Replace(StoreCatalogue.DebugSuffix, ""), out var amount) ? amount : null;
 
     private async Task Fetch()
     {
@@ -156,7 +156,9 @@ public sealed partial class ConfigManager : IConfigManager
         }
     }
 
-    private T? ReadJson<T>(string key) => JsonSerializer.Deserialize<T>(remote.GetString(key));
+    /// <summary>A key that is absent or was cleared holds nothing, which is no failure.</summary>
+    private T? ReadJson<T>(string key) =>
+        remote.GetString(key) is { Length: > 0 } json ? JsonSerializer.Deserialize<T>(json) : default;
 
     private void RunGates()
     {
@@ -175,16 +177,6 @@ public sealed partial class ConfigManager : IConfigManager
         IsAvailableApp = true;
     }
 
-    private bool NeedsUpdate()
-    {
-        try
-        {
-            return Version.Parse(targetVersion) > Version.Parse(AppVersion);
-        }
-        catch (Exception exception)
-        {
-            onException.OnNext(new Exception($"version error{exception}"));
-            return false;
-        }
-    }
+    private bool NeedsUpdate() =>
+        onException.Attempt("version error", () => Version.Parse(targetVersion) > Version.Parse(AppVersion), fallback: false);
 }

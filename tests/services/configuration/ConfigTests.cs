@@ -55,6 +55,14 @@ public sealed class ConfigTests : ServiceRig
         config.NgWords.ShouldBe(["old"]);
     }
 
+    [Fact]
+    public void A_cleared_message_or_sale_is_no_failure_and_leaves_the_banned_words_in_force()
+    {
+        Fetch(("info_message", ""), ("ng_words", "rude"), ("sale_product_quantities", "")).ShouldBe(["terms"]);
+
+        (config.InfoMessage, config.NgWords.Single()).ShouldBe(("Have a fun!!", "rude"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(",wolf,, fang,", "wolf", " fang")]
