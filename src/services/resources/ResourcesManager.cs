@@ -71,6 +71,12 @@ public sealed partial class ResourcesManager(
 
     public SoundClip? GetSe(SoundSE se) => Load($"Audio/SE/{se}", $"sound/SE/{se}", app.Sounds.Load);
 
+    /// <summary>A new model that has no parent yet.</summary>
+    public Node? GetModel(string id) => LoadTemplate(ViewTemplates.ModelDir + id);
+
+    /// <summary>A new effect that has no parent yet.</summary>
+    public Node? GetEffect(string fileName) => LoadTemplate(ViewTemplates.EffectDir + fileName);
+
     private T Instantiate<T>(string path, Node parent)
         where T : Node
     {
@@ -83,15 +89,15 @@ public sealed partial class ResourcesManager(
         return parent.Add((T)templates.Create(path, scope));
     }
 
+    private Node? LoadTemplate(string path) => templates.Contains(path) ? templates.Create(path, container) : Missing<Node>(path);
+
     /// <summary>Reads the packaged asset that stands for a resource path. A missing one is logged and gives null.</summary>
     private T? Load<T>(string path, string key, Func<string, T> read)
+        where T : class => app.Assets.Contains(key) ? read(key) : Missing<T>(path);
+
+    private T? Missing<T>(string path)
         where T : class
     {
-        if (app.Assets.Contains(key))
-        {
-            return read(key);
-        }
-
         app.Log.Error(path + "が取得できませんでした");
         return null;
     }

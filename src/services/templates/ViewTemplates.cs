@@ -13,6 +13,8 @@ public sealed class ViewTemplates
     public const string WindowPath = "Prefabs/Window/";
     public const string ScreenPath = "Prefabs/Screen/";
     public const string ViewPath = "Prefabs/View/";
+    public const string ModelDir = "Prefabs/Model/";
+    public const string EffectDir = "Prefabs/Effects/";
 
     private readonly Dictionary<string, (Func<ILifetimeScope, Node> Create, IInstaller? Installer)> templates = [];
 

@@ -36,5 +36,19 @@ public sealed class ViewUtilityTests : ServiceRig
         (image.Size, scaler.Scale).ShouldBe((new Vector2(100, 50), new Vector2(2, 4)));
     }
 
+    [Fact]
+    public void A_container_keeps_its_children_by_name_and_a_child_knows_its_margins()
+    {
+        var client = Start();
+        var container = client.Inside(() => client.App.Stage.Root.Add(new ViewObjectContainer().Fill()));
+        var page = client.Inside(() => container.Instantiate("page", () => new Node { Margin = new(10, 20, 30, 40) }.Fill()));
+        var other = client.Inside(() => container.Instantiate("other", () => new Node()));
+
+        client.Do(() => container.Remove("other"));
+
+        (container.Find("page"), container.Find("other"), other.IsDestroyed).ShouldBe((page, null, true));
+        client.Inside(page.ToMargins).ShouldBe(new Margins(10, 20, 30, 40));
+    }
+
     private sealed class Lighthouse : SingletonComponent<Lighthouse>;
 }

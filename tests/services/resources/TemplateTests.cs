@@ -53,6 +53,18 @@ public sealed class TemplateTests : ServiceRig
     }
 
     [Fact]
+    public void Models_and_effects_are_made_from_their_own_folders()
+    {
+        var client = Start();
+        var resources = (ResourcesManager)client.Get<IResourcesManager>();
+        client.Templates.Add<Node>("Prefabs/Model/lantern");
+        World.ExpectError("Prefabs/Effects/lanternが取得できませんでした");
+
+        client.Inside(() => resources.GetModel("lantern")).ShouldNotBeNull();
+        client.Inside(() => resources.GetEffect("lantern")).ShouldBeNull();
+    }
+
+    [Fact]
     public void A_missing_text_resource_is_logged_and_fails()
     {
         var resources = Start().Get<IResourcesManager>();
