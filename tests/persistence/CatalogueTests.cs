@@ -85,7 +85,8 @@ public sealed class CatalogueTests : RepositoryTest
         Run(() => new BillingUserRepository().FetchBillingUser(Bob)).ShouldBeNull();
         Run(() => new OrderRepository(billing).hasOrder()).ShouldBeTrue();
         Run(() => new BillingTransactionRepository(billing).hasBillingUser()).ShouldBeFalse();
-        Run(() => new SeriesRepository().FetchAll()).ShouldHaveSingleItem().gachaTypes.ShouldBe([GachaType.special, GachaType.onlyone]);
+        Run(() => new SeriesRepository().FetchAll()).ShouldHaveSingleItem().gachaTypes
+            .ShouldBe([GachaType.special, GachaType.onlyone]);
         Run(() => new AvatarRepository().GetAvatars()).Select(avatar => avatar.document.Id).ShouldBe(["9", "10"]);
     }
 

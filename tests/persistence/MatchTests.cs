@@ -85,7 +85,8 @@ public sealed class MatchTests : RepositoryTest
     [Fact]
     public void A_proxy_entry_is_named_after_the_clock_and_never_replaces_the_seats_own()
     {
-        var (night, votes, picks) = InApp(() => (new RoleActionRepository(Game), new VoteRepository(Game), new LastActionRepository(Game)));
+        var (night, votes, picks) =
+            InApp(() => (new RoleActionRepository(Game), new VoteRepository(Game), new LastActionRepository(Game)));
         Run(() => night.SetRoleAction(Ann, 1, RoleId.Diviner, 0, null, [PlayerInfo.fromPlayer(SeatOf(Bob))], null));
         Run(() => votes.SetVote(1, "Ann", "ann", Ann, 0, "Bob", "bob", Bob));
         Run(() => picks.SetLastAction(RoleId.Hunter, 0, Ann));
@@ -125,7 +126,8 @@ public sealed class MatchTests : RepositoryTest
 
         var opening = Run(chat.GetInitWaitingChats);
 
-        opening.Select(line => line.message).ShouldBe([ScriptLocalization.pleaseWaitReady, .. Enumerable.Range(3, 10).Select(n => $"{n}")]);
+        opening.Select(line => line.message)
+            .ShouldBe([ScriptLocalization.pleaseWaitReady, .. Enumerable.Range(3, 10).Select(n => $"{n}")]);
         Run(() => chat.FetchChats(false, 0, opening[^3].createdAt)).Select(line => line.message).ShouldBe(["11", "12"]);
         Stored($"{Game}/waitingChats").Count.ShouldBe(12);
     }

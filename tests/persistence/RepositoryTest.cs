@@ -69,7 +69,8 @@ public abstract class RepositoryTest : IBackendModule, IDisposable
 
     /// <summary>Stores a document as the server would, with the two times and these fields.</summary>
     protected void Seed(string path, params (string Field, object? Value)[] fields) =>
-        Backend.Set(At(path), fields.Aggregate(new NewDocument() as Dictionary<string, object?>, (map, f) => map.With(f.Field, f.Value)));
+        Backend.Set(
+            At(path), fields.Aggregate(new NewDocument() as Dictionary<string, object?>, (map, f) => map.With(f.Field, f.Value)));
 
     protected IReadOnlyList<DocumentSnapshot> Stored(string collectionPath) => Backend.Get(CollectionReference.Parse(collectionPath));
 }

@@ -95,6 +95,8 @@ public sealed class SocialTests : RepositoryTest
         Run(own.FetchLatestInformation)!.document.Id.ShouldBe("12");
     }
 
-    private void Ask(string from, string to) => Run(() => new FollowRequestRepository(to).CreateFollowRequest(
-        new UserData(UserNamed(from), from, from, Picture), new UserData(UserNamed(to), to, to, Picture), SupportedLanguage.Japanese));
+    private void Ask(string from, string to) =>
+        Run(() => new FollowRequestRepository(to).CreateFollowRequest(DataOf(from), DataOf(to), SupportedLanguage.Japanese));
+
+    private static UserData DataOf(string id) => new(UserNamed(id), id, id, Picture);
 }

@@ -5,13 +5,14 @@ namespace Halvery.Persistence.Tests;
 
 public sealed class StoreTests : RepositoryTest
 {
-    private static readonly StoreProduct Pack = new("pack", StoreProductType.Consumable, "Purse", 1, "USD", "$1");
+    private static readonly StoreProduct Pack = ScriptedStore.Pack;
 
     private readonly ScriptedStore store = new();
     private readonly List<string> heard = [];
 
     public override void Register(Registry registry) => registry.Function("onCallOrder", (_, call) =>
-        call.Require<string>("productId") == "sticker41" && call.Require<int>("quantity") == 2 ? null : throw RefusalException.Denied());
+        call.Require<string>("productId") == "sticker41" && call.Require<int>("quantity") == 2
+            ? null : throw RefusalException.Denied());
 
     [Fact]
     public void The_store_is_set_up_once_and_again_only_after_a_failure()
@@ -88,7 +89,8 @@ public sealed class StoreTests : RepositoryTest
             billing.Restore();
         });
 
-        heard.ShouldBe([$"{ScriptLocalization.errorNetwork}\nPurchase Failed PurchasingUnavailable\nPurse", "failed", "restored False"]);
+        heard.ShouldBe(
+            [$"{ScriptLocalization.errorNetwork}\nPurchase Failed PurchasingUnavailable\nPurse", "failed", "restored False"]);
     }
 
     [Fact]
@@ -134,38 +136,4 @@ public sealed class StoreTests : RepositoryTest
         billing.OnFailedPurchased.Select(_ => "failed"),
         billing.OnRestored.Select(isRestored => $"restored {isRestored}"),
         billing.OnSucceedProductPurchased.Select(product => $"ordered {product.productId}")).Subscribe(heard.Add);
-
-    /// <summary>A store that answers purchases at once, and fails in whichever way the test has chosen.</summary>
-    private sealed class ScriptedStore : IStore
-    {
-        private readonly Subject<StoreProduct> delivered = new();
-
-        public StoreFailure? Failure { get; set; }
-
-        public int SetUps { get; private set; }
-
-        public List<string?> Finished { get; } = [];
-
-        public Observable<StoreProduct> OnDelivered => delivered;
-
-        public async Task<IReadOnlyList<StoreProduct>> InitializeAsync(IReadOnlyList<StoreProductDefinition> definitions)
-        {
-            SetUps++;
-            await Task.Yield();
-            return await Answer(definitions.Select(definition => Pack with { Id = definition.Id }).ToList());
-        }
-
-        public Task<StoreProduct> PurchaseAsync(StoreProduct product) => Answer(product with { TransactionId = "new" });
-
-        public void FinishTransaction(StoreProduct purchase) => Finished.Add(purchase.TransactionId);
-
-        public Task<bool> RestoreAsync()
-        {
-            delivered.OnNext(Pack with { TransactionId = "old" });
-            return Answer(true);
-        }
-
-        private Task<T> Answer<T>(T value) =>
-            Failure is { } reason ? Task.FromException<T>(new StoreException(reason)) : Task.FromResult(value);
-    }
 }

@@ -72,7 +72,7 @@ public sealed class UserTests : RepositoryTest
         Seed($"{Ann}/blockUsers/bob");
 
         (users.GetDocument("social/v1/users/ann"), rooms.GetDocument("social/v1/directRooms/r")?.Id).ShouldBe((Ann, "r"));
-        foreach (var path in new[] { null, "", "social/v1/users", "social/v1/users/ann/blockUsers/bob", "billing/v1/billingUsers/ann" })
+        foreach (var path in new[] { null, "", "social/v1/users", $"{Ann}/blockUsers/bob", "billing/v1/billingUsers/ann" })
         {
             users.GetDocument(path).ShouldBeNull();
             Run(() => rooms.FetchDirectRoom(rooms.GetDocument(path))).ShouldBeNull();
@@ -104,7 +104,8 @@ public sealed class UserTests : RepositoryTest
         var blocks = InApp(() => new BlockUserRepository(Ann));
         Run(() => blocks.AddBlockUser("Bob", "bob", Bob, null, null));
 
-        Run(() => blocks.FetchBlockUsers([UserNamed("cat"), Bob])).ShouldHaveSingleItem().document.ShouldBe(At($"{Ann}/blockUsers/bob"));
+        Run(() => blocks.FetchBlockUsers([UserNamed("cat"), Bob])).ShouldHaveSingleItem().document
+            .ShouldBe(At($"{Ann}/blockUsers/bob"));
         Run(blocks.FetchBlockUserIds).ShouldBe(["bob"]);
         Run(() => blocks.DeleteBlockUser(Bob));
         Run(() => blocks.FetchBlockUsers([Bob])).ShouldBeNull();

@@ -81,7 +81,8 @@ public sealed class VillageTests : RepositoryTest
         Backend.Network.Calls.ShouldBeEmpty();
     }
 
-    private static VillageSetting Rules(string password) => new(WantedPlayer.Enjoy, true, 1, 2, 3, 4, 5, false, 6, 7, false, "hi", password);
+    private static VillageSetting Rules(string password) =>
+        new(WantedPlayer.Enjoy, true, 1, 2, 3, 4, 5, false, 6, 7, false, "hi", password);
 
     private DocumentReference Create(string password = "")
     {
