@@ -19,10 +19,12 @@ public sealed class DocumentTests
     private static readonly Dictionary<string, (Dictionary<string, object?> Map, string Keys)> Maps = new()
     {
         ["village"] = (NewVillage(), Stamps + "isAvailable username screenName userImage userReference language roles maxPlayerCount "
-            + "availablePlayerOrders audiencePlayerCount wantedPlayer noonMinutes nightSeconds voteSeconds limitCo limitRank canWatch "
-            + "changeTimePlayerCount limitChangeTimeCount isMadmanBeVillager doesMartyrWin comment password blockUserIds playerIds"),
+            + "availablePlayerOrders audiencePlayerCount wantedPlayer noonMinutes nightSeconds voteSeconds limitCo limitRank "
+            + "canWatch changeTimePlayerCount limitChangeTimeCount isMadmanBeVillager doesMartyrWin comment "
+            + "password blockUserIds playerIds"),
         ["game"] = (Game.NewGame(Ann, Deck, null, 3, true, 30, 3, 20), Stamps
-            + "villageOwnerReference roles password maxPlayerCount doesMartyrWin nightSeconds noonMinutes voteSeconds scene language"),
+            + "villageOwnerReference roles password maxPlayerCount doesMartyrWin nightSeconds noonMinutes voteSeconds "
+            + "scene language"),
         ["seat"] = (Player.newPlayer("Ann", "ann", Ann, Picture, 2, null), Stamps
             + "username screenName userReference userImage playerOrder isReady coCount userRole=null"),
         ["empty night action"] = (RoleAction.generate(1, RoleId.CIA, null, null, null, []), Stamps
@@ -30,15 +32,18 @@ public sealed class DocumentTests
         ["pick of nobody"] = (LastAction.Generate(RoleId.Hunter, null), Stamps + "actionRoleId"),
         ["pick of seat 0"] = (LastAction.Generate(RoleId.Hunter, 0), Stamps + "actionRoleId actionPlayerOrder"),
         ["text line"] = (Chat.newChat(Ann, "Ann", "ann", 0, "hi"), Stamps + "username screenName userReference playerOrder message"),
-        ["full line"] = (Chat.newChat(Ann, "Ann", "ann", 0, "", RoleId.Villager, [], [], 0, RoleTeam.Werewolf, 0, 0, false, false, false),
+        ["full line"] = (
+            Chat.newChat(Ann, "Ann", "ann", 0, "", RoleId.Villager, [], [], 0, RoleTeam.Werewolf, 0, 0, false, false, false),
             Stamps + "username screenName userReference playerOrder message coRoleId coResultPlayerRoleIds coResultPlayerRoleTeams "
-            + "coResultPlayerOrder stickerId coRoleTeam coVisitedMobUnclePlayerOrder coIsReceivedBread coIsReceivedNotice isEnterRequest"),
+            + "coResultPlayerOrder stickerId coRoleTeam coVisitedMobUnclePlayerOrder coIsReceivedBread "
+            + "coIsReceivedNotice isEnterRequest"),
         ["profile change"] = (User.updateData("Ann", Picture, "ann", 3, null),
             "createdAt username screenName userImage avatarId playingVillageReference=null"),
         ["block outside"] = (BlockUser.newBlockUser("Bob", "bob", Bob, null, Ann), Stamps + "username screenName userReference"),
         ["block inside"] = (BlockUser.newBlockUser("Bob", "bob", Bob, Here, null), Stamps
             + "username screenName userReference villageReference villageOwnerUserReference=null"),
-        ["report"] = (Report.newReport(Ann, Bob, "rude", null), Stamps + "fromUserReference userReference villageReference=null reason"),
+        ["report"] = (Report.newReport(Ann, Bob, "rude", null),
+            Stamps + "fromUserReference userReference villageReference=null reason"),
         ["direct text"] = (DirectMessage.newDirectMessage("hi", null, "Ann", "ann", Ann, Bob), Stamps
             + "message stickerId=null username screenName userReference toUserReference"),
     };
@@ -48,7 +53,8 @@ public sealed class DocumentTests
     [Theory]
     [MemberData(nameof(MapNames))]
     public void A_new_document_has_exactly_its_keys_and_tells_null_from_absent(string name) =>
-        string.Join(' ', Maps[name].Map.Select(field => field.Value is null ? $"{field.Key}=null" : field.Key)).ShouldBe(Maps[name].Keys);
+        string.Join(' ', Maps[name].Map.Select(field => field.Value is null ? $"{field.Key}=null" : field.Key))
+            .ShouldBe(Maps[name].Keys);
 
     [Fact]
     public void Every_field_that_a_factory_writes_is_read_back_by_its_type()
@@ -127,12 +133,15 @@ public sealed class DocumentTests
         var map = RoleAction.generate(1, RoleId.Diviner, 2, seen, [seen, PlayerInfo.GenerateCemetery(RoleId.Hunter)], null);
 
         var action = RoleAction.fromSnapshot(DocumentSnapshot.Of(Here, map));
-        (action.roleId, action.toPlayerOrder, action.exchangedPlayer, action.werewolfPlayers).ShouldBe((RoleId.Diviner, 2, seen, null));
+        (action.roleId, action.toPlayerOrder, action.exchangedPlayer, action.werewolfPlayers)
+            .ShouldBe((RoleId.Diviner, 2, seen, null));
         action.divinedPlayers!.Select(card => (card.playerOrder, card.roleId)).ShouldBe([(2, RoleId.Werewolf), (-1, RoleId.Hunter)]);
 
-        map.With("roleId", "Nobody").With("exchangedPlayer", 5).With("divinedPlayers", "no list").With("toPlayerOrder", long.MaxValue);
+        map.With("roleId", "Nobody").With("exchangedPlayer", 5).With("divinedPlayers", "no list")
+            .With("toPlayerOrder", long.MaxValue);
         action = RoleAction.fromSnapshot(DocumentSnapshot.Of(Here, map));
-        (action.roleId, action.toPlayerOrder, action.exchangedPlayer, action.divinedPlayers).ShouldBe((RoleId.Villager, null, null, null));
+        (action.roleId, action.toPlayerOrder, action.exchangedPlayer, action.divinedPlayers)
+            .ShouldBe((RoleId.Villager, null, null, null));
 
         map.Remove("playerOrder");
         Should.Throw<KeyNotFoundException>(() => RoleAction.fromSnapshot(DocumentSnapshot.Of(Here, map)));

@@ -29,7 +29,9 @@ public sealed class BlockUserRepository(DocumentReference ownUserReference) : Ba
 
     /// <summary>The blocks among one to ten users; none, not an empty list, when nobody is blocked.</summary>
     public async Task<IReadOnlyList<BlockUser>?> FetchBlockUsers(DocumentReference[] userReferences) =>
-        await fetch<BlockUser>(blockUsersCollection.WhereIn("userReference", userReferences)) is { Count: > 0 } blocks ? blocks : null;
+        await fetch<BlockUser>(blockUsersCollection.WhereIn("userReference", userReferences)) is { Count: > 0 } blocks
+            ? blocks
+            : null;
 
     /// <summary>The ids of everybody whom the user has blocked.</summary>
     public async Task<string[]> FetchBlockUserIds() =>

@@ -12,6 +12,6 @@ public sealed class DeviceRepository : IDeviceRepository
 
     private readonly IFunctions functions = AppCloud.Current.Functions;
 
-    public Task PostDevice(string deviceId, SupportedLanguage language) =>
-        functions.CallAsync(function, new Dictionary<string, object?> { ["deviceId"] = deviceId, ["language"] = language.ToString() });
+    public Task PostDevice(string deviceId, SupportedLanguage language) => functions.CallAsync(
+        function, new Dictionary<string, object?> { ["deviceId"] = deviceId, ["language"] = language.ToString() });
 }

@@ -17,7 +17,8 @@ public sealed class GameRepository(DocumentReference villageReference) : BaseRep
         IWriteBatch batch, DocumentReference villageReference, DocumentReference villageOwnerReference, RoleId[] roleIds,
         string? password, int maxPlayerCount, bool doesMartyrWin, int nightSeconds, int noonMinutes, int voteSeconds) => batch.Set(
         AppCloud.Database.NewDocument(villageReference.Collection(collectionKey)),
-        Game.NewGame(villageOwnerReference, roleIds, password, maxPlayerCount, doesMartyrWin, nightSeconds, noonMinutes, voteSeconds));
+        Game.NewGame(
+            villageOwnerReference, roleIds, password, maxPlayerCount, doesMartyrWin, nightSeconds, noonMinutes, voteSeconds));
 
     /// <summary>Reads a given game, so that the transaction runs again if the game moves on before it commits.</summary>
     public static async Task<Game> FetchLatestGame(ITransaction transaction, DocumentReference gameReference) =>

@@ -54,10 +54,10 @@ public sealed class AuthService : IAuthService, IDisposable
     public AuthService(IAccounts auth)
     {
         this.auth = auth;
-        auth.StateChanged += AnnounceState;
+        auth.StateChanged += authStateChanged;
     }
 
-    public string userId => SignedInAccount.UserId;
+    public string userId => authUser.UserId;
 
     public bool isAnonymous => auth.Current?.IsAnonymous ?? true;
 
@@ -69,19 +69,19 @@ public sealed class AuthService : IAuthService, IDisposable
 
     public Observable<Unit> OnSignOut => onSignOut;
 
-    private IAccount SignedInAccount => auth.Current ?? throw new InvalidOperationException("no user");
+    private IAccount authUser => auth.Current ?? throw new InvalidOperationException("no user");
 
     public bool IsAuthenticated(string? userId) => auth.Current is { } account && account.UserId == userId;
 
     public async Task<List<AuthMethod>> GetAuthMethods()
     {
-        var providers = SignedInAccount.Email is { Length: > 0 } email ? await auth.GetProvidersAsync(email) : [];
+        var providers = authUser.Email is { Length: > 0 } email ? await auth.GetProvidersAsync(email) : [];
         return [.. providers.Select(provider => provider == EmailCredential.Provider ? AuthMethod.Email : AuthMethod.Anonymous)];
     }
 
     public async Task<string> FetchToken(string? password)
     {
-        var email = SignedInAccount.Email;
+        var email = authUser.Email;
         if ((await GetAuthMethods()).Contains(AuthMethod.Email))
         {
             var credential = new EmailCredential(email!, password ?? throw new InvalidOperationException("no password"));
@@ -139,7 +139,7 @@ public sealed class AuthService : IAuthService, IDisposable
     public Task<bool> SignUpWithEmailAsync(string email, string password) =>
         onException.Guard(() => auth.CreateAsync(new EmailCredential(email, password)));
 
-    public void Dispose() => auth.StateChanged -= AnnounceState;
+    public void Dispose() => auth.StateChanged -= authStateChanged;
 
     private static async Task<IAccount> NameCancellation(Task<IAccount> call, string message)
     {
@@ -153,5 +153,5 @@ public sealed class AuthService : IAuthService, IDisposable
         }
     }
 
-    private void AnnounceState() => (isAuth ? onAuthStateChanged : onSignOut).OnNext(Unit.Default);
+    private void authStateChanged() => (isAuth ? onAuthStateChanged : onSignOut).OnNext(Unit.Default);
 }

@@ -45,7 +45,7 @@ public sealed class DeviceManager : IDeviceManager, IDisposable
     public void RequestPermission()
     {
         Observable.FromEvent<string>(handler => messaging.TokenReceived += handler, handler => messaging.TokenReceived -= handler)
-            .Subscribe(token => onException.Guard(() => UpdateFcmToken(token)).Forget())
+            .Subscribe(OnTokenReceived)
             .AddTo(tokenHandlers);
 
         // A refusal only means that no notification is shown.
@@ -56,17 +56,28 @@ public sealed class DeviceManager : IDeviceManager, IDisposable
     {
         if (deviceId.Length == 0)
         {
-            configManager.deviceId = await installation.GetIdAsync();
+            await generateDeviceId();
         }
 
-        // Read back from the preferences: an id that could not be stored would fail this device's next check.
-        var stored = deviceId is { Length: > 0 } id ? id : throw new Exception("failed generate id");
-        await deviceRepository.PostDevice(stored, Language.SupportedLanguageEnum());
+        await deviceRepository.PostDevice(deviceId, Language.SupportedLanguageEnum());
     }
 
     public void Dispose() => tokenHandlers.Dispose();
 
-    private async Task UpdateFcmToken(string token)
+    private async Task generateDeviceId()
+    {
+        configManager.deviceId = await installation.GetIdAsync();
+
+        // Read back from the preferences: an id that could not be stored would fail this device's next check.
+        if (deviceId.Length == 0)
+        {
+            throw new Exception("failed generate id");
+        }
+    }
+
+    private void OnTokenReceived(string token) => onException.Guard(() => updateFcmToken(token)).Forget();
+
+    private async Task updateFcmToken(string token)
     {
         if (userManager.userReference is not { } user || (token == configManager.fcmToken && user.Id == configManager.fcmTokenUserId))
         {

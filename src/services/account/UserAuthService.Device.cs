@@ -5,9 +5,13 @@ public sealed partial class UserAuthService
     // While any runs, the user document may still name the device that this one is about to replace.
     private int runningBindings;
 
-    private bool IsBindable => IsLogining() && !isAnonymous && runningBindings == 0 && deviceManager.deviceId.Length > 0;
+    private bool isPostingDeviceId => runningBindings > 0;
+
+    private bool IsBindable => IsLogining() && !isAnonymous && !isPostingDeviceId && deviceManager.deviceId.Length > 0;
 
     private bool IsBound => !string.IsNullOrEmpty(userManager.deviceId);
+
+    private bool isSameDevice => deviceManager.deviceId == userManager.deviceId;
 
     public async Task<bool> ValidateDevice()
     {
@@ -23,7 +27,7 @@ public sealed partial class UserAuthService
             return false;
         }
 
-        if (runningBindings > 0 || deviceManager.deviceId == userManager.deviceId)
+        if (isPostingDeviceId || isSameDevice)
         {
             return true;
         }
@@ -36,7 +40,7 @@ public sealed partial class UserAuthService
     {
         if (IsBindable && !IsBound)
         {
-            await WhileBinding(PostDeviceId);
+            await WhileBinding(postDeviceId);
         }
     }
 
@@ -52,11 +56,11 @@ public sealed partial class UserAuthService
         }
 
         await userManager.RequestUser();
-        await PostDeviceId();
+        await postDeviceId();
         return true;
     });
 
-    private Task<bool> PostDeviceId() => onException.Guard(async () =>
+    private Task<bool> postDeviceId() => onException.Guard(async () =>
     {
         await deviceManager.PostDeviceId();
         await userManager.LoadUser();

@@ -59,7 +59,7 @@ public sealed partial class UserAuthService : IUserAuthService
         this.userManager = userManager;
         this.authService = authService;
         this.deviceManager = deviceManager;
-        authService.OnAuthStateChanged.Subscribe(_ => NotifyUser().Forget());
+        authService.OnAuthStateChanged.Subscribe(_ => notifyUser().Forget());
         authService.OnSignOut.Subscribe(_ => userManager.SignOut());
         authService.OnException.Subscribe(onException.OnNext);
         userManager.OnException.Subscribe(onException.OnNext);
@@ -79,7 +79,7 @@ public sealed partial class UserAuthService : IUserAuthService
 
     public bool IsLogining() => userManager.IsAvailableUser && HoldsOwnUser;
 
-    public Task SignInAnonymously() => authService.isAuth ? NotifyUser() : authService.SignInAnonymously();
+    public Task SignInAnonymously() => authService.isAuth ? notifyUser() : authService.SignInAnonymously();
 
     public Task<bool> SignInWith(EmailCredential credential) =>
         BindDeviceAfter(async () => await authService.SignInWith(credential) is not null);
@@ -134,7 +134,7 @@ public sealed partial class UserAuthService : IUserAuthService
     }
 
     /// <summary>Checks the signed-in account and announces its state, unless a check of it is running and will.</summary>
-    private async Task NotifyUser()
+    private async Task notifyUser()
     {
         var accountId = authService.userId;
         if (accountsInCheck.Add(accountId))

@@ -35,10 +35,10 @@ public sealed class AudioManager : Node, IAudioManager
 {
     private const float LoweredShare = 0.3f;
 
-    private readonly Dictionary<SoundSE, SoundClip?> seClips = [];
-    private readonly Dictionary<SoundBGM, SoundClip?> bgmClips = [];
-    private readonly List<SoundSource> seSources = [];
-    private readonly SoundSource bgmSource;
+    private readonly Dictionary<SoundSE, SoundClip?> _SE_Map = [];
+    private readonly Dictionary<SoundBGM, SoundClip?> _BGM_Map = [];
+    private readonly List<SoundSource> _seSource = [];
+    private readonly SoundSource _bgmSource;
     private readonly IResourcesManager resourcesManager;
     private readonly IConfigManager configManager;
     private float currentBGMVolume;
@@ -47,8 +47,8 @@ public sealed class AudioManager : Node, IAudioManager
     {
         this.resourcesManager = resourcesManager;
         this.configManager = configManager;
-        bgmSource = App.Mixer.CreateSource();
-        bgmSource.Loop = true;
+        _bgmSource = App.Mixer.CreateSource();
+        _bgmSource.Loop = true;
     }
 
     public float BGMVolume => configManager.BGMVolume;
@@ -56,34 +56,35 @@ public sealed class AudioManager : Node, IAudioManager
     public float SEVolume => configManager.SEVolume;
 
     /// <summary>The volume that the music has right now, lowered or not.</summary>
-    public float AudibleBGMVolume => bgmSource.Volume;
+    public float AudibleBGMVolume => _bgmSource.Volume;
 
-    public void PlaySE(SoundSE key) => StartEffect(key);
+    public void PlaySE(SoundSE key) => playSE(key, getAudioSource());
 
     public Task PlaySEAsync(SoundSE key)
     {
-        var source = StartEffect(key);
+        var source = getAudioSource();
+        playSE(key, source);
         return WaitUntil(() => !source.IsPlaying);
     }
 
     public void PlayBGM(SoundBGM key)
     {
-        var clip = Cached(bgmClips, key, resourcesManager.GetBgm);
-        if (clip is null || clip != bgmSource.Clip)
+        var clip = Cached(_BGM_Map, key, resourcesManager.GetBgm);
+        if (clip is null || clip != _bgmSource.Clip)
         {
-            Play(bgmSource, clip, BGMVolume);
+            Play(_bgmSource, clip, BGMVolume);
         }
     }
 
     public void StopBGM()
     {
-        bgmSource.Stop();
-        bgmSource.Clip = null;
+        _bgmSource.Stop();
+        _bgmSource.Clip = null;
     }
 
     public async Task StopSE(float fadeOutTime)
     {
-        foreach (var source in seSources.ToArray())
+        foreach (var source in _seSource.ToArray())
         {
             await Tween.To(this, () => source.Volume, volume => source.Volume = volume, 0, fadeOutTime);
             source.Stop();
@@ -91,17 +92,17 @@ public sealed class AudioManager : Node, IAudioManager
         }
     }
 
-    public void updateBGMVolume(float value) => bgmSource.Volume = configManager.BGMVolume = value;
+    public void updateBGMVolume(float value) => _bgmSource.Volume = configManager.BGMVolume = value;
 
     public void updateSEVolume(float value) => configManager.SEVolume = value;
 
     public void decreaseBGMVolume()
     {
-        currentBGMVolume = bgmSource.Volume;
-        bgmSource.Volume *= LoweredShare;
+        currentBGMVolume = _bgmSource.Volume;
+        _bgmSource.Volume *= LoweredShare;
     }
 
-    public void restoreBGMVolume() => bgmSource.Volume = currentBGMVolume;
+    public void restoreBGMVolume() => _bgmSource.Volume = currentBGMVolume;
 
     private static SoundClip? Cached<TKey>(Dictionary<TKey, SoundClip?> clips, TKey key, Func<TKey, SoundClip?> load)
         where TKey : notnull => clips.TryGetValue(key, out var clip) ? clip : clips[key] = load(key);
@@ -112,15 +113,16 @@ public sealed class AudioManager : Node, IAudioManager
         source.Play();
     }
 
-    private SoundSource StartEffect(SoundSE key)
+    private void playSE(SoundSE key, SoundSource source) => Play(source, Cached(_SE_Map, key, resourcesManager.GetSe), SEVolume);
+
+    private SoundSource getAudioSource()
     {
-        var source = seSources.Find(source => !source.IsPlaying);
-        if (source is null)
+        var idle = _seSource.Find(source => !source.IsPlaying);
+        if (idle is null)
         {
-            seSources.Add(source = App.Mixer.CreateSource());
+            _seSource.Add(idle = App.Mixer.CreateSource());
         }
 
-        Play(source, Cached(seClips, key, resourcesManager.GetSe), SEVolume);
-        return source;
+        return idle;
     }
 }

@@ -58,6 +58,8 @@ public sealed class BillingUserService : IBillingUserService
     public const int MinStickerId = 1;
     public const int InitialStickerCount = 40;
 
+    private static readonly IEnumerable<int> initialAvailableStickerIds = Enumerable.Range(MinStickerId, InitialStickerCount);
+
     private readonly Subject<Unit> onBillingUserUpdated = new();
     private readonly BillingUserRepository billingUserRepository = new();
     private readonly IProductRepository productRepository;
@@ -85,8 +87,7 @@ public sealed class BillingUserService : IBillingUserService
 
     public List<int> AvailableOnlyoneAvatarIds => [.. billingUser?.availableOnlyoneAvatarIds ?? []];
 
-    public List<int> AvailableStickerIds =>
-        [.. Enumerable.Range(MinStickerId, InitialStickerCount).Union(billingUser?.availableStickerIds ?? [])];
+    public List<int> AvailableStickerIds => [.. initialAvailableStickerIds.Union(billingUser?.availableStickerIds ?? [])];
 
     public int gachaLostCount => billingUser?.gachaLostCount ?? 0;
 

@@ -27,12 +27,12 @@ public sealed class ImageLoader(App app, IAssetCatalogue catalogue) : IImageLoad
         }
 
         var name = imageInfo.path.Split('/')[^1];
-        string[] keys = [.. AtlasFolders(imageInfo.GetImageGroup()).Select(folder => $"art/{folder}/{name}")];
+        string[] keys = [.. getSpriteAtlas(imageInfo.GetImageGroup()).Select(folder => $"art/{folder}/{name}")];
         return app.Sprites.Get(Array.Find(keys, app.Assets.Contains) ?? keys[0]);
     }
 
     /// <summary>An atlas is the pictures of one or two folders of the package.</summary>
-    private static string[] AtlasFolders(ImageInfo.ImageGroup group) => group switch
+    private static string[] getSpriteAtlas(ImageInfo.ImageGroup group) => group switch
     {
         ImageInfo.ImageGroup.Default => ["Icon", "Icons"],
         ImageInfo.ImageGroup.Avatar => ["Avatar"],

@@ -6,7 +6,7 @@ namespace Halvery.Scripts.Utils;
 public sealed partial class Tessaly
 {
     // The running downloads by cache file. Their tasks never fail: a waiter learns the outcome from the file.
-    private static readonly AppLocal<Dictionary<string, Task>> underProcesses = new(() => []);
+    private static readonly AppLocal<Dictionary<string, Task>> UnderProcesses = new(() => []);
 
     private string? cacheFile;
 
@@ -18,15 +18,15 @@ public sealed partial class Tessaly
     {
         if (url is null)
         {
-            Fail("Url has not been set. Use 'load' funtion to set image url.");
+            error("Url has not been set. Use 'load' funtion to set image url.");
         }
         else if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
         {
-            Fail("Url is not correct.");
+            error("Url is not correct.");
         }
         else if (setSprite is null && targetImage is null)
         {
-            Fail("Target has not been set. Use 'into' function to set target component.");
+            error("Target has not been set. Use 'into' function to set target component.");
         }
         else
         {
@@ -66,11 +66,11 @@ public sealed partial class Tessaly
         var sprite = ReadCache(file, address);
         if (sprite is null)
         {
-            if (underProcesses.Value.TryGetValue(file, out var running))
+            if (UnderProcesses.Value.TryGetValue(file, out var running))
             {
                 await running;
             }
-            else if (!await TryDownload(address, file))
+            else if (!await DownloadAsync(address, file))
             {
                 return;
             }
@@ -82,18 +82,18 @@ public sealed partial class Tessaly
         ReportProgress(100);
         if (sprite is null)
         {
-            Fail("Loading image file has been failed.");
+            error("Loading image file has been failed.");
             return;
         }
 
-        await Show(sprite);
+        await ImageLoadAsync(sprite);
     }
 
-    private async Task<bool> TryDownload(string address, string file)
+    private async Task<bool> DownloadAsync(string address, string file)
     {
         Trace("Download started.");
         var ended = new TaskCompletionSource();
-        underProcesses.Value[file] = ended.Task;
+        UnderProcesses.Value[file] = ended.Task;
         try
         {
             var percent = 0;
@@ -110,12 +110,12 @@ public sealed partial class Tessaly
         }
         catch (CloudException failure)
         {
-            Fail("Error while downloading the image : " + failure.Message);
+            error("Error while downloading the image : " + failure.Message);
             return false;
         }
         finally
         {
-            underProcesses.Value.Remove(file);
+            UnderProcesses.Value.Remove(file);
             ended.SetResult();
         }
     }

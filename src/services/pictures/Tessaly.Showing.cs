@@ -2,7 +2,7 @@ namespace Halvery.Scripts.Utils;
 
 public sealed partial class Tessaly
 {
-    private async Task Show(Sprite sprite)
+    private async Task ImageLoadAsync(Sprite sprite)
     {
         Trace("Start loading image.");
         Put(sprite);
@@ -13,7 +13,7 @@ public sealed partial class Tessaly
 
         onLoadedAction?.Invoke();
         Trace("Image has been loaded.");
-        Finish();
+        finish();
     }
 
     private void Put(Sprite sprite)
@@ -28,7 +28,7 @@ public sealed partial class Tessaly
         }
     }
 
-    private void Fail(string message)
+    private void error(string message)
     {
         if (enableLog)
         {
@@ -38,15 +38,15 @@ public sealed partial class Tessaly
         onErrorAction?.Invoke(message);
         if (errorPlaceholder is null)
         {
-            Finish();
+            finish();
         }
         else
         {
-            Show(errorPlaceholder).Forget();
+            ImageLoadAsync(errorPlaceholder).Forget();
         }
     }
 
-    private void Finish()
+    private void finish()
     {
         Trace("Operation has been finished.");
         if (!cached && File.Exists(cacheFile))

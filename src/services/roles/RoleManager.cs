@@ -49,6 +49,14 @@ public sealed class RoleManager : IRoleManager
 
     public bool IsAvailableRoles => roles.Count > 0;
 
+    private IEnumerable<RoleId> werewolfRoles => RolesOf(RoleTeam.Werewolf);
+
+    private IEnumerable<RoleId> villageRoles => RolesOf(RoleTeam.Village);
+
+    private IEnumerable<RoleId> pureWerewolfRoles => werewolfRoles.Except([RoleId.Madman]);
+
+    private IEnumerable<RoleId> allyWerewolfRoles => pureWerewolfRoles.Except([RoleId.WerewolfPhantomThief, RoleId.Infector]);
+
     public async Task Setup()
     {
         if (IsAvailableRoles || isLoading)
@@ -74,11 +82,11 @@ public sealed class RoleManager : IRoleManager
 
     public Role GetRole(RoleId roleId) => roles.Find(role => role.roleId == roleId);
 
-    public bool isPureWerewolfTeam(RoleId roleId) => IsWerewolfTeam(roleId) && roleId != RoleId.Madman;
+    public bool isPureWerewolfTeam(RoleId roleId) => pureWerewolfRoles.Contains(roleId);
 
-    public bool IsWerewolfTeam(RoleId roleId) => IsInTeam(roleId, RoleTeam.Werewolf);
+    public bool IsWerewolfTeam(RoleId roleId) => werewolfRoles.Contains(roleId);
 
-    public bool IsVillagerTeam(RoleId roleId) => IsInTeam(roleId, RoleTeam.Village);
+    public bool IsVillagerTeam(RoleId roleId) => villageRoles.Contains(roleId);
 
     public IEnumerable<RoleId> SortedRoleIds(IEnumerable<RoleId> roleIds) =>
         roleIds.OrderBy(id => GetRole(id).team).ThenBy(id => GetRole(id).createdAt);
@@ -89,12 +97,8 @@ public sealed class RoleManager : IRoleManager
     public bool canDivineRole(RoleId roleId) =>
         roleId is RoleId.Diviner or RoleId.LittleWitch or RoleId.BigWerewolf or RoleId.Profiler;
 
-    public bool canWerewolfAllyRole(RoleId roleId) => roleId switch
-    {
-        RoleId.CIA or RoleId.LittleRedRidingHood => true,
-        RoleId.WerewolfPhantomThief or RoleId.Infector => false,
-        _ => isPureWerewolfTeam(roleId),
-    };
+    public bool canWerewolfAllyRole(RoleId roleId) =>
+        roleId is RoleId.CIA or RoleId.LittleRedRidingHood || allyWerewolfRoles.Contains(roleId);
 
     public bool canPointCemetery(RoleId roleId) => canDivineRole(roleId) || roleId == RoleId.Vampire;
 
@@ -104,5 +108,5 @@ public sealed class RoleManager : IRoleManager
 
     public bool ExistsAvailableRoles(RoleId[] roles) => !roles.Except(allRoleIds).Any();
 
-    private bool IsInTeam(RoleId roleId, RoleTeam team) => roles.Exists(role => role.roleId == roleId && role.team == team);
+    private IEnumerable<RoleId> RolesOf(RoleTeam team) => roles.Where(role => role.team == team).Select(role => role.roleId);
 }

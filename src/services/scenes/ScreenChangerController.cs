@@ -3,6 +3,9 @@ namespace Assets.Halvery.Scenes;
 /// <summary>The black overlay that covers every change of app scene, and the only place that changes it.</summary>
 public interface IScreenChangerController
 {
+    /// <summary>The overlay, which is also the node that places it.</summary>
+    Node View { get; }
+
     /// <summary>The scene on screen. It changes when the next one has loaded.</summary>
     AppScene CurrentAppScene { get; }
 
@@ -14,7 +17,7 @@ public interface IScreenChangerController
 
 public sealed class ScreenChangerController : Node, IScreenChangerController
 {
-    private const float FadeSpeed = 3;
+    private const float fadeSpeed = 3;
 
     private bool isFadeOut;
     private bool isFadeIn;
@@ -24,8 +27,10 @@ public sealed class ScreenChangerController : Node, IScreenChangerController
     public ScreenChangerController()
     {
         this.Fill().On(new Surface(Color.Black)).Blocking().Hidden();
-        App.Stage.OnSceneLoaded.Where(_ => enabled).Subscribe(_ => FadeInStart()).AddTo(this);
+        App.Stage.OnSceneLoaded.Where(_ => enabled).Subscribe(_ => fadeInStart()).AddTo(this);
     }
+
+    public Node View => this;
 
     public AppScene CurrentAppScene { get; private set; }
 
@@ -40,11 +45,11 @@ public sealed class ScreenChangerController : Node, IScreenChangerController
 
         BringToFront();
         Visible = true;
-        SetAlpha(0);
+        SetColor(0);
         (isFadeOut, isFadeIn, afterScene) = (true, false, nextAppScene);
     }
 
-    private void FadeInStart()
+    private void fadeInStart()
     {
         isFadeIn = true;
         CurrentAppScene = afterScene;
@@ -54,13 +59,13 @@ public sealed class ScreenChangerController : Node, IScreenChangerController
     {
         if (isFadeIn)
         {
-            SetAlpha(alpha - FadeSpeed * seconds);
+            SetColor(alpha - fadeSpeed * seconds);
             Visible = isFadeIn = alpha > 0;
         }
 
         if (isFadeOut)
         {
-            SetAlpha(alpha + FadeSpeed * seconds);
+            SetColor(alpha + fadeSpeed * seconds);
             if (alpha >= 1)
             {
                 isFadeOut = false;
@@ -72,7 +77,7 @@ public sealed class ScreenChangerController : Node, IScreenChangerController
     }
 
     // A long frame can carry the value past black; the way back starts from there.
-    private void SetAlpha(float value)
+    private void SetColor(float value)
     {
         alpha = value;
         Alpha = Math.Clamp(value, 0, 1);
