@@ -5,6 +5,7 @@ using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Extensions;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
+using Halvery.Scripts.Theme;
 using static Halvery.Scripts.Models.Entities.RoleId;
 
 namespace Halvery.Journeys.Tests.Top;
@@ -177,6 +178,37 @@ public sealed class BuilderTests : GameRig
         game.All<PresetRoleItem>(Preset(0)).Count().ShouldBe(5);
 
         PresetListItem Preset(int index) => game.All<PresetListItem>().ElementAt(index);
+    }
+
+    [Fact]
+    public void A_preset_that_could_not_be_written_is_not_called_saved()
+    {
+        var game = Subscriber().OpenBuilder();
+        game.Click(ScriptLocalization.presetSetting);
+        var file = Path.Combine(game.App.DataDirectory, "preferences.json");
+        File.Delete(file);
+        Directory.CreateDirectory(file);
+        World.ExpectError("set error");
+        game.Click(ScriptLocalization.savePreset, game.All<PresetListItem>().First());
+        game.ShouldSee("Error!");
+        game.Sees(string.Format(ScriptLocalization.completeSavePreset, 1)).ShouldBeFalse();
+    }
+
+    [Fact]
+    public void Subscribing_from_the_rules_unlocks_them_on_the_spot()
+    {
+        var game = Home().OpenBuilder().GoToRules();
+        game.Has<Switch>().ShouldBeFalse();
+        game.Click(ScriptLocalization.presetSetting);
+        game.Click(ScriptLocalization.subscribe);
+        game.Click(ScriptLocalization.subscribeButtonTitle);
+        game.Pay();
+        game.Acknowledge(ScriptLocalization.thankYouForSubscribe);
+        game.Click("back");
+        game.ShouldBeOn<VillageSettingScreen>();
+        game.Click(game.Control("canWatchToggle"));
+        game.Click(ScriptLocalization.presetSetting);
+        game.Find<PresetSettingView>();
     }
 
     [Fact]

@@ -88,9 +88,9 @@ public sealed class SettingTests : GameRig
         game.Click(ScriptLocalization.policy);
         game.Device.OpenedLinks.ShouldBe([new Uri(Constant.PolicyUrl)]);
 
-        DragBy(game, "seSlider", 1000);
+        DragBy(game, "seSlider", -1000);
         World.Wait(0.6);
-        audio.SEVolume.ShouldBe(1);
+        audio.SEVolume.ShouldBe(0);
 
         DragBy(game, "bgmSlider", -1000);
         audio.BGMVolume.ShouldBe(0.5f, tolerance: 0.01);

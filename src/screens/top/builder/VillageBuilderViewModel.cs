@@ -53,13 +53,19 @@ public sealed class VillageBuilderViewModel(
 
     public void SavePreset(int index)
     {
+        // A failed write is shown by the role step, and must not be followed by news of success.
+        var isSaved = true;
+        using var failures = villageBuilderConfigManager.OnException.Subscribe(_ => isSaved = false);
         villageBuilderConfigManager.SetRoles(roleSettingViewModel.DecidedRoles, index);
         villageBuilderConfigManager.SetWantedPlayer((int)villageSettingViewModel.WantedPlayer, index);
         villageBuilderConfigManager.SetNoonMinutes(villageSettingViewModel.NoonMinutes, index);
         villageBuilderConfigManager.SetNightSeconds(villageSettingViewModel.NightSeconds, index);
         villageBuilderConfigManager.SetLimitCo(villageSettingViewModel.LimitCo, index);
         villageBuilderConfigManager.SetLimitRank(villageSettingViewModel.LimitRank, index);
-        onMessage.OnNext(string.Format(ScriptLocalization.completeSavePreset, index + 1));
+        if (isSaved)
+        {
+            onMessage.OnNext(string.Format(ScriptLocalization.completeSavePreset, index + 1));
+        }
     }
 
     public Role[] GetRoles(int index) => [.. villageBuilderConfigManager.GetRoles(index).OrderBy(role => role.roleId)];

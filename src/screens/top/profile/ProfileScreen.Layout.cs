@@ -7,7 +7,8 @@ public sealed partial class ProfileScreen
 
     private readonly MeshButton backButton = Buttons.Back();
     private readonly MeshButton profileEditButton = Buttons.Quiet(ScriptLocalization.editProfile, "edit").Small();
-    private readonly Tab profileTab = new(new ToggleGroup(), ScriptLocalization.profileInfo) { IsOn = true, IgnoresInput = true };
+    private readonly Switch profileTab = new() { IsOn = true };
+    private readonly Grid record = new(columns: 3, Space.S);
     private readonly UserImageView userImageView = new UserImageView().Sized(PortraitSide);
     private readonly Label usernameText = Texts.Title().OneLine();
     private readonly Label screenNameText = Texts.Body().Colored(Palette.Muted).OneLine();
@@ -39,16 +40,16 @@ public sealed partial class ProfileScreen
                         rankSlider,
                     }.FillWidth(),
                 },
-                profileTab.Tall(Extent.Icon),
-                new Grid(columns: 3, Space.S)
-                {
+                new Row { Texts.Strong(ScriptLocalization.profileInfo).Colored(Palette.Highlight).FillWidth(), profileTab },
+                record.With(grid => grid.Add(
+                [
                     Record("lantern", ScriptLocalization.totalBattle, villageCountText),
                     Record("win", ScriptLocalization.winLabel, winText),
                     Record("grave", ScriptLocalization.loseLabel, loseText),
                     Record("power", ScriptLocalization.velPower, velPowerText),
                     Record("wolf", ScriptLocalization.werewolfHit, werewolfHitCountText),
                     Record("peace", ScriptLocalization.peacefulVillage, peacefulCountText),
-                }),
+                ]))),
             Layouts.Section(
                 ScriptLocalization.availableProducts,
                 new Node { productGrid.FillWidth(), itemSpinner, noItems }.AtLeast(height: ItemRowHeight)),

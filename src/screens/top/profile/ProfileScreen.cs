@@ -30,6 +30,7 @@ public sealed partial class ProfileScreen(IProfileViewModel viewModel) : ScreenP
         BindBase(viewModel);
         backButton.Does(() => scenePresenter.BackScreen());
         profileEditButton.Does(() => scenePresenter.MoveScreen<ProfileEditScreen>());
+        profileTab.OnChanged.Subscribe(isOn => record.Visible = isOn).AddTo(this);
         viewModel.OnSucceedProductUsed.Subscribe(_ =>
         {
             OpenPopup<DialogView>().Setup(ScriptLocalization.finishUseProduct);

@@ -1,6 +1,7 @@
 namespace Assets.Halvery.Scenes.Top;
 
-public sealed class ProfileViewModel(IAvatarManager avatarManager, IBillingRepository billingRepository, IProductRepository productRepository)
+public sealed class ProfileViewModel(
+    IAvatarManager avatarManager, IBillingRepository billingRepository, IProductRepository productRepository)
     : ViewModel, IProfileViewModel
 {
     private readonly Subject<Unit> onSucceedProductUsed = new();
@@ -65,7 +66,10 @@ public sealed class ProfileViewModel(IAvatarManager avatarManager, IBillingRepos
     {
         onLoading.OnNext(true);
         await onException.Guard(() =>
-            product.GetImageInfo() is var picture && picture.path != userImage.path ? userManager.UpdateAvatar(picture) : Task.CompletedTask);
+        {
+            var picture = product.GetImageInfo();
+            return picture.path == userImage.path ? Task.CompletedTask : userManager.UpdateAvatar(picture);
+        });
         onLoading.OnNext(false);
         onUpdatedUser.OnNext(Unit.Default);
     }
@@ -73,7 +77,8 @@ public sealed class ProfileViewModel(IAvatarManager avatarManager, IBillingRepos
     public bool IsEnoughLife(Product product) =>
         product.productItem == ProductItem.itemStaminaPotion && userManager.lifeCount >= userManager.maxLifeCount;
 
-    public bool IsAlreadyAvailableExperienceUp(Product product) => product.productItem == ProductItem.itemExperienceDouble && isExperienceUp;
+    public bool IsAlreadyAvailableExperienceUp(Product product) =>
+        product.productItem == ProductItem.itemExperienceDouble && isExperienceUp;
 
     private async Task ReloadAfterUse()
     {

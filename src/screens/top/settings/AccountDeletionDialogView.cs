@@ -21,7 +21,7 @@ public sealed class AccountDeletionDialogView : Engine.View, IAccountDeletionDia
     public void Setup(Action<AccountDeletionDialogData> deletedCallback, bool isAnonymous)
     {
         passwordTitleText.Visible = passwordTextField.Visible = !isAnonymous;
-        positiveButton.Does(() => deletedCallback(new AccountDeletionDialogData(passwordTextField.Text, reasonTextField.Text))).Does(Destroy);
+        positiveButton.Does(() => deletedCallback(new(passwordTextField.Text, reasonTextField.Text))).Does(Destroy);
         cancelButton.Does(Destroy);
         reasonTextField.OnChanged.Prepend("").Subscribe(ShowCount).AddTo(this);
     }

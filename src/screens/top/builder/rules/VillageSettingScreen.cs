@@ -79,7 +79,8 @@ public sealed partial class VillageSettingScreen(IVillageManager villageManager)
         }
         else
         {
-            showDialog(ScriptLocalization.presetLimitedDescription, ScriptLocalization.subscribe, OpenSubscription, ScriptLocalization.cancel);
+            showDialog(
+                ScriptLocalization.presetLimitedDescription, ScriptLocalization.subscribe, OpenSubscription, ScriptLocalization.cancel);
         }
     }
 }
