@@ -18,7 +18,13 @@ public sealed class RewardCard(Action<Reward> onEarned) : Engine.View
         var tip = Tip.Pick(App.Random);
         return new Popup(
             ScriptLocalization.tipLabel,
-            new Column(Space.L) { new Image(tip.Card).Wide(CardWidth), Texts.Body(tip.Text).Centered(), progress, collectButton.Does(Close) },
+            new Column(Space.L)
+            {
+                new Image(tip.Card).Wide(CardWidth),
+                Texts.Body(tip.Text).Centered(),
+                progress,
+                collectButton.Does(Close),
+            },
             Buttons.Close().Does(Close));
     }
 

@@ -83,7 +83,7 @@ public abstract partial class BasePresenter : Engine.View
         showDialog("Error!\n" + exception.Message);
     }
 
-    /// <summary>Completes once the user has closed every dialog of the window, which a move would otherwise sweep away unread.</summary>
+    /// <summary>Completes once the user has closed every dialog of the window, which a move would sweep away unread.</summary>
     protected async Task WaitForDialogs()
     {
         while (rootWindow.Children.OfType<DialogView>().FirstOrDefault() is { } dialog)

@@ -29,8 +29,8 @@ public static class Art
     public static Image Icon(string name, float side = Extent.Icon) => Picture("Icon/" + name).Sized(side);
 
     /// <summary>A scene that fills the screen and lets no click through to what lies under it.</summary>
-    public static Image Backdrop(Mood mood) =>
-        Picture("Background/" + mood.ToString().ToLowerInvariant()).With(image => image.Fit = ImageFit.Cover).Fill().Clipped().Blocking();
+    public static Image Backdrop(Mood mood) => Picture("Background/" + mood.ToString().ToLowerInvariant())
+        .With(image => image.Fit = ImageFit.Cover).Fill().Clipped().Blocking();
 
     public static Image Tinted(this Image image, Color tint) => image.With(i => i.Tint = tint);
 }

@@ -17,7 +17,8 @@ public sealed record ButtonStyle(Surface Face, Color Ink)
     /// <summary>No face: the content is the button.</summary>
     public static readonly ButtonStyle Bare = new(new Surface(Color.Clear), Palette.Text);
 
-    public static ButtonStyle Raised(Color color, Color ink) => new(Surfaces.Pill(color) with { Shadow = (color.Darken(0.42f), 8) }, ink);
+    public static ButtonStyle Raised(Color color, Color ink) =>
+        new(Surfaces.Pill(color) with { Shadow = (color.Darken(0.42f), 8) }, ink);
 }
 
 /// <summary>The theme's buttons. A glyph is a name from <c>assets/art/Glyph</c>.</summary>
@@ -43,7 +44,8 @@ public static class Buttons
     public static MeshButton Back() => Icon("back").Sounding(SoundSE.cancel);
 
     public static MeshButton Close() =>
-        Icon("close", ButtonStyle.Quiet with { Face = ButtonStyle.Quiet.Face with { Color = Palette.Night } }).Sounding(SoundSE.cancel);
+        Icon("close", ButtonStyle.Quiet with { Face = ButtonStyle.Quiet.Face with { Color = Palette.Night } })
+            .Sounding(SoundSE.cancel);
 
     /// <summary>A card that is clicked as a whole: a row of a list, a tile of a menu.</summary>
     public static MeshButton Card(Node content) => new(ButtonStyle.Card, content);

@@ -21,14 +21,16 @@ public static class Layouts
             .On(Surfaces.Bar);
 
     /// <summary>A column on a panel.</summary>
-    public static Column Panel(params IEnumerable<Node> rows) => new Column(Space.M) { rows }.Padded(Space.L - Space.XS).On(Surfaces.Panel);
+    public static Column Panel(params IEnumerable<Node> rows) =>
+        new Column(Space.M) { rows }.Padded(Space.L - Space.XS).On(Surfaces.Panel);
 
     /// <summary>A panel under a small highlighted title.</summary>
     public static Column Section(string title, params IEnumerable<Node> rows) =>
         Panel(rows.Prepend(Texts.Strong(title).Colored(Palette.Highlight)));
 
     /// <summary>A padded column that scrolls when it is longer than its room.</summary>
-    public static ScrollView Scroll(params IEnumerable<Node> rows) => new() { new Column(Space.M) { rows }.Padded(Space.M + Space.XS) };
+    public static ScrollView Scroll(params IEnumerable<Node> rows) =>
+        new() { new Column(Space.M) { rows }.Padded(Space.M + Space.XS) };
 
     /// <summary>A name at the left and its value or control at the right.</summary>
     public static Row Entry(string name, params IEnumerable<Node> controls) =>
@@ -38,7 +40,8 @@ public static class Layouts
     public static Row Actions(params IEnumerable<Node> buttons) => new(Space.M) { buttons.Select(button => button.FillWidth()) };
 
     /// <summary>A minus button, the value, and a plus button.</summary>
-    public static Row Stepper(Node minus, Label value, Node plus) => new(Space.XS) { minus, value.Centered().OneLine().Wide(200), plus };
+    public static Row Stepper(Node minus, Label value, Node plus) =>
+        new(Space.XS) { minus, value.Centered().OneLine().Wide(200), plus };
 
     /// <summary>An icon and an amount on a dark pill, such as a balance of coins.</summary>
     public static Row Counter(string icon, Label amount) =>

@@ -1,6 +1,6 @@
 namespace Halvery.Scripts.View;
 
-/// <summary>The game's button: it lights up under the pointer, sinks when pressed, sounds when clicked and dims when disabled.</summary>
+/// <summary>The game's button: it lights up when hovered, sinks when pressed, sounds when clicked and dims when disabled.</summary>
 public class MeshButton : Button
 {
     private const float defaultDisableAlpha = 0.3f;

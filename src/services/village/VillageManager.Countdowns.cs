@@ -14,7 +14,8 @@ public sealed partial class VillageManager
 
     private async Task CountDown(GameScene scene)
     {
-        while (latestGame is { } game && TimeLeft(game, scene) is { } left)
+        // A game that is held but no longer followed, after a sign-out, must not move on to its vote.
+        while (IsFollowing && latestGame is { } game && TimeLeft(game, scene) is { } left)
         {
             if ((int)left.TotalSeconds < 0)
             {

@@ -10,6 +10,8 @@ public sealed partial class VillageManager
     private CancellationTokenSource? setupCancellation;
     private Task<bool>? setup;
 
+    private bool IsFollowing => setupCancellation is not null;
+
     /// <summary>
     /// Follows the village from now on. A set-up that a later one overtakes shares that one's outcome, and the answer is
     /// false when the user left before it was ready.

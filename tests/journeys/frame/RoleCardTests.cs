@@ -35,6 +35,16 @@ public sealed class RoleCardTests : GameRig
     }
 
     [Fact]
+    public void A_team_of_one_is_named_in_the_players_language()
+    {
+        var ada = Join(language: "zh-CN");
+
+        ada.Popup<RoleOverviewView>(card => card.Setup(ada.Get<IRoleManager>().GetRole(RoleId.SerialKiller)));
+
+        ada.VisibleTexts.Count(text => text == ScriptLocalization.serialKiller).ShouldBe(2, "once as the role, once as the team");
+    }
+
+    [Fact]
     public void An_infector_sees_the_victim_under_the_description_or_that_there_was_none()
     {
         var ada = Join();

@@ -108,6 +108,32 @@ public sealed class WidgetTests : GameRig
     }
 
     [Fact]
+    public void A_drag_on_a_nested_list_moves_the_page_round_it_too()
+    {
+        var player = Join();
+        var list = new MultiScroller { new Node().Sized(600, 3000) }.Sized(600, 1500);
+        var page = player.App.Stage.Overlay.Add(new ScrollView { new Column { list, new Node().Tall(3000) } }.Fill());
+
+        player.Drag(new Vector2(540, 1200), new Vector2(540, 900));
+
+        list.Offset.ShouldBeGreaterThan(200);
+        page.Offset.ShouldBeGreaterThan(200);
+    }
+
+    [Fact]
+    public void An_atlas_image_finds_its_picture_once_it_has_both_a_folder_and_a_name()
+    {
+        var image = Join().App.Stage.Overlay.Add(new AtlasImage { spriteName = "Werewolf", Visible = false });
+
+        image.atlas = "Role";
+        image.Sprite.ShouldBeNull();
+        image.Visible = true;
+        image.Sprite!.Name.ShouldBe("art/Role/Werewolf");
+        image.spriteName = "Diviner";
+        image.Sprite.Name.ShouldBe("art/Role/Diviner");
+    }
+
+    [Fact]
     public void The_tutorial_opens_in_the_browser_and_can_be_skipped()
     {
         var player = Join();

@@ -4,6 +4,7 @@ using Halvery.Scenes.Top.Shop;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Repository;
+using Halvery.Scripts.Theme;
 using Halvery.Scripts.View;
 
 namespace Halvery.Journeys.Tests.Views;
@@ -25,7 +26,7 @@ public sealed class SharedViewTests : GameRig
         var (ada, bo) = (Join(), new Bot(Backend, "Bo"));
         var village = bo.Host([RoleId.Werewolf, RoleId.Villager, RoleId.Werewolf, RoleId.Diviner, RoleId.Villager]);
         ada.Services.Run(() => ada.Services.Villages.EnterVillage(village, isSpectating: false));
-        var button = ada.Services.Inside(() => ada.Screen!.Add(new ShareButton()));
+        var button = ada.Services.Inside(() => ada.Screen!.Add(new ShareButton(ButtonStyle.Quiet, ScriptLocalization.shareTitle)));
         var shared = ada.Services.Record(button.OnClick);
 
         ada.Click(button);
@@ -149,6 +150,19 @@ public sealed class SharedViewTests : GameRig
         var grid = ada.Popup<RoleGrid>(view => view.Setup(largestDeck));
         ada.Picture<RoleGrid>();
         ada.Services.Do(grid.Destroy);
+
+        ada.Popup<DialogView>(dialog => dialog.Setup(
+            ScriptLocalization.friendLimitedMessage, ScriptLocalization.goToShop, null, ScriptLocalization.cancel, null, true));
+        ada.Picture<DialogView>();
+        ada.Click("close");
+
+        var loading = ada.Popup<LoadingView>();
+        ada.Picture<LoadingView>();
+        ada.Services.Do(loading.Destroy);
+
+        ada.Popup<TutorialVideoView>(view => view.Setup());
+        ada.Picture<TutorialVideoView>(after: 3.5);
+        ada.Click(ScriptLocalization.skip);
 
         ada.ShowUser(user);
         ada.Click(ScriptLocalization.block);

@@ -69,6 +69,19 @@ public sealed class VillageMatchTests : ServiceRig
     }
 
     [Fact]
+    public void A_discussion_does_not_turn_into_the_vote_after_a_sign_out()
+    {
+        Rewrite(GameScene.Discussion, ("discussionEndAt", In(3)));
+        var phases = ada.Record(villages.OnRefreshGame);
+        ada.Do(() => villages.StartTimer(GameScene.Discussion));
+
+        ada.Run<IUserAuthService>(auth => auth.SignOut());
+        World.Wait(6);
+
+        phases.ShouldBe([GameScene.Discussion]);
+    }
+
+    [Fact]
     public void The_last_action_follows_the_phases_and_names_its_seat()
     {
         ada.Record(villages.OnRefreshGame);

@@ -23,7 +23,7 @@ public sealed class RoleOverviewView(IImageLoader imageLoader) : Engine.View
         imageLoader.LoadImage(roleImage, ImageInfo.Role(role.roleId));
         imageLoader.LoadImage(teamLabelImage, ImageInfo.TeamLabel(role.team));
         roleNameText.Text = role.roleName.localizedString;
-        teamNameText.Text = role.team.ToEnString().ToTitleCase();
+        teamNameText.Text = role.team.ToLocalizedString();
         teamNameText.Visible = role.team is not (RoleTeam.Werewolf or RoleTeam.Village);
 
         // The three pennants carry no lettering of their own.

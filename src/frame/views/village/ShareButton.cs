@@ -3,22 +3,12 @@ using System.Text;
 namespace Halvery.Scripts.View;
 
 /// <summary>Makes the link to the user's village, and a text to go with it that fits a short post.</summary>
-public sealed class ShareButton : MeshButton
+public sealed class ShareButton(ButtonStyle style, string text) : MeshButton(style, text, "share")
 {
     private const int TweetLimitLength = 280;
 
     /// <summary>What a link counts for in a post, however long it is.</summary>
     private const int URLLength = 12;
-
-    /// <summary>A round button with the share glyph.</summary>
-    public ShareButton()
-        : base(ButtonStyle.Quiet, Art.Glyph("share")) => this.Sized(Extent.Target).Named("share");
-
-    /// <summary>A button with a caption.</summary>
-    public ShareButton(ButtonStyle style, string text)
-        : base(style, text, "share")
-    {
-    }
 
     /// <summary>The text ends with the link. A click outside a village gives nothing.</summary>
     public new Observable<(string url, string text)> OnClick =>

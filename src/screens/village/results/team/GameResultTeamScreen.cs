@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvery.Scenes.Village.PointResult;
 
 namespace Halvery.Scenes.Village.Result;
@@ -89,7 +88,7 @@ public sealed partial class GameResultTeamScreen(IGameResultTeamViewModel viewMo
             RoleTeam.Village => (villagerSprite, ColorAsset.VillagerTeam),
             _ => (otherSprite, ColorAsset.HangedManTeam),
         };
-        ResultLabelText.Text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(team.ToEnString()) + " Team";
+        ResultLabelText.Text = team.ToEnString().ToTitleCase() + " Team";
         ResultLabelText.Color = team.TextColor();
         victoryText.Text = team == RoleTeam.Other
             ? ScriptLocalization.noTeamWins
