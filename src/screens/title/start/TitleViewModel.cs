@@ -179,7 +179,6 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
             return;
         }
 
-        intentManager.Bind();
         isMovingScene = true;
         try
         {
@@ -191,6 +190,11 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
             {
                 availableAppSubject.OnNext(isInVillage ? AppScene.Village : AppScene.Top);
                 Clean();
+            }
+            else
+            {
+                // Only while the title stays. On the way out the screen binds, once the next scene can show the launch link.
+                intentManager.Bind();
             }
         }
         catch (Exception exception)
