@@ -40,22 +40,25 @@ public sealed partial class VillageManager
 
     private async Task Follow(DocumentReference reference, Village village, CancellationToken abandoned)
     {
+        // The same village keeps its seats and its game until the reads are through, so a match survives one that fails.
+        if (villageReference != reference)
+        {
+            resetGameProperty();
+        }
+
         Village = village;
         playerRepository = new PlayerRepository(reference);
         invitationRepository = new InvitationRepository(reference);
-        resetGameProperty();
-
         gameRepository = new GameRepository(reference);
         var game = await gameRepository.FetchLatestGame();
+        var actions = new RoleActionRepository(game.document);
+        var action = game.scene is GameScene.RoleAction or GameScene.Discussion ? await actions.GetRoleAction(OwnReference) : null;
         abandoned.ThrowIfCancellationRequested();
-        roleActionRepository = new RoleActionRepository(game.document);
+
+        resetGameProperty();
+        (roleActionRepository, roleAction) = (actions, action);
         voteRepository = new VoteRepository(game.document);
         gameResultRepository = new GameResultRepository(game.document);
-        if (game.scene is GameScene.RoleAction or GameScene.Discussion)
-        {
-            await FetchRoleAction();
-        }
-
         await FirstSnapshot(listenPlayers, abandoned);
         await FirstSnapshot(first => listenGame(game, first), abandoned);
     }

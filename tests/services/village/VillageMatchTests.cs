@@ -81,6 +81,19 @@ public sealed class VillageMatchTests : ServiceRig
         phases.ShouldBe([GameScene.Discussion]);
     }
 
+    [Theory]
+    [InlineData(CallKind.Query, "/games")]
+    [InlineData(CallKind.Read, "/roleActions/")]
+    public void A_resume_that_fails_leaves_the_match_as_it_was(CallKind kind, string path)
+    {
+        Deal(CommunitySteps.SmallDeck);
+        Backend.Network.Refuse(call => call.Is(kind, path), times: 1);
+
+        Should.Throw<CloudException>(() => ada.Run(() => villages.ContinueJoiningVillage(village.document)));
+
+        (villages.Players.Count, villages.latestGame?.scene).ShouldBe((3, GameScene.RoleAction));
+    }
+
     [Fact]
     public void The_last_action_follows_the_phases_and_names_its_seat()
     {
