@@ -1,3 +1,4 @@
+using Halvery.Scenes.Friend.FriendScreen;
 using Halvery.Scenes.Top.Profile;
 using Halvery.Scenes.Top.Profile.ProfileEdit;
 using Halvery.Scenes.Top.Setting;
@@ -41,5 +42,5 @@ public static class ScreenTable
         .Add(
             ScreenSettings.CurrentWindowName,
             "AuthMethodSelectorScreen", "AuthEmailScreen", "AccountStartScreen", nameof(ProfileScreen), nameof(ProfileEditScreen),
-            nameof(SettingScreen), SharedScreens.Shop, "SubscriptionScreen", "FriendScreen", SharedScreens.DirectMessage);
+            nameof(SettingScreen), SharedScreens.Shop, "SubscriptionScreen", nameof(FriendScreen), SharedScreens.DirectMessage);
 }

@@ -1,4 +1,5 @@
 using Assets.Halvery.Scenes.Top;
+using Halvery.Scenes.Friend.FriendScreen;
 using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Top.Profile;
@@ -95,8 +96,9 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         negativeText: ScriptLocalization.increaseMaxLife,
         negativeCallback: () => scenePresenter.MoveScreen<ShopScreen>());
 
-    private void OpenFriends(bool showRequests) =>
-        scenePresenter.RequestScreen("FriendScreen", TransitionStyle.Modal, new() { ["tab"] = showRequests ? 1 : 0 });
+    private void OpenFriends(bool showRequests) => scenePresenter.MoveScreen<FriendScreen>(
+        TransitionStyle.Modal,
+        new() { ["tab"] = showRequests ? FriendScreen.TabType.FollowRequestList : FriendScreen.TabType.FriendList });
 
     private void ToggleNotices()
     {

@@ -1,3 +1,4 @@
+using Halvery.Scenes.Friend.FriendScreen;
 using Halvery.Scenes.Top.Profile;
 using Halvery.Scenes.Top.Shop;
 
@@ -61,7 +62,7 @@ public sealed partial class WaitingVillageScreen : BaseVillageChatScreen
         {
             viewModel.UnReadyGame().Forget();
             viewModel.SetContinueListenChat();
-            scenePresenter.RequestScreen("FriendScreen", TransitionStyle.Modal, new() { ["isFromVillage"] = true });
+            scenePresenter.MoveScreen<FriendScreen>(TransitionStyle.Modal, new() { ["isFromVillage"] = true });
         });
     }
 
