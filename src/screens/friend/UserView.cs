@@ -8,7 +8,7 @@ public sealed class UserView(IUserManager userManager) : Engine.View
     private const float StickerWidth = 324;
     private const float StickerHeight = 280;
 
-    private readonly Label chatBalloonText = Texts.Body().Colored(Palette.Ink).Centered().Lines(8).Padded(Space.S, 0);
+    private readonly Label chatBalloonText = Texts.Strong().Colored(Palette.Ink).Centered().Lines(8).Padded(Space.S, 0);
     private readonly AddressableImage addressableImage = new AddressableImage().Sized(StickerWidth, StickerHeight).Hidden();
     private readonly Label usernameText = Texts.Strong().Centered().Lines(2);
     private readonly AddressableImage userAvatarSprite = new AddressableImage().Sized(AvatarSide);
@@ -65,6 +65,6 @@ public sealed class UserView(IUserManager userManager) : Engine.View
             userAvatarSprite,
             new Node { usernameText }.Padded(Space.M, Space.XS).On(Surfaces.Plate with { Radius = Corner.M }).At(Anchor.Center),
         });
-        return new Column(Space.S) { new Node { chatBalloon.At(Anchor.Bottom) }.Fill(), userButton }.Fill();
+        return new Column(-Space.S) { new Node { chatBalloon.At(Anchor.Bottom) }.Fill(), userButton }.Fill();
     }
 }

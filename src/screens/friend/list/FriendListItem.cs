@@ -17,7 +17,7 @@ public sealed class FriendListItem : UserListItem
     }
 
     public static Node OnlineMark(float side) =>
-        new Node().Sized(side).On(Surfaces.Pill(Palette.Success) with { Border = (Palette.Card, side / 8) });
+        new Node().Sized(side).On(Surfaces.Pill(ColorAsset.Quinary.Lighten(0.25f)) with { Border = (Palette.Card, side / 8) });
 
     /// <param name="isFromVillage">Offers to invite the friend, instead of to go to the friend's village.</param>
     /// <param name="villageReference">The village that the signed-in user is in.</param>

@@ -35,7 +35,7 @@ public sealed partial class FriendScreen
         var sent = ListPage(noSentRequests, sentRequestListContent);
         var requests = new Column
         {
-            Tab.Bar(receivedFollowRequestListTab, sentFollowRequestListTab).Spaced(new Insets(2 * Space.XL, Space.S, 2 * Space.XL)),
+            TabBar(receivedFollowRequestListTab, sentFollowRequestListTab).Spaced(new Insets(2 * Space.XL, Space.S, 2 * Space.XL)),
             new Node { received, sent }.Fill(),
         }.Fill();
         showOpenPages = () =>
@@ -49,11 +49,14 @@ public sealed partial class FriendScreen
             Layouts.Header(ScriptLocalization.friend, backButton, Layouts.Counter("menu-friends", friendCountLabel)),
             new Column
             {
-                Tab.Bar(friendListTab, followRequestListTab).Spaced(new Insets(Space.M, Space.M, Space.M)),
+                TabBar(friendListTab, followRequestListTab).Spaced(new Insets(Space.M, Space.M, Space.M)),
                 new Node { friends, requests }.Fill(),
                 Layouts.Actions(searchButton).Padded(Space.M, Space.M + Space.XS).On(Surfaces.Bar),
             });
     }
+
+    /// <summary>Opaque, since the backdrop's moon stands right behind it.</summary>
+    private static Row TabBar(params Node[] tabs) => Tab.Bar(tabs).On(Surfaces.Pill(Palette.Night) with { Border = (Palette.Line, 2) });
 
     private static Node ListPage(Node placeholder, params Node[] rows) => new Node { Layouts.Scroll(rows).Fill(), placeholder }.Fill();
 

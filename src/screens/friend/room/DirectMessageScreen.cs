@@ -46,12 +46,11 @@ public sealed partial class DirectMessageScreen(IDirectMessageViewModel viewMode
     protected override Node Build() => new Node
     {
         Art.Backdrop(Mood.Dusk),
-        new Column
-        {
-            Layouts.Header(titleLabel, backButton, settingButton),
-            playerField.Fill().Padded(Space.M, Space.L).Spaced(new Insets(Bottom: ChatHeight)),
-        }.Fill(),
+        playerField.Fill().Padded(Space.M, Space.L).Spaced(new Insets(Top: Extent.Header, Bottom: ChatHeight)),
         chatContainer,
+
+        // In front of the chat, whose open picker takes every click behind it.
+        Layouts.Header(titleLabel, backButton, settingButton).At(Anchor.Top),
         BuildSettings(),
     }.Fill();
 
