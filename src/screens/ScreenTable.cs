@@ -1,7 +1,24 @@
+using Halvery.Scenes.Friend.DirectMessageScreen;
 using Halvery.Scenes.Friend.FriendScreen;
+using Halvery.Scenes.Gacha;
+using Halvery.Scenes.Gacha.List;
+using Halvery.Scenes.Gacha.Result;
+using Halvery.Scenes.Gacha.ShowStage;
+using Halvery.Scenes.Gacha.SoulStage;
+using Halvery.Scenes.Gacha.SwipeStage;
+using Halvery.Scenes.Title;
+using Halvery.Scenes.Title.AccountStart;
+using Halvery.Scenes.Title.AuthEmail;
+using Halvery.Scenes.Title.AuthMethodSelector;
+using Halvery.Scenes.Title.DL;
+using Halvery.Scenes.Title.Scripts;
+using Halvery.Scenes.Top;
+using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Top.Profile;
 using Halvery.Scenes.Top.Profile.ProfileEdit;
 using Halvery.Scenes.Top.Setting;
+using Halvery.Scenes.Top.Shop;
+using Halvery.Scenes.Top.Subscription;
 using Halvery.Scenes.Top.VillageBuilder;
 using Halvery.Scenes.Top.VillageBuilder.RoleSetting;
 using Halvery.Scenes.Village;
@@ -24,9 +41,9 @@ namespace Halvery.Scenes;
 public static class ScreenTable
 {
     public static ScreenSettings Create() => new ScreenSettings()
-        .Add("TitleWindow", "TitleScreen", "DLScreen")
-        .Add("TopWindow", "TopScreen")
-        .Add("LobbyWindow", "VillageListScreen")
+        .Add(nameof(TitleWindow), nameof(TitleScreen), nameof(DLScreen))
+        .Add(nameof(TopWindow), nameof(TopScreen))
+        .Add(nameof(LobbyWindow), nameof(VillageListScreen))
         .Add(nameof(VillageBuilderWindow), nameof(RoleSettingScreen), nameof(VillageSettingScreen))
         .Add(
             nameof(VillageWindow),
@@ -35,12 +52,14 @@ public static class ScreenTable
             nameof(HunterExecutionScreen), nameof(LittleRedRidingHoodExecutionScreen), nameof(GameResultTeamScreen),
             nameof(GameResultOwnScreen), nameof(PointResultTeamScreen), nameof(PointResultOwnScreen))
         .Add(
-            "GachaWindow",
-            "GachaListScreen", "GachaSoulStageScreen", "GachaSwipeStageScreen", "GachaShowStageScreen", "GachaResultScreen")
+            nameof(GachaWindow),
+            nameof(GachaListScreen), nameof(GachaSoulStageScreen), nameof(GachaSwipeStageScreen),
+            nameof(GachaShowStageScreen), nameof(GachaResultScreen))
 
         // These open over whatever is on show: going back then hands over back options, which a window's back does not.
         .Add(
             ScreenSettings.CurrentWindowName,
-            "AuthMethodSelectorScreen", "AuthEmailScreen", "AccountStartScreen", nameof(ProfileScreen), nameof(ProfileEditScreen),
-            nameof(SettingScreen), SharedScreens.Shop, "SubscriptionScreen", nameof(FriendScreen), SharedScreens.DirectMessage);
+            nameof(AuthMethodSelectorScreen), nameof(AuthEmailScreen), nameof(AccountStartScreen),
+            nameof(ProfileScreen), nameof(ProfileEditScreen), nameof(SettingScreen),
+            nameof(ShopScreen), nameof(SubscriptionScreen), nameof(FriendScreen), nameof(DirectMessageScreen));
 }

@@ -18,7 +18,7 @@ public sealed partial class ScenePresenter(
         bool isClearPreviewScreen = false)
         where T : ScreenPresenter => RequestScreen(typeof(T).Name, transitionStyle, options, isClearPreviewScreen);
 
-    /// <summary><see cref="MoveScreen{T}"/> for one of the <see cref="SharedScreens"/>.</summary>
+    /// <summary><see cref="MoveScreen{T}"/> for a screen known by name, such as the <see cref="SharedScreens"/>.</summary>
     public void RequestScreen(
         string screenName, TransitionStyle transitionStyle, Dictionary<string, object>? options = null,
         bool isClearPreviewScreen = false) =>

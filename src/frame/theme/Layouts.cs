@@ -59,9 +59,4 @@ public static class Layouts
         Art.Icon(icon, 220).Faded(0.85f),
         Texts.Body(message).Colored(Palette.Muted).Centered(),
     }.Padded(Space.XL).At(Anchor.Center);
-
-    public static Node Divider() => new Node().Sized(Length.Fill, 2).On(new Surface(Palette.Line));
-
-    /// <summary>Takes up the free room of a row or a column.</summary>
-    public static Node Spacer() => new Node().Fill();
 }

@@ -1,6 +1,6 @@
 namespace Halvery.Scenes.Title.Scripts;
 
-public sealed class TitleSceneInstaller() : SceneInstaller(AppScene.Title, initialWindow: "TitleWindow")
+public sealed class TitleSceneInstaller() : SceneInstaller(AppScene.Title, initialWindow: nameof(TitleWindow))
 {
     public override void InstallBindings(ContainerBuilder builder)
     {

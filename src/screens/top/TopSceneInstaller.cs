@@ -1,3 +1,3 @@
 namespace Halvery.Scenes.Top;
 
-public sealed class TopSceneInstaller() : SceneInstaller(AppScene.Top, initialWindow: "TopWindow");
+public sealed class TopSceneInstaller() : SceneInstaller(AppScene.Top, initialWindow: nameof(TopWindow));

@@ -125,6 +125,7 @@ public sealed class NavigationTests : GameRig
         var screens = typeof(GameClient).Assembly.GetTypes()
             .Where(type => !type.IsAbstract && type.IsSubclassOf(typeof(ScreenPresenter)));
 
-        screens.Select(type => type.Name).ShouldBeSubsetOf(ScreenTable.Create().screens.Select(row => row.name));
+        screens.Select(type => type.Name).Concat([SharedScreens.Shop, SharedScreens.DirectMessage])
+            .ShouldBeSubsetOf(ScreenTable.Create().screens.Select(row => row.name));
     }
 }
