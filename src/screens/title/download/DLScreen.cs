@@ -12,7 +12,11 @@ public sealed class DLScreen(IDLViewModel viewModel) : ScreenPresenter
     protected override Node Build() => TitlePage.Around(new Column(Space.L)
     {
         downloadProgressView,
-        new Row(Space.S, justify: 0.5f) { new Spinner(Extent.Glyph), Texts.Body(ScriptLocalization.downloadNote).OneLine().Outlined() },
+        new Row(Space.S, justify: 0.5f)
+        {
+            new Spinner(Extent.Glyph),
+            Texts.Body(ScriptLocalization.downloadNote).OneLine().Outlined(),
+        },
     }.Padded(0, Space.XL));
 
     protected override void Start()

@@ -13,7 +13,8 @@ public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager 
     private readonly TextField passwordTextField = Fields.Password(ScriptLocalization.enterPassword);
     private readonly Label emailWarningLabel = Texts.Caption(ScriptLocalization.invalidEmail).OneLine();
     private readonly Label passwordWarningLabel = Texts.Caption(ScriptLocalization.passwordRule).OneLine();
-    private readonly Label authErrorLabel = Texts.Strong(ScriptLocalization.wrongPassword).Colored(Palette.Warning).Centered().Hidden();
+    private readonly Label authErrorLabel =
+        Texts.Strong(ScriptLocalization.wrongPassword).Colored(Palette.Warning).Centered().Hidden();
     private readonly MeshButton switchPassword = Buttons.Icon("eye");
     private readonly Sprite? eyeOpenSprite = Art.Sprite("Glyph/eye");
     private readonly Sprite? eyeCloseSprite = Art.Sprite("Glyph/eye-off");
@@ -27,7 +28,9 @@ public sealed class AuthEmailScreen(IAuthEmailViewModel viewModel, IUserManager 
                 Texts.Caption(isLinking ? ScriptLocalization.emailBenefit : ScriptLocalization.emailSignInNote).Centered(),
                 Question(ScriptLocalization.emailLabel, emailTextField, emailWarningLabel),
                 Question(
-                    ScriptLocalization.password, new Row(Space.S) { passwordTextField.FillWidth(), switchPassword }, passwordWarningLabel),
+                    ScriptLocalization.password,
+                    new Row(Space.S) { passwordTextField.FillWidth(), switchPassword },
+                    passwordWarningLabel),
                 authErrorLabel,
                 startButton),
             backButton);

@@ -13,7 +13,8 @@ public sealed class AuthMethodSelectorScreen(IAuthMethodSelectorViewModel viewMo
     private Node choices = null!;
 
     protected override Node Build() => TitlePage.Around(
-        choices = TitlePage.Step(label, Texts.Body(ScriptLocalization.emailBenefit).Centered(), signUpEmail, signUpAnonymous).Hidden(),
+        choices = TitlePage.Step(label, Texts.Body(ScriptLocalization.emailBenefit).Centered(), signUpEmail, signUpAnonymous)
+            .Hidden(),
         backButton);
 
     protected override void Start()

@@ -9,7 +9,8 @@ public sealed class TitleScreen(ITitleViewModel viewModel) : EntranceScreen
     private static readonly Vector2 startButtonSize = new(620, 144);
 
     private readonly MeshButton startButton = Buttons.Primary(ScriptLocalization.titleStart, "play");
-    private readonly Row loadingNote = new Row(Space.S) { new Spinner(Extent.Glyph), Texts.Body(ScriptLocalization.nowLoading) }.Hidden();
+    private readonly Row loadingNote =
+        new Row(Space.S) { new Spinner(Extent.Glyph), Texts.Body(ScriptLocalization.nowLoading) }.Hidden();
 
     protected override SignOutReaction signOutReaction => SignOutReaction.Ignore;
 

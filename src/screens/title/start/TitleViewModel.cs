@@ -138,7 +138,7 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
         }
     }
 
-    /// <summary>Runs beside the chain. After a failure the stored version is still the old one, so the next start tries again.</summary>
+    /// <summary>Runs beside the chain. A failure leaves the stored version as it was, so the next start tries again.</summary>
     private async Task LoadCatalogue(IProductRepository productRepository, bool shouldServerLoad)
     {
         try

@@ -1,6 +1,6 @@
 namespace Assets.Halvery.Scenes.Top;
 
-/// <summary>The home menu's view of the user. No operation throws: a failure is published, and the result is then neutral.</summary>
+/// <summary>The home menu's view of the user. A failed read is published, not thrown, and gives a neutral result.</summary>
 public interface ITopViewModel : IViewModel
 {
     string rankLevel { get; }
@@ -52,7 +52,7 @@ public interface ITopViewModel : IViewModel
 
     void setFirstPlay();
 
-    /// <summary>Whether to remind a guest to link the account: once a day at most, and only one who has something to lose.</summary>
+    /// <summary>Whether to remind a guest who has something to lose to link the account. Once a day at most.</summary>
     Task<bool> ShouldShowAnonymousAlert();
 
     void setShowAnonymousAlert();

@@ -19,7 +19,8 @@ internal static class MenuTiles
             }.FillWidth(),
         }.Padded(Space.M, 0)).Tall(LargeHeight);
 
-    public static MeshButton Side(string icon, string title) => Tile(ButtonStyle.Secondary, Stacked(icon, 176, title)).Tall(LargeHeight);
+    public static MeshButton Side(string icon, string title) =>
+        Tile(ButtonStyle.Secondary, Stacked(icon, 176, title)).Tall(LargeHeight);
 
     public static MeshButton Small(string icon, string title) =>
         Tile(ButtonStyle.Raised(Palette.Card, Palette.Text), Stacked(icon, 124, title)).Tall(SmallHeight);
@@ -27,7 +28,9 @@ internal static class MenuTiles
     /// <summary>A medallion over its name, to stand straight on the backdrop.</summary>
     public static MeshButton Round(string icon, string title) => Buttons.Bare(new Column(Space.XS)
     {
-        new Node { Art.Icon(icon, RoundSide - Space.L) }.Sized(RoundSide).On(Surfaces.Plate with { Border = (ColorAsset.PrimaryThin, 4) }),
+        new Node { Art.Icon(icon, RoundSide - Space.L) }
+            .Sized(RoundSide)
+            .On(Surfaces.Plate with { Border = (ColorAsset.PrimaryThin, 4) }),
         Texts.Tag(title).Centered().Outlined(),
     }).Wide(RoundSide + Space.L + Space.S);
 

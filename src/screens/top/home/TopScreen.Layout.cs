@@ -25,7 +25,8 @@ public sealed partial class TopScreen
     private readonly Badge friendUnreadIcon = new();
     private readonly Badge noticeUnreadIcon = new();
     private readonly InformationView informationView = new InformationView().Hidden();
-    private readonly MeshButton lobbyButton = MenuTiles.Main("menu-lobby", ScriptLocalization.enterVillage, ScriptLocalization.homeLobbyNote);
+    private readonly MeshButton lobbyButton =
+        MenuTiles.Main("menu-lobby", ScriptLocalization.enterVillage, ScriptLocalization.homeLobbyNote);
     private readonly MeshButton tutorialButton = MenuTiles.Side("menu-build", ScriptLocalization.makeVillage);
     private readonly MeshButton shopButton = MenuTiles.Small("menu-shop", ScriptLocalization.shop);
     private readonly MeshButton gachaButton = MenuTiles.Small("menu-gacha", ScriptLocalization.gacha);
@@ -79,7 +80,10 @@ public sealed partial class TopScreen
         return new Column(Space.S)
         {
             profileButton,
-            Layouts.Actions(addLifeButton = Refill("life", lifeText), Counter("power", velPowerText), addCoinButton = Refill("coin", velCoinText)),
+            Layouts.Actions(
+                addLifeButton = Refill("life", lifeText),
+                Counter("power", velPowerText),
+                addCoinButton = Refill("coin", velCoinText)),
         }.Padded(Space.M, Space.S);
     }
 
@@ -105,5 +109,6 @@ public sealed partial class TopScreen
         new Row(Space.M) { lobbyButton.Wide(Length.Share(2.2f)), tutorialButton.FillWidth() },
         carouselBannerView,
         Layouts.Actions(friendButton, shopButton, gachaButton, settingButton),
-    }.Padded(new Insets(Space.M, Space.XS, Space.M, Space.L)).On(new Surface(Palette.Night.WithAlpha(0)) { Gradient = Palette.Night });
+    }.Padded(new Insets(Space.M, Space.XS, Space.M, Space.L))
+        .On(new Surface(Palette.Night.WithAlpha(0)) { Gradient = Palette.Night });
 }

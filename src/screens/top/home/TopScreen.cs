@@ -61,7 +61,8 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
             scenePresenter.MoveScreen<ProfileScreen>();
         });
         addLifeButton.Does(ExplainLife);
-        addCoinButton.Does(() => scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Coin }));
+        addCoinButton.Does(() =>
+            scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Coin }));
         carouselBannerView.SetItem(subscribeSprite, () => scenePresenter.MoveScreen<SubscriptionScreen>());
         friendButton.Does(() => OpenFriends(showRequests: viewModel.hasUnreadFriendRequest));
         noticeButton.Does(ToggleNotices);

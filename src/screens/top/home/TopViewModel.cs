@@ -111,7 +111,9 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
 
         try
         {
-            return userManager.rankLevel >= AlertMinimalLevel || billingUserService.IsSubscriber || await billingUserService.IsBilledUser();
+            return userManager.rankLevel >= AlertMinimalLevel
+                || billingUserService.IsSubscriber
+                || await billingUserService.IsBilledUser();
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {

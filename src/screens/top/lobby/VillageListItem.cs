@@ -9,7 +9,7 @@ public sealed class VillageListItem(IVillageListViewModel viewModel) : Engine.Vi
     private const float AvatarSide = 310;
 
     private static readonly ButtonStyle portraitStyle =
-        ButtonStyle.Card with { Face = new Surface(ColorAsset.PrimaryLight, Corner.M) { Gradient = Palette.Night.WithAlpha(0.6f) } };
+        new(new Surface(ColorAsset.PrimaryLight, Corner.M) { Gradient = Palette.Night.WithAlpha(0.6f) }, Palette.Text);
 
     private readonly Label wantedPlayerText = Texts.Tag();
     private readonly UserImageView userImageView = new();

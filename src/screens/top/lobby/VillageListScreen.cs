@@ -65,8 +65,8 @@ public sealed class VillageListScreen(IVillageListViewModel viewModel) : ScreenP
         listView.ScrollTo(0);
     }
 
-    private void ShowOwner(Village village) =>
-        OpenPopup<UserInfoView>().Setup(village.userReference, village.userImage, village.username, village.screenName, viewModel, scenePresenter);
+    private void ShowOwner(Village village) => OpenPopup<UserInfoView>().Setup(
+        village.userReference, village.userImage, village.username, village.screenName, viewModel, scenePresenter);
 
     private async Task Fetch()
     {

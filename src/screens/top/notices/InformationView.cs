@@ -15,7 +15,8 @@ public sealed class InformationView : Engine.View
     public Observable<Unit> OnDismiss => closeButton.OnClick;
 
     /// <param name="villageAction">Gets the id of the village that an invitation leads to.</param>
-    public void Setup(IReadOnlyList<Information> informationList, DateTime readDateTime, Action<string> villageAction, Action friendAction)
+    public void Setup(
+        IReadOnlyList<Information> informationList, DateTime readDateTime, Action<string> villageAction, Action friendAction)
     {
         content.DestroyChildren();
         spinner.Visible = false;
