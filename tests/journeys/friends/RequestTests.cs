@@ -125,6 +125,7 @@ public sealed class RequestTests : FriendRig
         foreach (var name in names)
         {
             World.Close(FriendOf(ada, name).Client.App);
+            World.Settle();
             World.Step(TimeSpan.FromMinutes(7));
         }
 
