@@ -17,7 +17,7 @@ public sealed record Phrasebook(string[] Names, string[] Greetings, string[] Ope
         ["Bramble", "Clover", "Dunstan", "Elsie", "Fennel", "Greta", "Hob", "Isolde", "Jasper", "Maud", "Nettle", "Osric"],
         ["Good evening!", "Room for one more?", "Hello, everyone", "I feel lucky tonight", "What a lovely moon"],
         ["Morning, all", "I heard something last night", "I slept like a log", "Is there a Diviner here?", "Who wants to start?"],
-        ["Number {0} looks shifty to me", "Number {0} is awfully quiet", "I don't believe number {0}", "Where were you last night, {0}?"],
+        ["Number {0} looks shifty", "Number {0} is awfully quiet", "I don't believe number {0}", "Where were you, number {0}?"],
         ["I'm no wolf, honestly!", "My mind is made up", "You have to trust me", "Let's not split the vote"]);
 
     private static readonly Phrasebook chinese = new(

@@ -25,7 +25,8 @@ public sealed partial class ScriptedPlayer
         {
             [Think(1, 8), .. Say(OneOf(phrases.Openings)), Think(2, 8), Click(ScriptLocalization.comingOut)],
             Claim(),
-            [Think(3, 12), .. Say(string.Format(OneOf(phrases.Suspicions), suspect + 1)), Think(5, 15), .. Say(OneOf(phrases.Closings))],
+            [Think(3, 12), .. Say(string.Format(OneOf(phrases.Suspicions), suspect + 1))],
+            [Think(5, 15), .. Say(OneOf(phrases.Closings))],
         }.SelectMany(steps => steps);
     }
 

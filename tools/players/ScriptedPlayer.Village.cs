@@ -26,7 +26,8 @@ public sealed partial class ScriptedPlayer
     }
 
     private bool IsOpen(Village village) =>
-        string.IsNullOrEmpty(village.password) && (Watches ? village.canWatch : village.playerCount < village.maxPlayerCount && village.limitRank <= 1);
+        string.IsNullOrEmpty(village.password)
+        && (Watches ? village.canWatch : village.playerCount < village.maxPlayerCount && village.limitRank <= 1);
 
     private bool Enter(Node village) => Watches
         ? puppet.TryClick(ScriptLocalization.spectatingTo, village)

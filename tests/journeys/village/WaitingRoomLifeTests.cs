@@ -101,7 +101,8 @@ public sealed class WaitingRoomLifeTests : IDisposable
 
     private void BuyWhatIsOfferedAndComeBack()
     {
-        Guest.Click(Guest.Find<MeshButton>(button => button.Style == Scripts.Theme.ButtonStyle.Primary, within: Guest.Find<ShopView>()));
+        var offer = Guest.Find<ShopView>();
+        Guest.Click(Guest.Find<MeshButton>(button => button.Style == Scripts.Theme.ButtonStyle.Primary, within: offer));
         Guest.ShouldSee(ScriptLocalization.finishProductPurchase);
         Guest.Click(ScriptLocalization.ok);
         Guest.Click("back");

@@ -157,5 +157,6 @@ public sealed class WaitingRoomTests
         host.ShouldSee("Anybody here?", within: host.Find<ChatListView>());
     }
 
-    private static IReadOnlyList<Cloud.DocumentSnapshot> ReadyRecords(Table table) => table.Backend.Get(table.Game.document.Collection("readies"));
+    private static IReadOnlyList<Cloud.DocumentSnapshot> ReadyRecords(Table table) =>
+        table.Backend.Get(table.Game.document.Collection("readies"));
 }

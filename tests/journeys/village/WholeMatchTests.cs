@@ -35,7 +35,8 @@ public sealed class WholeMatchTests : GameRig
 
     [Fact]
     public void The_matches_here_use_every_role() =>
-        smallDeck.Concat(largeDeck).Concat(lastActionDeal).Append(InfectedInfector).ShouldBe(Enum.GetValues<RoleId>(), ignoreOrder: true);
+        smallDeck.Concat(largeDeck).Concat(lastActionDeal).Append(InfectedInfector)
+            .ShouldBe(Enum.GetValues<RoleId>(), ignoreOrder: true);
 
     [Fact]
     public void Newcomers_find_a_village_of_three_and_play_two_matches_before_a_spectator()
@@ -50,7 +51,8 @@ public sealed class WholeMatchTests : GameRig
         Until(() => spectator.Screen is WaitingVillageScreen);
         Array.ForEach(players, player => Play(player, new(player.App, "新顔")));
 
-        Until(() => Games.Length == 3 && screensSeen.Values.All(seen => seen.Count(name => name == nameof(WaitingVillageScreen)) == 3));
+        Until(() => Games.Length == 3
+            && screensSeen.Values.All(seen => seen.Count(name => name == nameof(WaitingVillageScreen)) == 3));
 
         Games[..2].ShouldAllBe(game => Results(game).Length == 3);
         Results(Games[0]).Count(result => result.roleIds[^1] == InfectedInfector).ShouldBe(1);
@@ -150,11 +152,15 @@ public sealed class WholeMatchTests : GameRig
         var chat = Read<Chat>(game.document.Collection("discussionChats"));
         chat.Where(line => line.message == "").Select(line => line.playerOrder).Distinct().ShouldBe(active, ignoreOrder: true);
         chat.Where(line => line.message != "").Select(line => line.playerOrder).Distinct().ShouldBe(active, ignoreOrder: true);
-        Results(game).Where(result => result.votePlayerOrder?.nullableValue is not null).Select(result => result.playerOrder).ShouldBe(active);
+        Results(game)
+            .Where(result => result.votePlayerOrder?.nullableValue is not null)
+            .Select(result => result.playerOrder)
+            .ShouldBe(active);
 
         var actions = game.document.Collection("roleActions");
         Results(game)
-            .Where(result => Backend.Network.Calls.Exists(call => call.Is(CallKind.Commit, actions.Document(result.userReference.Id).Path)))
+            .Where(result => Backend.Network.Calls.Exists(call =>
+                call.Is(CallKind.Commit, actions.Document(result.userReference.Id).Path)))
             .Select(result => result.playerOrder)
             .ShouldBe(active);
     }

@@ -34,7 +34,8 @@ public sealed partial class WaitingVillageScreen
 
     protected override Node Build()
     {
-        profileButton = Buttons.Bare(new Row(Space.S) { userImageView.Sized(Extent.Target), usernameText.FillWidth() }).Named("profile");
+        profileButton = Buttons.Bare(new Row(Space.S) { userImageView.Sized(Extent.Target), usernameText.FillWidth() })
+            .Named("profile");
         experienceSubscribeUpWrapper = Bonus("subscriber", new Column { experienceSubscribeUpText, experienceSubscribeUpRate });
         experienceWrapper.Add([experienceDoubleWrapper, experienceSubscribeUpWrapper]);
         return Seated(
@@ -50,11 +51,15 @@ public sealed partial class WaitingVillageScreen
                 shareButton.Small().At(Anchor.Center),
                 experienceWrapper.Padded(Space.S, Space.XS).On(Surfaces.Plate with { Radius = Corner.M }).At(Anchor.Center),
             }.Wide(SquareWidth),
-            new Row(Space.S) { shopButton, readyButton.FillWidth(), enterVillageButton.FillWidth(), enterRequestButton.FillWidth(), friendButton });
+            new Row(Space.S)
+            {
+                shopButton, readyButton.FillWidth(), enterVillageButton.FillWidth(), enterRequestButton.FillWidth(), friendButton,
+            });
     }
 
     private static MeshButton Link(string icon, string caption) =>
-        Buttons.Bare(new Column { Art.Icon(icon, Extent.Target + Space.XS), Texts.Tag(caption).Centered().Outlined() }).Wide(LinkWidth);
+        Buttons.Bare(new Column { Art.Icon(icon, Extent.Target + Space.XS), Texts.Tag(caption).Centered().Outlined() })
+            .Wide(LinkWidth);
 
     private static Row Bonus(string icon, Node text) => new(Space.XS) { Art.Icon(icon, Extent.Glyph), text };
 }

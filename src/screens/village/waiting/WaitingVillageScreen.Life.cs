@@ -53,7 +53,8 @@ public sealed partial class WaitingVillageScreen
         }
     }
 
-    private void OfferToUse(Product product) => OpenPopup<ConsumeProductView>().Setup(product, used => viewModel.UseProduct(used).Forget());
+    private void OfferToUse(Product product) =>
+        OpenPopup<ConsumeProductView>().Setup(product, used => viewModel.UseProduct(used).Forget());
 
     private async Task ShopForSticker(int number) => ShopFor(await viewModel.FetchStickerProduct($"sticker{number}"));
 

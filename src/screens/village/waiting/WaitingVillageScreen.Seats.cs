@@ -60,7 +60,10 @@ public sealed partial class WaitingVillageScreen
             else
             {
                 showDialog(
-                    ScriptLocalization.confirmSendEnterRequest, ScriptLocalization.send, () => AskForSeat().Forget(), ScriptLocalization.cancel);
+                    ScriptLocalization.confirmSendEnterRequest,
+                    ScriptLocalization.send,
+                    () => AskForSeat().Forget(),
+                    ScriptLocalization.cancel);
             }
         });
     }

@@ -41,7 +41,8 @@ public sealed partial class WaitingVillageViewModel
     public async Task<Product?> FetchStickerProduct(string stickerId)
     {
         Product? sticker = null;
-        await onException.Guard(async () => sticker = await FindProduct(ProductType.sticker, product => product.productId == stickerId));
+        await onException.Guard(async () =>
+            sticker = await FindProduct(ProductType.sticker, product => product.productId == stickerId));
         return sticker;
     }
 
@@ -76,7 +77,8 @@ public sealed partial class WaitingVillageViewModel
     }
 
     private async Task<Product?> FindProduct(ProductType type, Func<Product, bool> matches) =>
-        (await productRepository.FetchProducts(shouldServerLoad: false)).Where(matches).FirstOrDefault(product => product.productType == type);
+        (await productRepository.FetchProducts(shouldServerLoad: false))
+            .FirstOrDefault(product => product.productType == type && matches(product));
 
     private async Task Loading(Func<Task> work)
     {

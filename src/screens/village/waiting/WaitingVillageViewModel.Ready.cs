@@ -18,7 +18,7 @@ public sealed partial class WaitingVillageViewModel
 
     public Task UnReadyGame() => isReady ? onException.Guard(() => readyGame(false)) : Task.CompletedTask;
 
-    /// <summary>Writes the ready record, which the server reads, and the seat's mark, which the players see: both or neither.</summary>
+    /// <summary>Writes both the record that the server reads and the mark that the players see, or neither.</summary>
     private Task readyGame(bool isReady) => AppCloud.Database.RunTransactionAsync(async transaction =>
     {
         if (!isReady && (await GameRepository.FetchLatestGame(transaction, gameReference)).scene != GameScene.Waiting)

@@ -25,7 +25,7 @@ public sealed partial class WaitingVillageViewModel
         }
 
         IsEnterRequesting = true;
-        if (!await onException.Guard(() => chatRepository!.AddEnterRequest(userManager.username, userManager.screenName, OwnReference)))
+        if (!await onException.Guard(() => chatRepository!.AddEnterRequest(username, userManager.screenName, OwnReference)))
         {
             IsEnterRequesting = false;
         }
