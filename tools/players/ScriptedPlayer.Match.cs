@@ -18,21 +18,27 @@ public sealed partial class ScriptedPlayer
     private IEnumerable<Step> ActAtNight() =>
         Forever(Think(0.5, 2), ClickAny(() => SeatRowButtons.Any() ? SeatRowButtons : puppet.All<Button>(screen)));
 
-    private IEnumerable<Step> Discuss()
+    private IEnumerable<Step> Discuss() =>
+        Say(OneOf(phrases.Openings), after: Think(1, 8))
+            .Concat(Claim())
+            .Concat(Accuse())
+            .Concat(Say(OneOf(phrases.Closings), after: Think(5, 15)));
+
+    private IEnumerable<Step> Accuse()
     {
         suspect = ChooseSuspect();
-        return new[]
+        foreach (var next in suspect is null ? [] : Say(string.Format(OneOf(phrases.Suspicions), suspect + 1), after: Think(3, 12)))
         {
-            [Think(1, 8), .. Say(OneOf(phrases.Openings)), Think(2, 8), Click(ScriptLocalization.comingOut)],
-            Claim(),
-            [Think(3, 12), .. Say(string.Format(OneOf(phrases.Suspicions), suspect + 1))],
-            [Think(5, 15), .. Say(OneOf(phrases.Closings))],
-        }.SelectMany(steps => steps);
+            yield return next;
+        }
     }
 
     private IEnumerable<Step> Claim()
     {
-        // It stays shut for a player who has no claims left.
+        yield return Think(2, 8);
+        yield return Click(ScriptLocalization.comingOut);
+
+        // The composer stays shut for a player who has no claims left.
         if (!puppet.Has<CoActionView>())
         {
             yield break;

@@ -36,7 +36,6 @@ public sealed partial class ScriptedPlayer
     // The button reads "ready" again after a change of the rules, and still does after a life has been won back.
     private IEnumerable<Step> GetReady() => Watches
         ? []
-        : new[] { Think(0, 2) }
-            .Concat(Say(OneOf(phrases.Greetings)))
+        : Say(OneOf(phrases.Greetings), after: Think(0, 2))
             .Concat(Forever(() => puppet.TryClick(isHostByChance ? "back" : ScriptLocalization.readyComplete)));
 }

@@ -134,7 +134,7 @@ public sealed partial class ScriptedPlayer(App app, string name)
 
     private Step Type(string text) => () => puppet.All<TextField>(screen).Any(field => puppet.TryType(field, text));
 
-    private Step[] Say(string line) => [Type(line), Click("send")];
+    private Step[] Say(string line, Step after) => [after, Type(line), Click("send")];
 
     private Step Think(double leastSeconds, double mostSeconds)
     {

@@ -2,14 +2,19 @@ using System.Diagnostics;
 using System.Globalization;
 using Halvery.Cloud;
 using Halvery.Scenes;
+using Halvery.Scenes.Top;
 using Halvery.Scripts;
 using Halvery.Scripts.Manager;
+using Halvery.Scripts.Models.Entities;
 
 namespace Halvery.Players;
 
 /// <summary>Scripted players on the real clock and network. They share one thread, and their profiles last for one run.</summary>
 public sealed class Troupe : IDisposable
 {
+    /// <summary>The avatars that every account has. The players take them in turn, so as not to look all alike.</summary>
+    private const int StarterAvatars = 4;
+
     /// <summary>Nobody watches their animations, so a few frames a second are enough.</summary>
     private static readonly TimeSpan frameTime = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan farewellTime = TimeSpan.FromSeconds(1.5);
@@ -33,7 +38,15 @@ public sealed class Troupe : IDisposable
                     news.WriteLine($"{name}: {entry.Message}");
                 }
             };
-            new ScriptedPlayer(app, name).Start().Arrived += screen => news.WriteLine($"{name}: {screen.Name}");
+            var avatar = ImageInfo.Avatar($"{apps.Count % StarterAvatars + 1}");
+            new ScriptedPlayer(app, name).Start().Arrived += screen =>
+            {
+                news.WriteLine($"{name}: {screen.Name}");
+                if (screen is TopScreen)
+                {
+                    screen.Resolve<IUserManager>().UpdateAvatar(avatar).Forget();
+                }
+            };
         }
     }
 
