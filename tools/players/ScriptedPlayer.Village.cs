@@ -1,16 +1,19 @@
+using Halvery.Cloud;
 using Halvery.Scenes.Top.Lobby;
+using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
 
 namespace Halvery.Players;
 
 public sealed partial class ScriptedPlayer
 {
-    /// <summary>The host has left the village to this player, who goes too and looks for another.</summary>
-    private bool isHostByChance;
+    /// <summary>A village whose host has left it to this player, who goes too and looks for another.</summary>
+    private DocumentReference? inherited;
+
+    private DocumentReference? CurrentVillage => app.Stage.Root.Resolve<IVillageManager>().villageReference;
 
     private IEnumerable<Step> FindVillage()
     {
-        isHostByChance = false;
         while (true)
         {
             if (puppet.All<VillageListItem>().Where(row => IsOpen(row.village)).MaxBy(row => row.village.createdAt) is { } newest)
@@ -26,7 +29,8 @@ public sealed partial class ScriptedPlayer
     }
 
     private bool IsOpen(Village village) =>
-        string.IsNullOrEmpty(village.password)
+        village.document != inherited
+        && string.IsNullOrEmpty(village.password)
         && (Watches ? village.canWatch : village.playerCount < village.maxPlayerCount && village.limitRank <= 1);
 
     private bool Enter(Node village) => Watches
@@ -37,5 +41,5 @@ public sealed partial class ScriptedPlayer
     private IEnumerable<Step> GetReady() => Watches
         ? []
         : Say(OneOf(phrases.Greetings), after: Think(0, 2))
-            .Concat(Forever(() => puppet.TryClick(isHostByChance ? "back" : ScriptLocalization.readyComplete)));
+            .Concat(Forever(() => puppet.TryClick(CurrentVillage == inherited ? "back" : ScriptLocalization.readyComplete)));
 }

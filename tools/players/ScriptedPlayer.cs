@@ -103,7 +103,11 @@ public sealed partial class ScriptedPlayer(App app, string name)
             return false;
         }
 
-        isHostByChance |= popup is DialogView { Message: var message } && message == ScriptLocalization.assignedVillageMayer;
+        if (popup is DialogView dialog && dialog.Message == ScriptLocalization.assignedVillageMayer)
+        {
+            inherited = CurrentVillage;
+        }
+
         string[] answers =
         [
             ScriptLocalization.viewAd, ScriptLocalization.skip, ScriptLocalization.notLinkedAcountAlertCancel,

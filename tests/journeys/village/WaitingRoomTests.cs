@@ -83,6 +83,23 @@ public sealed class WaitingRoomTests
         }
     }
 
+    [Theory]
+    [InlineData("profile", "ProfileScreen", true)]
+    [InlineData("Friends", "FriendScreen", false)]
+    [InlineData("settings", "RoleSettingScreen", false)]
+    public void A_link_opens_its_screen_and_only_the_profile_keeps_the_ready_mark(string link, string screen, bool staysReady)
+    {
+        using var table = Table.Gather(3);
+        var host = table[0];
+        host.Click(ScriptLocalization.readyComplete);
+        host.Click(link);
+        host.WaitUntil(() => host.Screen?.Name == screen);
+        table.Bots[0].Seat.isReady.ShouldBe(staysReady);
+        host.Click("back");
+        host.ShouldBeOn<WaitingVillageScreen>();
+        host.ShouldSee(staysReady ? ScriptLocalization.readyCancel : ScriptLocalization.readyComplete);
+    }
+
     [Fact]
     public void The_lock_of_a_ready_village_lifts_when_a_seat_is_removed()
     {

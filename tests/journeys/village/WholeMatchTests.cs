@@ -129,6 +129,21 @@ public sealed class WholeMatchTests : GameRig
         }
     }
 
+    [Fact]
+    public void Scripted_players_follow_a_host_who_leaves_to_the_next_village()
+    {
+        var host = Seat(smallDeck, count: 1)[0];
+        Client[] guests = [Launch("first"), Launch("second")];
+        Array.ForEach(guests, guest => Play(guest, new(guest.App, "Guest")));
+        Until(() => guests.All(guest => guest.Screen is WaitingVillageScreen));
+
+        host.Click("back");
+        host.Click(ScriptLocalization.ok);
+        Until(() => !Backend.Get(village.document).ConvertTo<Village>().isAvailable);
+        village = host.Services.Host();
+        Until(() => host.Services.Villages.Players.Count(player => player.isReady) == 2);
+    }
+
     /// <summary>A host and guests who sit in a new village, in the order of their seats.</summary>
     private Client[] Seat(RoleId[] deck, int count, string language = "en", VillageSetting? rules = null)
     {
