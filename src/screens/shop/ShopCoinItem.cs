@@ -9,7 +9,7 @@ public sealed class ShopCoinItem(IImageLoader imageLoader) : View
     private readonly Image iconImage = new Image().Sized(IconSide);
     private readonly Label amountText = Texts.Title().Centered().OneLine();
     private readonly MeshButton purchaseButton = Buttons.Secondary().Small();
-    private readonly Label discountText = Texts.Tag();
+    private readonly Label discounText = Texts.Tag();
     private Node discount = null!;
 
     /// <param name="saleAmount">What the pack holds instead of <paramref name="amount"/> during a sale.</param>
@@ -20,12 +20,12 @@ public sealed class ShopCoinItem(IImageLoader imageLoader) : View
         purchaseButton.Does(() => purchase(product)).MeshText.Text = priceString;
 
         var percent = (long)maxPercent * (saleAmount ?? amount) / amount;
-        (discount.Visible, discountText.Text) = (percent > maxPercent, $"{percent}%UP!");
+        (discount.Visible, discounText.Text) = (percent > maxPercent, $"{percent}%UP!");
     }
 
     protected override Node Build() => new Node
     {
         new Column { Showcase.Lit(iconImage, IconSide), amountText, purchaseButton.Spaced(Space.L, Space.XS) }.FillWidth(),
-        (discount = Layouts.Chip(discountText, ColorAsset.Accent).At(Anchor.TopRight)),
+        (discount = Layouts.Chip(discounText, ColorAsset.Accent).At(Anchor.TopRight)),
     }.Padded(Space.S + 4).On(Surfaces.Panel);
 }

@@ -64,13 +64,15 @@ public sealed partial class ShopScreen
                 showDialog(ScriptLocalization.alreadyPurchased);
                 break;
             case ProductState.Available:
-                OpenPopup<ShopView>().Setup(product, Order, ProductState.Available);
+                showConfirmAction(product);
                 break;
             case ProductState.Unavailable:
                 showDialog($"{ScriptLocalization.needLevel}: {product.availableLevel}");
                 break;
         }
     }
+
+    private void showConfirmAction(Product product) => OpenPopup<ShopView>().Setup(product, Order, ProductState.Available);
 
     private void Order(Product product, int amount)
     {
@@ -80,7 +82,8 @@ public sealed partial class ShopScreen
         }
         else
         {
-            showDialog(ScriptLocalization.shortageVelCoin, ScriptLocalization.yes, () => ShowTab(TabType.Coin), enableCancelButton: true);
+            showDialog(
+                ScriptLocalization.shortageVelCoin, ScriptLocalization.yes, () => ShowTab(coinToggle), enableCancelButton: true);
         }
     }
 

@@ -25,7 +25,10 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
     private readonly Column productContainer = new(Space.M);
     private readonly Spinner spinner = new(Extent.Control);
     private readonly ToggleGroup tabs = new();
-    private readonly Dictionary<TabType, (Tab Toggle, Node Page, Node Goods)> pages = [];
+    private readonly List<(Tab Toggle, Node Page, Node Goods)> pages = [];
+    private Tab coinToggle = null!;
+    private Tab scrollToggle = null!;
+    private Tab productToggle = null!;
 
     public enum TabType
     {
@@ -38,10 +41,12 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
 
     public override Task Initialize(Dictionary<string, object>? options)
     {
-        if (options?.GetValueOrDefault("tab") is { } tab && pages.ContainsKey((TabType)tab))
+        ShowTab((TabType)(options?.GetValueOrDefault("tab") ?? TabType.None) switch
         {
-            ShowTab((TabType)tab);
-        }
+            TabType.Product => productToggle,
+            TabType.Scroll => scrollToggle,
+            _ => coinToggle,
+        });
 
         if (options?.GetValueOrDefault("product") is Product { isAvailableShop: true } product)
         {
@@ -53,10 +58,10 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
 
     protected override Node Build()
     {
-        AddPage(TabType.Coin, ScriptLocalization.velCoin, coinItemContainer);
-        AddPage(TabType.Scroll, ScriptLocalization.shopScrolls, scrollItemContainer);
-        AddPage(TabType.Product, ScriptLocalization.shopGoods, productContainer);
-        ShowTab(TabType.Coin);
+        coinToggle = AddPage(ScriptLocalization.velCoin, coinItemContainer);
+        scrollToggle = AddPage(ScriptLocalization.shopScrolls, scrollItemContainer);
+        productToggle = AddPage(ScriptLocalization.shopGoods, productContainer);
+        var subscriptionButton = PassOffer().Does(() => scenePresenter.MoveScreen<SubscriptionScreen>());
 
         return Layouts.Page(
             Mood.Shop,
@@ -70,54 +75,59 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
                         Balance("life", lifeText),
                         Balance("scroll-paid", scrollText),
                         Balance("coin", velCoinText)),
-                    SubscriptionButton(),
-                    Tab.Bar(pages.Values.Select(page => page.Toggle)).Spaced(0, Space.XS).On(Surfaces.Pill(Palette.Panel.Darken(0.2f))),
+                    subscriptionButton,
+                    Tab.Bar(pages.Select(page => page.Toggle)).Spaced(0, Space.XS).On(Surfaces.Pill(Palette.Panel.Darken(0.2f))),
                 }.Padded(new Insets(Space.L - Space.XS, Space.XS, Space.L - Space.XS, Space.XS)).On(Surfaces.Bar),
-                new Node { pages.Values.Select(page => page.Page), spinner }.Fill(),
+                new Node { pages.Select(page => page.Page), spinner }.Fill(),
             });
     }
 
     protected override void Bind()
     {
         viewModel.OnSucceedProductPurchased.Subscribe(_ => CompleteOrder()).AddTo(this);
-        viewModel.OnUserUpdated.Merge(viewModel.OnBillingUserUpdated).Prepend(Unit.Default).Subscribe(_ => UpdateHeader()).AddTo(this);
+        viewModel.OnUserUpdated.Merge(viewModel.OnBillingUserUpdated).Subscribe(_ => UpdateHeader()).AddTo(this);
         viewModel.OnInitializedBilling.Subscribe(_ => SetupPacks()).AddTo(this);
         viewModel.OnInitializedBillingUser.Subscribe(_ => setupProductViewAsync().Forget()).AddTo(this);
+        UpdateHeader();
     }
 
     private static Row Balance(string icon, Label amount) => Layouts.Counter(icon, amount).On(Surfaces.Panel);
 
-    private MeshButton SubscriptionButton() => new MeshButton(
-            new ButtonStyle(Surfaces.Card with { Color = ColorAsset.TertiaryDark, Border = (ColorAsset.Tertiary, 3) }, Palette.Text),
-            new Row(Space.M)
+    private static MeshButton PassOffer() => new(
+        new ButtonStyle(Surfaces.Card with { Color = ColorAsset.TertiaryDark, Border = (ColorAsset.Tertiary, 3) }, Palette.Text),
+        new Row(Space.M)
+        {
+            Art.Icon("menu-subscription", PassIconSide),
+            new Column
             {
-                Art.Icon("menu-subscription", PassIconSide),
-                new Column
-                {
-                    Texts.Heading(ScriptLocalization.subscriptionTitle).Colored(Palette.Highlight),
-                    Texts.Body(ScriptLocalization.shopPassOffer).OneLine(),
-                }.FillWidth(),
-                Art.Glyph("forward"),
-            }.Padded(Space.M, Space.S))
-        .Does(() => scenePresenter.MoveScreen<SubscriptionScreen>());
+                Texts.Heading(ScriptLocalization.subscriptionTitle).Colored(Palette.Highlight),
+                Texts.Body(ScriptLocalization.shopPassOffer).OneLine(),
+            }.FillWidth(),
+            Art.Glyph("forward"),
+        }.Padded(Space.M, Space.S));
 
-    private void AddPage(TabType type, string title, Node goods) =>
-        pages[type] = (new Tab(tabs, title).With(tab => tab.OnClick.Subscribe(_ => ShowTab(type))), Layouts.Scroll(goods).Fill(), goods);
-
-    private void ShowTab(TabType type)
+    private Tab AddPage(string title, Node goods)
     {
-        pages[type].Toggle.IsOn = true;
+        var toggle = new Tab(tabs, title);
+        toggle.OnClick.Subscribe(_ => ShowTab(toggle)).AddTo(this);
+        pages.Add((toggle, Layouts.Scroll(goods).Fill(), goods));
+        return toggle;
+    }
+
+    private void ShowTab(Tab toggle)
+    {
+        toggle.IsOn = true;
         UpdatePages();
     }
 
     private void UpdatePages()
     {
-        foreach (var (toggle, page, _) in pages.Values)
+        foreach (var (toggle, page, _) in pages)
         {
             page.Visible = toggle.IsOn;
         }
 
-        spinner.Visible = pages.Values.Any(page => page.Toggle.IsOn && page.Goods.Children.Count == 0);
+        spinner.Visible = pages.Any(page => page.Toggle.IsOn && page.Goods.Children.Count == 0);
     }
 
     private void UpdateHeader() => (velPowerText.Text, lifeText.Text, scrollText.Text, velCoinText.Text) =
@@ -128,7 +138,8 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
         foreach (var pack in viewModel.GetVelCoinProducts())
         {
             resourcesManager.InstantiateView<ShopCoinItem>(pack.IsScrollPack ? scrollItemContainer : coinItemContainer).Setup(
-                pack, viewModel.GetBillingAmount(pack), viewModel.GetBillingSaleAmount(pack), pack.PriceText, viewModel.PurchaseVelCoin);
+                pack, viewModel.GetBillingAmount(pack), viewModel.GetBillingSaleAmount(pack), pack.PriceText,
+                viewModel.PurchaseVelCoin);
         }
 
         UpdatePages();

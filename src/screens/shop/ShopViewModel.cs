@@ -108,7 +108,8 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
     public List<Product> GetAvatarProducts() => OnSale(ProductType.avatar);
 
     public async Task<List<Product>> GetRoleProducts() =>
-        (await FetchOnSale(ProductType.role)).FindAll(product => product.roleId is { } role && roleManager.ExistsAvailableRoles([role]));
+        (await FetchOnSale(ProductType.role))
+            .FindAll(product => product.roleId is { } role && roleManager.ExistsAvailableRoles([role]));
 
     public int GetBillingAmount(StoreProduct product) => billingRepository.GetAmount(product);
 
@@ -132,7 +133,8 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
 
     public bool IsAvailablePurchase(Product product) => userManager.velCoinCount >= product.UnitPrice;
 
-    private List<Product> OnSale(ProductType type) => productRepository.GetProducts(type).FindAll(product => product.isAvailableShop);
+    private List<Product> OnSale(ProductType type) =>
+        productRepository.GetProducts(type).FindAll(product => product.isAvailableShop);
 
     private async Task<List<Product>> FetchOnSale(ProductType type)
     {

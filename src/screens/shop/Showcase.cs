@@ -1,9 +1,9 @@
 namespace Halvery.Scenes.Top.Shop;
 
-/// <summary>How the shop and the gacha put a product on show.</summary>
+/// <summary>How the shop, the gacha and the profile put a product on show.</summary>
 internal static class Showcase
 {
-    /// <summary>The scale of a product's picture in a list. A detail shows it at twice that, the gacha's reveal at three times.</summary>
+    /// <summary>The scale of a product's picture in a list. A detail doubles it, and the gacha's reveal triples it.</summary>
     public const float TileScale = 1.5f;
 
     public const float DetailScale = 2 * TileScale;

@@ -23,5 +23,6 @@ public abstract class StoreScreen<TViewModel>(TViewModel viewModel) : ScreenPres
 
     protected override void OnDestroy() => viewModel.Clean();
 
-    protected void Close(Dictionary<string, object>? options = null) => scenePresenter.BackScreen(TransitionStyle.ModalBack, options);
+    protected void Close(Dictionary<string, object>? options = null) =>
+        scenePresenter.BackScreen(TransitionStyle.ModalBack, options);
 }

@@ -55,7 +55,7 @@ public abstract class StoreViewModel : ViewModel, IStoreViewModel
 
     public void Initialize() => StartUp().Forget();
 
-    public Task RequestBillingUser() => Report(billingUserService.Refresh);
+    public Task RequestBillingUser() => onException.Guard(billingUserService.Refresh);
 
     /// <summary>Buys in the store behind the loading view, and tells whether this very product arrived.</summary>
     protected async Task<bool> Purchase(StoreProduct product)
@@ -71,24 +71,11 @@ public abstract class StoreViewModel : ViewModel, IStoreViewModel
         return isBought;
     }
 
-    /// <summary>Runs work whose failure is shown instead of thrown.</summary>
-    protected async Task Report(Func<Task> work)
-    {
-        try
-        {
-            await work();
-        }
-        catch (Exception exception)
-        {
-            onException.OnNext(exception);
-        }
-    }
-
     private async Task StartUp()
     {
         do
         {
-            await Report(() =>
+            await onException.Guard(() =>
             {
                 billingRepository.InitializeIAP();
                 return billingUserService.Refresh();

@@ -4,5 +4,6 @@ namespace Halvery.Scenes.Top.Shop;
 
 public sealed class SubscriptionInstaller : IInstaller<SubscriptionScreen>
 {
-    public void InstallBindings(ContainerBuilder builder) => builder.RegisterType<SubscriptionViewModel>().As<ISubscriptionViewModel>();
+    public void InstallBindings(ContainerBuilder builder) =>
+        builder.RegisterType<SubscriptionViewModel>().As<ISubscriptionViewModel>();
 }

@@ -10,6 +10,8 @@ public sealed class SubscriptionScreen(ISubscriptionViewModel viewModel) : Store
 
     private readonly MeshButton buySubscriptionButton = Buttons.Primary(ScriptLocalization.subscribeButtonTitle, "crown");
     private readonly MeshButton restoreButton = Buttons.Quiet(ScriptLocalization.restoreButtonTitle).Hidden();
+    private readonly MeshButton termsButton = Buttons.Link(ScriptLocalization.term);
+    private readonly MeshButton privacyButton = Buttons.Link(ScriptLocalization.policy);
     private readonly Label amountText = Texts.Title(ScriptLocalization.nowLoading).Colored(Palette.Highlight).Centered().Outlined();
     private readonly Label subscriptionDescriptionText = Texts.Body();
 
@@ -42,16 +44,16 @@ public sealed class SubscriptionScreen(ISubscriptionViewModel viewModel) : Store
             {
                 buySubscriptionButton.Does(viewModel.PurchaseSubscription),
                 restoreButton.Does(viewModel.RestoreSubscription),
-                Layouts.Actions(
-                    new LinkOpener(Buttons.Link(ScriptLocalization.term), Constant.TermUrl),
-                    new LinkOpener(Buttons.Link(ScriptLocalization.policy), Constant.PolicyUrl)),
+                Layouts.Actions(new LinkOpener(termsButton, Constant.TermUrl), new LinkOpener(privacyButton, Constant.PolicyUrl)),
             }.Padded(new Insets(Space.L, Space.L, Space.L, Space.S)).On(Surfaces.Bar),
         });
 
     protected override void Bind()
     {
         buySubscriptionButton.Interactable = false;
-        Observable.Merge(viewModel.OnInitializedBilling, viewModel.OnInitializedBillingUser, viewModel.OnSucceedSubscriptionPurchased)
+        viewModel.OnInitializedBilling
+            .Merge(viewModel.OnInitializedBillingUser)
+            .Merge(viewModel.OnSucceedSubscriptionPurchased)
             .Subscribe(_ => setupSubscriptionView())
             .AddTo(this);
         viewModel.OnSucceedSubscriptionPurchased.Subscribe(_ => showDialog(ScriptLocalization.thankYouForSubscribe)).AddTo(this);

@@ -97,7 +97,7 @@ public sealed class SubscriptionViewModel : StoreViewModel, ISubscriptionViewMod
         onRestored.OnNext(Unit.Default);
     }
 
-    private Task refreshUser() => Report(async () =>
+    private Task refreshUser() => onException.Guard(async () =>
     {
         await billingUserService.Refresh();
         await userManager.RequestUser();

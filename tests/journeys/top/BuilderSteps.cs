@@ -9,7 +9,8 @@ internal static class BuilderSteps
 {
     extension(Client game)
     {
-        public RoleId[] Deck => [.. game.Find<VillageBuilderWindow>().roleSettingViewModel.DecidedRoles.Select(card => card.roleId)];
+        public RoleId[] Deck =>
+            [.. game.Find<VillageBuilderWindow>().roleSettingViewModel.DecidedRoles.Select(card => card.roleId)];
 
         public Client OpenBuilder()
         {
@@ -31,6 +32,7 @@ internal static class BuilderSteps
 
         public TextField Field(string name) => (TextField)game.Control(name);
 
-        public bool CanClick(string button, Node? within = null) => game.ButtonsCalled(button, within).Any(found => found.Interactable);
+        public bool CanClick(string button, Node? within = null) =>
+            game.ButtonsCalled(button, within).Any(found => found.Interactable);
     }
 }

@@ -34,7 +34,8 @@ public sealed class BuilderTests : GameRig
         game.Type(game.Field("comment"), "Come on in");
         game.Type(game.Field("password"), "moon");
         game.Picture<VillageSettingScreen>();
-        game.Click(ScriptLocalization.createVillage);
+        game.Click("back");
+        game.GoToRules().Click(ScriptLocalization.createVillage);
 
         game.ShouldBeOn<WaitingVillageScreen>();
         var village = game.Services.Villages.Village!.Value;
@@ -256,7 +257,8 @@ public sealed class BuilderTests : GameRig
             game.Type(game.Field("password"), newPassword);
         }
 
-        game.Click(ScriptLocalization.updateVillageSettin);
+        game.Click("back");
+        game.GoToRules().Click(ScriptLocalization.updateVillageSettin);
         game.ShouldBeOn<WaitingVillageScreen>();
         game.ShouldSee("Bo");
         game.WaitUntil(() => game.Services.Villages.Village!.Value.maxPlayerCount == 4);

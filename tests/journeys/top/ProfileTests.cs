@@ -63,6 +63,25 @@ public sealed class ProfileTests : GameRig
         game.ShouldSee(sold.productDescription.localizedString);
     }
 
+    [Fact]
+    public void Failures_of_a_shop_over_the_profile_and_of_an_item_are_each_shown_once()
+    {
+        var game = OnProfile(bells: 1);
+        World.ExpectError("Purchase Failed");
+        game.Open<ShopScreen>();
+        game.PickPack(100);
+        game.Click(ScriptLocalization.cancel);
+        game.Acknowledge("Purchase Failed");
+        game.Click("back");
+        game.ShouldBeOn<ProfileScreen>();
+
+        World.ExpectError("Cracked");
+        Backend.Network.Refuse(call => call.Touches("onCallUseProduct"), message: "Cracked", times: 1);
+        Use(game, ProductItem.itemExperienceDouble);
+        game.Acknowledge("Cracked");
+        game.ShouldSee("x1");
+    }
+
     [Theory]
     [InlineData(-1, true)]
     [InlineData(0, false)]
@@ -127,7 +146,8 @@ public sealed class ProfileTests : GameRig
         game.User.screenName.ShouldNotBe(taken);
     }
 
-    private static ProfileAvatarGridItem Avatar(Client game, string id) => game.Find<ProfileAvatarGridItem>(item => item.product.productId == id);
+    private static ProfileAvatarGridItem Avatar(Client game, string id) =>
+        game.Find<ProfileAvatarGridItem>(item => item.product.productId == id);
 
     private static void Use(Client game, ProductItem item)
     {

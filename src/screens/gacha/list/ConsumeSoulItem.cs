@@ -27,10 +27,12 @@ public sealed class ConsumeSoulItem : View
     {
         iconImage,
         new Column { labelText, ownedText }.FillWidth(),
-        minusButton.Does(() => updateView(Quantity - 1)),
+        minusButton.Does(() => changeValue(-1)),
         amountText,
-        plusButton.Does(() => updateView(Quantity + 1)),
+        plusButton.Does(() => changeValue(1)),
     }.Padded(Space.S).On(Surfaces.Inset);
+
+    private void changeValue(int step) => updateView(Quantity + step);
 
     private void updateView(int value)
     {

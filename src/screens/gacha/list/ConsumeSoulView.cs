@@ -15,7 +15,8 @@ public sealed class ConsumeSoulView : View, IScreenBoundPopup
 
     /// <param name="onExecute">Gets the chosen souls once the draw is confirmed.</param>
     public void Setup(
-        GachaData data, GachaPack pack, SoulData currentSoulData, IResourcesManager resourcesManager, Node root, Action<SoulData> onExecute)
+        GachaData data, GachaPack pack, SoulData currentSoulData, IResourcesManager resourcesManager, Node root,
+        Action<SoulData> onExecute)
     {
         foreach (var kind in Enum.GetValues<SoulType>())
         {

@@ -10,7 +10,8 @@ public sealed class GachaConfirmView : View, IScreenBoundPopup
     private readonly Column content = new(Space.XS);
     private readonly MeshButton useButton = Buttons.Primary();
 
-    public void Setup(GachaData data, GachaPack pack, SoulData consumeSoulData, IResourcesManager resourcesManager, Action onExecute)
+    public void Setup(
+        GachaData data, GachaPack pack, SoulData consumeSoulData, IResourcesManager resourcesManager, Action onExecute)
     {
         scrollView.Setup(pack.Quantity, pack.IsFree);
         descriptionText.Text = string.Format(ScriptLocalization.useGachaDescription, data.Title(), pack.Quantity);
@@ -34,6 +35,9 @@ public sealed class GachaConfirmView : View, IScreenBoundPopup
 
     protected override Node Build() => new Popup(
         ScriptLocalization.confirmGacha,
-        new Column(Space.L - Space.XS) { scrollView, descriptionText, content.Padded(Space.L, Space.M).On(Surfaces.Inset), useButton },
+        new Column(Space.L - Space.XS)
+        {
+            scrollView, descriptionText, content.Padded(Space.L, Space.M).On(Surfaces.Inset), useButton,
+        },
         Buttons.Close().Does(Destroy));
 }

@@ -32,6 +32,8 @@ public sealed class GachaListButton : View
         (soldOutCover = new Node { Texts.Heading(ScriptLocalization.gachaSoldOut).Colored(Palette.Warning) }
             .Fill()
             .On(Surfaces.Pill(Palette.Night.WithAlpha(0.94f)))),
-        (appeal = Layouts.Chip(Texts.Tag(ScriptLocalization.gachaAppealString), ColorAsset.Accent).At(Anchor.Top, y: -Space.M).Floating()),
+        (appeal = Layouts.Chip(Texts.Tag(ScriptLocalization.gachaAppealString), ColorAsset.Accent)
+            .At(Anchor.Top, y: -Space.M)
+            .Floating()),
     }.Sized(Length.Fill, Extent.Header - Space.XS);
 }

@@ -30,9 +30,7 @@ public sealed class GachaListGroupItem : View
 
         foreach (var pack in data.Packs)
         {
-            var button = resourcesManager.InstantiateView<GachaListButton>(packContainer);
-            button.Setup(data, pack);
-            button.actionButton.Does(() => use(data, pack));
+            CreateGachaButton(data, pack, resourcesManager).actionButton.Does(() => use(data, pack));
         }
     }
 
@@ -46,4 +44,7 @@ public sealed class GachaListGroupItem : View
         new Row(Space.S) { new Column { titleText, endTimeText }.FillWidth(), descriptionButton }.Padded(Space.XS, 0),
         packContainer,
     }.Padded(new Insets(Space.M, Space.M, Space.M, Space.L - Space.XS)).On(Surfaces.Panel);
+
+    private GachaListButton CreateGachaButton(GachaData data, GachaPack pack, IResourcesManager resourcesManager) =>
+        resourcesManager.InstantiateView<GachaListButton>(packContainer).With(button => button.Setup(data, pack));
 }

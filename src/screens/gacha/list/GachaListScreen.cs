@@ -7,6 +7,7 @@ namespace Halvery.Scenes.Gacha.List;
 public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager audioManager)
     : ScrollBalanceScreen(ShopScreen.TabType.Scroll)
 {
+    private readonly MeshButton gachaHelpButton = Buttons.Icon("help");
     private readonly SoulHeader soulHeader = new();
     private readonly Column content = new(Space.M);
     private readonly Spinner spinner = new(Extent.Control);
@@ -17,7 +18,7 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
         Layouts.Header(
             ScriptLocalization.gacha,
             Buttons.Back().Does(() => scenePresenter.MoveScene(AppScene.Top)),
-            new LinkOpener(Buttons.Icon("help"), Constant.GachaNoteUrl)),
+            new LinkOpener(gachaHelpButton, Constant.GachaNoteUrl)),
         new Column
         {
             new Column(Space.S) { scrollHeader, soulHeader }.Padded(Space.L - Space.XS, Space.S),
@@ -67,8 +68,8 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
     {
         if (viewModel.CanExecute(pack))
         {
-            OpenPopup<ConsumeSoulView>()
-                .Setup(data, pack, viewModel.soulData, resourcesManager, rootWindow, souls => callGacha(data, pack, souls).Forget());
+            OpenPopup<ConsumeSoulView>().Setup(
+                data, pack, viewModel.soulData, resourcesManager, rootWindow, souls => callGacha(data, pack, souls).Forget());
         }
         else
         {

@@ -60,7 +60,24 @@ public sealed class GachaListViewModel(IBillingUserService billingUserService, I
 
     public bool CanExecute(GachaPack pack) => (pack.IsFree ? scrollCount : paidScrollCount) >= pack.CostAmount;
 
-    private static GachaData OfferOf(Series series, GachaType type) => new()
+    private static GachaData OfferOf(Series series, GachaType type) => type switch
+    {
+        GachaType.normal => createNormalData(series),
+        GachaType.special => createSpecialDataFromSeries(series),
+        GachaType.onlyone => createOnlyoneDataFromSeries(series),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
+    };
+
+    private static GachaData createNormalData(Series series) =>
+        createBasicDataFromSeries(series, GachaType.normal, [new() { IsFree = true, CostAmount = 3, Quantity = 1 }]);
+
+    private static GachaData createSpecialDataFromSeries(Series series) =>
+        createBasicDataFromSeries(series, GachaType.special, PaidPacks(scrollsPerItem: 3));
+
+    private static GachaData createOnlyoneDataFromSeries(Series series) => createBasicDataFromSeries(
+        series, GachaType.onlyone, PaidPacks(scrollsPerItem: 5), rest: series.onlyoneCount - series.takenOnlyoneProductIds?.Length);
+
+    private static GachaData createBasicDataFromSeries(Series series, GachaType type, GachaPack[] packs, int? rest = null) => new()
     {
         Type = type,
         Name = series.seriesName,
@@ -68,15 +85,13 @@ public sealed class GachaListViewModel(IBillingUserService billingUserService, I
         Thumbnail = ImageInfo.GachaThumbnail(type, series.seriesId),
         Expire = series.endedAt?.nullableValue?.ToDateTime(),
         SeriesId = series.seriesId,
-        restOnlyoneAvatarCount = type == GachaType.onlyone ? series.onlyoneCount - series.takenOnlyoneProductIds?.Length : null,
-        Packs = PacksOf(type),
+        restOnlyoneAvatarCount = rest,
+        Packs = packs,
     };
 
-    private static GachaPack[] PacksOf(GachaType type) => type switch
-    {
-        GachaType.normal => [new() { IsFree = true, CostAmount = 3, Quantity = 1 }],
-        GachaType.special => [new() { CostAmount = 3, Quantity = 1 }, new() { CostAmount = 30, Quantity = 10, ShouldShowAppeal = true }],
-        GachaType.onlyone => [new() { CostAmount = 5, Quantity = 1 }, new() { CostAmount = 50, Quantity = 10, ShouldShowAppeal = true }],
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
-    };
+    private static GachaPack[] PaidPacks(int scrollsPerItem) =>
+    [
+        new() { CostAmount = scrollsPerItem, Quantity = 1 },
+        new() { CostAmount = 10 * scrollsPerItem, Quantity = 10, ShouldShowAppeal = true },
+    ];
 }

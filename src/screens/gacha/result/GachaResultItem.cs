@@ -32,7 +32,10 @@ public sealed class GachaResultItem(IResourcesManager resourcesManager) : View
         starEffect.Visible = response.rarity > Rarity.N;
         if (starEffect.Visible)
         {
-            starEffect.FadeTo(0.2f, 0.5f).SetEase(Ease.InOutSine).SetDelay(App.Random.NextSingle()).SetLoops(Twinkles, yoyo: true);
+            starEffect.FadeTo(0.2f, 0.5f)
+                .SetEase(Ease.InOutSine)
+                .SetDelay(App.Random.NextSingle())
+                .SetLoops(Twinkles, yoyo: true);
         }
 
         if (product is not null)

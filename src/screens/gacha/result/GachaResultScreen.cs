@@ -23,7 +23,8 @@ public sealed class GachaResultScreen(IGachaResultViewModel viewModel, IAudioMan
             scrollHeader,
             new Column(Space.L, justify: 0.5f) { lineContainers }.Fill(),
             Texts.Body(ScriptLocalization.tapToDescription).Centered().Outlined(),
-            Buttons.Primary(ScriptLocalization.ok).Does(() => scenePresenter.MoveScreen<GachaListScreen>(isClearPreviewScreen: true)),
+            Buttons.Primary(ScriptLocalization.ok)
+                .Does(() => scenePresenter.MoveScreen<GachaListScreen>(isClearPreviewScreen: true)),
         }.Padded(new Insets(Space.L - Space.XS, Space.S, Space.L - Space.XS, Space.XL)));
 
     protected override void Start()

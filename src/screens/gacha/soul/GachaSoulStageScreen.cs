@@ -16,12 +16,17 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
     private const float SoulScale = 3;
     private const float RingRadius = 420;
 
+    private static readonly Color villageColor = Color.FromRgb(0x61A1BD);
+    private static readonly Color werewolfColor = Color.FromRgb(0xBD3B66);
+    private static readonly Color hangedManColor = Color.FromRgb(0xCB8136);
+    private static readonly Color serialKillerColor = Color.FromRgb(0xD456E8);
+
     private static readonly Dictionary<SoulType, Color> soulColors = new()
     {
-        [SoulType.SoulVillage] = Color.FromRgb(0x61A1BD),
-        [SoulType.SoulWerewolf] = Color.FromRgb(0xBD3B66),
-        [SoulType.SoulHangedMan] = Color.FromRgb(0xCB8136),
-        [SoulType.SoulSerialKiller] = Color.FromRgb(0xD456E8),
+        [SoulType.SoulVillage] = villageColor,
+        [SoulType.SoulWerewolf] = werewolfColor,
+        [SoulType.SoulHangedMan] = hangedManColor,
+        [SoulType.SoulSerialKiller] = serialKillerColor,
     };
 
     private readonly GachaAltar altar = new();
@@ -98,8 +103,9 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
             orbit.AppendCallback(() => Tick(tick, changeIndex)).AppendInterval(TickTime);
         }
 
+        var turning = Tween.Run(this, orbit.Duration, share => radialLayout.StartAngle = 720 * (1 - share) % 360);
         return orbit
-            .Insert(0, Tween.Run(this, orbit.Duration, share => radialLayout.StartAngle = 720 * (1 - share) % 360).SetEase(Ease.Linear))
+            .Insert(0, turning.SetEase(Ease.Linear))
             .Insert(0, altar.Circle.RotateTo(-360, orbit.Duration).SetEase(Ease.InOutSine));
     }
 
@@ -147,6 +153,9 @@ public sealed class GachaSoulStageScreen(IGachaSoulStageViewModel viewModel, IAu
         // It fades instead of hiding, or the others would close the gap.
         var soul = allSouls[index];
         Tween.Run(soul, FrameCount * TickTime, share =>
-            (soul.Position, soul.Alpha) = ((radialLayout.Size / 2 - soul.Frame.Center) * share, 1 - share * share)).SetEase(Ease.InQuad);
+        {
+            soul.Position = (radialLayout.Size / 2 - soul.Frame.Center) * share;
+            soul.Alpha = 1 - share * share;
+        }).SetEase(Ease.InQuad);
     }
 }

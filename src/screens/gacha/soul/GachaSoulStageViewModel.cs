@@ -8,7 +8,8 @@ public interface IGachaSoulStageViewModel : IGachaStageViewModel
     SoulData? CurrentSoulData { get; }
 }
 
-public sealed class GachaSoulStageViewModel(IGachaService gachaService) : GachaStageViewModel(gachaService), IGachaSoulStageViewModel
+public sealed class GachaSoulStageViewModel(IGachaService gachaService)
+    : GachaStageViewModel(gachaService), IGachaSoulStageViewModel
 {
     public bool IsSoulEmpty => CurrentSoulData?.IsEmpty ?? true;
 

@@ -28,11 +28,14 @@ public sealed class GachaSwipeStageScreen(IGachaSwipeStageViewModel viewModel, I
 
     private readonly GachaAltar altar = new();
     private readonly PointerArea swipeArea = new PointerArea().Fill();
-    private readonly Image arrow = Art.Picture("Gacha/swipe-arrow").Sized(ArrowEnd, ArrowHeight).With(image => image.Pivot = Anchor.Left);
+    private readonly Image arrow = new Image(Art.Sprite("Gacha/swipe-arrow")) { Pivot = Anchor.Left }.Sized(ArrowEnd, ArrowHeight);
     private readonly Image cursorImage = Art.Picture("Gacha/hand").Sized(CursorSide).At(Anchor.TopLeft).Floating();
     private readonly Label hint = Texts.Heading(ScriptLocalization.gachaSwipeHint).Centered();
     private readonly Image[] effectImages = [.. Enumerable.Range(0, EffectCount).Select(Effect)];
     private Node guide = null!;
+
+    private Observable<Unit> onSwiped =>
+        swipeArea.OnDragEnd.Where(drag => drag.Point.X - drag.Origin.X > SwipeDistance).AsUnitObservable();
 
     protected override Node Build()
     {
@@ -48,7 +51,7 @@ public sealed class GachaSwipeStageScreen(IGachaSwipeStageViewModel viewModel, I
         altar.Scroll.Setup(quantity, isFree);
         var pointing = PointTheWay();
         await Delay(StepTime);
-        await swipeArea.OnDragEnd.FirstAsync(drag => drag.Point.X - drag.Origin.X > SwipeDistance, Lifetime);
+        await onSwiped.FirstAsync(Lifetime);
 
         pointing.Kill();
         audioManager.PlaySE(SoundSE.gachaSwipe);

@@ -1,6 +1,6 @@
 namespace Assets.Halvery.Scenes.Top;
 
-/// <summary>The signed-in user's own record, items and avatar. Each value is read from the user at the moment it is asked for.</summary>
+/// <summary>The signed-in user's own record, items and avatar. Each value is read anew when it is asked for.</summary>
 public interface IProfileViewModel : IViewModel
 {
     string username { get; }

@@ -26,15 +26,17 @@ public sealed class ProfileAvatarGridItem : Engine.View
         this.product = product;
         avatarImage.LoadAsync(product.GetImageInfo()).Forget();
         avatarImageButton.Does(() => onClick.OnNext(product));
-        avatarImage.Target.Tint = state switch
-        {
-            ProductState.Available => Color.Lerp(Color.Black, Color.White, 0.5f),
-            ProductState.AvailableBlack or ProductState.Unavailable => Color.Black,
-            _ => Color.White,
-        };
+        updateState(state);
     }
 
     public void UpdateSelected(string selectedId) => borderImage.Visible = selectedId == product.productId;
 
     protected override Node Build() => avatarImageButton = Buttons.Card(new Node { avatarImage.Spaced(Space.S), borderImage });
+
+    private void updateState(ProductState state) => avatarImage.Target.Tint = state switch
+    {
+        ProductState.Available => Color.White.Darken(0.5f),
+        ProductState.AvailableBlack or ProductState.Unavailable => Color.Black,
+        _ => Color.White,
+    };
 }

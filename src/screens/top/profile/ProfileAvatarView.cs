@@ -6,7 +6,6 @@ namespace Halvery.Scenes.Top.Profile;
 public sealed class ProfileAvatarView : Engine.View
 {
     private const float PictureSide = 480;
-    private const float GlowSide = 680;
 
     private readonly MeshButton closeButton = Buttons.Close();
     private readonly MeshButton actionButton = Buttons.Primary(ScriptLocalization.ok);
@@ -37,7 +36,8 @@ public sealed class ProfileAvatarView : Engine.View
             return;
         }
 
-        if (product.saleType is SaleType.Gacha or SaleType.GachaSubscription or SaleType.GachaOnlyone or SaleType.GachaOnlyoneSubscription)
+        if (product.saleType
+            is SaleType.Gacha or SaleType.GachaSubscription or SaleType.GachaOnlyone or SaleType.GachaOnlyoneSubscription)
         {
             addressableImage.Target.Tint = Color.Black;
         }
@@ -60,7 +60,7 @@ public sealed class ProfileAvatarView : Engine.View
         title: null,
         new Column(Space.L)
         {
-            new Node { Art.Picture("Gacha/glow").Sized(GlowSide).Tinted(Palette.Highlight).Faded(0.4f).Floating(), addressableImage },
+            Showcase.Lit(addressableImage, PictureSide),
             new Column(Space.S) { nameText, descriptionText }.Padded(Space.M).On(Surfaces.Inset),
             actionButton,
         },

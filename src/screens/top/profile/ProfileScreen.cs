@@ -21,7 +21,9 @@ public sealed partial class ProfileScreen(IProfileViewModel viewModel) : ScreenP
 
     public override Task OnBeforeBackIn(Dictionary<string, object>? options)
     {
+        // The shop and the subscription screen may have added avatars and items.
         setupProfile();
+        setupProductAvatar();
         return Task.CompletedTask;
     }
 

@@ -31,7 +31,6 @@ public sealed class ProfileViewModel(
     public void Setup()
     {
         billingRepository.OnSucceedProductUsed.Subscribe(_ => reloading = ReloadAfterUse()).AddTo(disposables);
-        bindException(billingRepository.OnException);
         bindException(userManager.OnException);
         avatarManager.Setup();
     }
@@ -55,7 +54,12 @@ public sealed class ProfileViewModel(
     public async Task UseProduct(Product product)
     {
         onLoading.OnNext(true);
-        await billingRepository.UseProduct(product);
+
+        // The repository is the whole app's, and a shop that opens over the profile reports its own failures.
+        using (billingRepository.OnException.Subscribe(onException.OnNext))
+        {
+            await billingRepository.UseProduct(product);
+        }
 
         // Until the user has been read again, a second potion would be judged by the old life count.
         await reloading;

@@ -78,7 +78,8 @@ public sealed class RoleSettingItem : Engine.View
 
     private async Task Share(IRoleSettingViewModel viewModel)
     {
-        if (await ShareSheet.Share(FindParent<WindowPresenter>()!, $"{ScriptLocalization.shareSentence}\n{Constant.BaseUrl}/link/store"))
+        var text = $"{ScriptLocalization.shareSentence}\n{Constant.BaseUrl}/link/store";
+        if (await ShareSheet.Share(FindParent<WindowPresenter>()!, text))
         {
             viewModel.DidReleaseHangedMan = true;
             Setup(viewModel);

@@ -61,8 +61,9 @@ public sealed class RoleSettingScreen(IVillageManager villageManager) : BuilderS
         plusButton.Interactable = viewModel.IsEnabledPlayerButton(isPlusButton: true);
     }
 
-    private void OpenRules() => scenePresenter.MoveScreen<VillageSettingScreen>(options: new() { [FromVillageOption] = isFromVillage });
+    private void OpenRules() =>
+        scenePresenter.MoveScreen<VillageSettingScreen>(options: new() { [FromVillageOption] = isFromVillage });
 
-    private void OpenShop(Product product) =>
-        scenePresenter.MoveScreen<ShopScreen>(TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Product, ["product"] = product });
+    private void OpenShop(Product product) => scenePresenter.MoveScreen<ShopScreen>(
+        TransitionStyle.Modal, new() { ["tab"] = ShopScreen.TabType.Product, ["product"] = product });
 }

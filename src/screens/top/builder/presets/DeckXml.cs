@@ -49,8 +49,11 @@ internal static class DeckXml
         isSubscription = (bool?)card.Element(nameof(Role.isSubscription)) ?? false,
     };
 
-    private static XElement WriteTexts(string name, Language texts) =>
-        new(name, WriteText(nameof(texts.ja), texts.ja), WriteText(nameof(texts.en), texts.en), WriteText(nameof(texts.zhCN), texts.zhCN));
+    private static XElement WriteTexts(string name, Language texts) => new(
+        name,
+        WriteText(nameof(texts.ja), texts.ja),
+        WriteText(nameof(texts.en), texts.en),
+        WriteText(nameof(texts.zhCN), texts.zhCN));
 
     private static XElement? WriteText(string name, string text) => text == "" ? null : new XElement(name, text);
 

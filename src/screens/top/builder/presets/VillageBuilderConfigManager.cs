@@ -95,7 +95,9 @@ public sealed class VillageBuilderConfigManager(IPersistantDataManager persistan
             if (persistantDataManager.GetStringValue(KeyOf(DecidedRoleKey, presetIndex), "") is { Length: > 0 } text)
             {
                 var deck = DeckXml.Read(text);
-                return deck.Count >= MinPlayers + OffsetCount ? deck : throw new FormatException("The saved deck has too few cards.");
+                return deck.Count >= MinPlayers + OffsetCount
+                    ? deck
+                    : throw new FormatException("The saved deck has too few cards.");
             }
         }
         catch (Exception exception)

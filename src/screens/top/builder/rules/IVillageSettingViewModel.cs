@@ -33,6 +33,9 @@ public interface IVillageSettingViewModel : IViewModel
     /// <summary>What stands for the current village's password; empty when it has none.</summary>
     string DummyPasswordText { get; }
 
+    /// <summary>Whether the password text is a new one, to replace the current village's.</summary>
+    bool OverridesPassword { get; set; }
+
     /// <summary>In UTF-16 units.</summary>
     int MaxCommentLength { get; }
 

@@ -7,6 +7,14 @@ public sealed partial class VillageSettingScreen(IVillageManager villageManager)
 
     private IVillageBuilderViewModel villageBuilderViewModel => window.villageBuilderViewModel;
 
+    /// <summary>What has been typed is there again after another look at the deck.</summary>
+    public override Task OnBackOut()
+    {
+        viewModel.OverridesPassword = passwordOverrideToggle.IsOn;
+        viewModel.SaveText(commentInputField.Text, passwordInputField.Text);
+        return Task.CompletedTask;
+    }
+
     protected override void Bind()
     {
         BindBase(viewModel);
@@ -17,13 +25,14 @@ public sealed partial class VillageSettingScreen(IVillageManager villageManager)
         updateVillageButton.Visible = passwordOverrideGroup.Visible = isFromVillage;
         if (isFromVillage)
         {
-            passwordOverrideToggle.OnChanged.Prepend(passwordOverrideToggle.IsOn).Subscribe(UnlockPassword).AddTo(this);
+            BindPasswordOverride();
             updateVillageButton.Does(() => villageBuilderViewModel.UpdateRoom(commentInputField.Text, StoredPassword()).Forget());
             villageBuilderViewModel.OnShowVillage.Subscribe(_ => scenePresenter.BackWindow().Forget()).AddTo(this);
         }
         else
         {
-            createVillageButton.Does(() => villageBuilderViewModel.CreateRoom(commentInputField.Text, passwordInputField.Text).Forget());
+            createVillageButton.Does(() =>
+                villageBuilderViewModel.CreateRoom(commentInputField.Text, passwordInputField.Text).Forget());
             villageBuilderViewModel.OnShowVillage.Subscribe(_ => scenePresenter.MoveScene(AppScene.Village)).AddTo(this);
         }
     }
@@ -60,12 +69,22 @@ public sealed partial class VillageSettingScreen(IVillageManager villageManager)
         passwordInputField.Filter = (text, character) => (text + character)[..^1].ByteLength() < viewModel.MaxPasswordLength;
     }
 
+    private void BindPasswordOverride()
+    {
+        passwordOverrideToggle.IsOn = viewModel.OverridesPassword;
+        UnlockPassword(passwordOverrideToggle.IsOn);
+        passwordOverrideToggle.OnChanged.Subscribe(isOn =>
+        {
+            UnlockPassword(isOn);
+            passwordInputField.Text = isOn ? "" : viewModel.DummyPasswordText;
+        }).AddTo(this);
+    }
+
     private void UnlockPassword(bool isEditable)
     {
         passwordInputField.Interactable = isEditable;
         passwordInputField.Alpha = isEditable ? 1 : 0.45f;
         passwordInputField.IsMasked = !isEditable;
-        passwordInputField.Text = isEditable ? "" : viewModel.DummyPasswordText;
     }
 
     private string StoredPassword() =>
@@ -80,7 +99,8 @@ public sealed partial class VillageSettingScreen(IVillageManager villageManager)
         else
         {
             showDialog(
-                ScriptLocalization.presetLimitedDescription, ScriptLocalization.subscribe, OpenSubscription, ScriptLocalization.cancel);
+                ScriptLocalization.presetLimitedDescription, ScriptLocalization.subscribe, OpenSubscription,
+                ScriptLocalization.cancel);
         }
     }
 }

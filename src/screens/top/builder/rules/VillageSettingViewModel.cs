@@ -29,7 +29,8 @@ public sealed class VillageSettingViewModel : ViewModel, IVillageSettingViewMode
     private readonly IVillageBuilderConfigManager villageBuilderConfigManager;
     private readonly IBillingUserService billingUserService;
 
-    public VillageSettingViewModel(IVillageBuilderConfigManager config, IBillingUserService billingUserService, IUserManager userManager)
+    public VillageSettingViewModel(
+        IVillageBuilderConfigManager config, IBillingUserService billingUserService, IUserManager userManager)
     {
         villageBuilderConfigManager = config;
         this.billingUserService = billingUserService;
@@ -62,10 +63,12 @@ public sealed class VillageSettingViewModel : ViewModel, IVillageSettingViewMode
     public Observable<bool> OnIsMadmanBeVillager => onIsMadmanBeVillager;
     public Observable<string> OnComment => onComment;
     public Observable<string> OnPassword => onPassword;
-    public Observable<bool> OnIsSubscriber => billingUserService.OnBillingUserUpdated.Prepend(Unit.Default).Select(_ => IsSubscriber);
+    public Observable<bool> OnIsSubscriber =>
+        billingUserService.OnBillingUserUpdated.Prepend(Unit.Default).Select(_ => IsSubscriber);
 
     public bool IsSubscriber => billingUserService.IsSubscriber;
     public string DummyPasswordText => string.IsNullOrEmpty(villageManager.Village?.password) ? "" : DefaultDummyPasswordText;
+    public bool OverridesPassword { get; set; }
     public int MaxCommentLength => 14;
     public int MaxPasswordLength => 16;
 
@@ -105,7 +108,8 @@ public sealed class VillageSettingViewModel : ViewModel, IVillageSettingViewMode
 
     public VillageSetting CreateSetting(string comment, string password) => new(
         WantedPlayer, onDoesMartyrWin.Value, NoonMinutes, NightSeconds, VoteSeconds, LimitCo, IsSubscriber ? LimitRank : 0,
-        onCanWatch.Value, onChangeTimePlayerCount.Value, onLimitChangeTimeCount.Value, onIsMadmanBeVillager.Value, comment, password);
+        onCanWatch.Value, onChangeTimePlayerCount.Value, onLimitChangeTimeCount.Value, onIsMadmanBeVillager.Value,
+        comment, password);
 
     private static SteppedRule Stored(Func<int, int> read, Action<int, int> write, int lowest, Func<int> highest, int step = 1)
     {

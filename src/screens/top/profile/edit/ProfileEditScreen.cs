@@ -41,7 +41,9 @@ public sealed class ProfileEditScreen(IProfileEditViewModel viewModel, IUserMana
         saveButton.Does(Save);
         usernameTextField.Filter = onValidateInputUsername;
         screenNameTextField.Filter = onValidateInputScreenName;
-        usernameTextField.OnChanged.Merge(screenNameTextField.OnChanged).Subscribe(_ => saveButton.Interactable = hasChanged).AddTo(this);
+        usernameTextField.OnChanged.Merge(screenNameTextField.OnChanged)
+            .Subscribe(_ => saveButton.Interactable = hasChanged)
+            .AddTo(this);
         usernameTextField.OnSubmit.Merge(screenNameTextField.OnSubmit).Where(_ => hasChanged).Subscribe(_ => Save()).AddTo(this);
 
         figure.LoadAvatar(userManager.userImage);

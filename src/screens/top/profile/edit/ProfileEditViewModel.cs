@@ -37,25 +37,22 @@ public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
         }
 
         onLoading.OnNext(true);
-        try
+        var isUpdated = await onException.Guard(() => userManager.UpdateUser(username, screenName));
+        onLoading.OnNext(false);
+        if (isUpdated)
         {
-            await userManager.UpdateUser(username, screenName);
-            onLoading.OnNext(false);
             onUpdatedUser.OnNext(Unit.Default);
-        }
-        catch (Exception exception)
-        {
-            onLoading.OnNext(false);
-            onException.OnNext(exception);
         }
     }
 
-    private static bool Fits(string name, int widest) => name.ByteLength() > Constant.MinUsernameCount && name.ByteLength() <= widest;
+    private static bool Fits(string name, int widest) =>
+        name.ByteLength() > Constant.MinUsernameCount && name.ByteLength() <= widest;
 
     private bool validInputData(string username, string screenName)
     {
+        var isGoodId = Fits(screenName, Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
         var refusal = !Fits(username, Constant.MaxUsernameCount) ? ScriptLocalization.errorUsernameLength
-            : !Fits(screenName, Constant.MaxScreenNameCount) || !screenName.IsAlphaNumeric() ? ScriptLocalization.errorScreenNameLength
+            : !isGoodId ? ScriptLocalization.errorScreenNameLength
             : null;
         if (refusal is not null)
         {
