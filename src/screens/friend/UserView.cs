@@ -4,7 +4,7 @@ namespace Halvery.Scenes.Friend;
 public sealed class UserView(IUserManager userManager) : Engine.View
 {
     private const double chatBalloonTimeout = 7;
-    private const float AvatarSide = 440;
+    private const float AvatarSide = 500;
     private const float StickerWidth = 324;
     private const float StickerHeight = 280;
 

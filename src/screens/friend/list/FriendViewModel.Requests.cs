@@ -21,7 +21,8 @@ public sealed partial class FriendViewModel
     public Task<IReadOnlyList<User>> FetchReceivedRequestList() => Attempt(
         async () =>
         {
-            var senders = await FetchUsers((await friendService.FetchReceivedRequests()).Select(request => request.fromUserReference.Id));
+            var requests = await friendService.FetchReceivedRequests();
+            var senders = await FetchUsers(requests.Select(request => request.fromUserReference.Id));
             receivedRequestList = [.. senders.Select(user => user.document.Id)];
             return senders;
         },

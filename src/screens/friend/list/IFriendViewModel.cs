@@ -2,7 +2,7 @@ namespace Halvery.Scenes.Friend.FriendScreen;
 
 using Village = Halvery.Scripts.Models.Entities.Village;
 
-/// <summary>No task here fails: a failure goes to <see cref="IViewModel.OnException"/>, and the result is none, false or empty.</summary>
+/// <summary>No task here fails: a failure goes to <see cref="IViewModel.OnException"/>, and the result is empty.</summary>
 public interface IFriendViewModel : IViewModel
 {
     /// <summary>The ids of the users whose requests wait for an answer.</summary>

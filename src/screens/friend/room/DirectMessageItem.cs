@@ -27,6 +27,7 @@ public sealed class DirectMessageItem : Node
         var said = chat.stickerId?.nullableValue is null ? chat.message : ScriptLocalization.sentSticker;
         var isFriends = chat.userReference?.Id == friendId;
         messageText.Spans = [new TextSpan(chat.username + Separator, Bold: true), new TextSpan(said)];
-        messageContentPanel.At(isFriends ? Anchor.Right : Anchor.Left).On(new Surface(isFriends ? Palette.Card : Palette.Panel, Corner.M));
+        messageContentPanel.Alignment = isFriends ? Anchor.Right : Anchor.Left;
+        messageContentPanel.Background = new Surface(isFriends ? Palette.Card : Palette.Panel, Corner.M);
     }
 }

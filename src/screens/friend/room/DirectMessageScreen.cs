@@ -7,7 +7,7 @@ public sealed partial class DirectMessageScreen(IDirectMessageViewModel viewMode
 {
     private const int OwnIndex = 0;
     private const int OtherIndex = 1;
-    private const float ChatHeight = 660;
+    private const float ChatHeight = 620;
 
     private readonly Label titleLabel = Texts.Heading(viewModel.TargetUsername);
     private readonly MeshButton backButton = Buttons.Back();

@@ -36,7 +36,7 @@ public sealed partial class DirectMessageViewModel
         }
     }
 
-    /// <summary>Starts the work while the manager serves this room, and tells whether it was done. A room that is left does none.</summary>
+    /// <summary>Starts the work while the manager serves this room, and tells whether it was done. Not once it is left.</summary>
     private Task<bool> InRoom(Func<Task> work) => Attempt(
         async () =>
         {

@@ -22,7 +22,8 @@ public sealed class FriendSearchViewModel(IFriendViewModel friendViewModel) : So
     private DocumentSnapshot? lastUsernameSnapshot;
     private DocumentSnapshot? lastScreenNameSnapshot;
 
-    public async Task<(List<(User user, bool hasReceived)> users, bool hasNext)?> Search(string username, string screenName, bool isFirst)
+    public async Task<(List<(User user, bool hasReceived)> users, bool hasNext)?> Search(
+        string username, string screenName, bool isFirst)
     {
         IReadOnlyList<User>? found = null;
         var byName = !string.IsNullOrWhiteSpace(username);
