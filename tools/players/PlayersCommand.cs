@@ -34,6 +34,18 @@ public static class PlayersCommand
                 return address;
             },
         };
+        var trust = new Option<string>("--trust")
+        {
+            Description = "Accepts the server's own certificate, by the fingerprint that the server prints.",
+            HelpName = "FINGERPRINT",
+        };
+        trust.Validators.Add(result =>
+        {
+            if (PinnedCertificate.Read(result.Tokens[0].Value) is null)
+            {
+                result.AddError("A fingerprint has 64 hexadecimal digits.");
+            }
+        });
         var language = new Option<string>("--language")
         {
             Description = "Their language, instead of the system's. A lobby lists only the villages of its own language.",
@@ -41,17 +53,19 @@ public static class PlayersCommand
 
         var command = new RootCommand("Scripted players who join the newest open village and play there until they are stopped.")
         {
-            count, server, language,
+            count, server, trust, language,
         };
         command.SetAction((parsed, stopping) => Play(
             parsed.GetValue(count),
             parsed.GetValue(server) ?? ServerOptions.DefaultAddress,
+            parsed.GetValue(trust) is { } fingerprint ? PinnedCertificate.Read(fingerprint) : null,
             parsed.GetValue(language) is { } name ? CultureInfo.GetCultureInfo(name) : CultureInfo.CurrentUICulture,
             stopping));
         return command;
     }
 
-    private static async Task<int> Play(int count, Uri server, CultureInfo culture, CancellationToken stopping)
+    private static async Task<int> Play(
+        int count, Uri server, PinnedCertificate? pin, CultureInfo culture, CancellationToken stopping)
     {
         try
         {
@@ -65,7 +79,7 @@ public static class PlayersCommand
         }
 
         Console.WriteLine("The players will join the newest village that has a free seat and no password. Ctrl+C sends them home.");
-        using var troupe = new Troupe(count, server, culture, Console.Out);
+        using var troupe = new Troupe(count, server, pin, culture, Console.Out);
         troupe.Run(stopping);
         return 0;
     }

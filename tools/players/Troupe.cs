@@ -24,13 +24,13 @@ public sealed class Troupe : IDisposable
     private readonly List<App> apps = [];
 
     /// <param name="news">Is told where each player is, and what went wrong for them.</param>
-    public Troupe(int count, Uri server, CultureInfo culture, TextWriter news)
+    public Troupe(int count, Uri server, PinnedCertificate? pin, CultureInfo culture, TextWriter news)
     {
         var names = Phrasebook.For(culture).Names.ToArray();
         new Random().Shuffle(names);
         foreach (var name in names.Take(count))
         {
-            var app = Launch(server, culture);
+            var app = Launch(server, pin, culture);
             app.Log.Written += entry =>
             {
                 if (entry.Channel == Log.ErrorChannel)
@@ -73,7 +73,7 @@ public sealed class Troupe : IDisposable
         return villages.Village is null ? Task.CompletedTask : villages.LeaveVillage();
     }
 
-    private App Launch(Uri server, CultureInfo culture)
+    private App Launch(Uri server, PinnedCertificate? pin, CultureInfo culture)
     {
         var app = new App(new AppOptions
         {
@@ -83,7 +83,7 @@ public sealed class Troupe : IDisposable
         });
         var cloud = new CloudClient(new CloudOptions
         {
-            Transport = new SocketTransport(server),
+            Transport = new SocketTransport(server) { Pin = pin },
             Folder = Path.Combine(app.DataDirectory, "cloud"),
             Context = app.Loop.Context,
             Time = app.Time,

@@ -52,11 +52,11 @@ public sealed class BackendCore : IDisposable
     }
 
     /// <param name="target">The path and query, still encoded and not normalised.</param>
-    public ContentReply Serve(string target, string acceptLanguage, string baseUrl)
+    public ContentReply Serve(string target, string acceptLanguage, string baseUrl, PinnedCertificate? pin = null)
     {
         lock (turn)
         {
-            return content.Serve(target, acceptLanguage, baseUrl);
+            return content.Serve(target, acceptLanguage, baseUrl, pin);
         }
     }
 

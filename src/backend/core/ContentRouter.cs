@@ -8,7 +8,7 @@ internal sealed class ContentRouter(Registry registry, IDocumentReader documents
 {
     private const int MaxTargetLength = 2048;
 
-    public ContentReply Serve(string target, string acceptLanguage, string baseUrl)
+    public ContentReply Serve(string target, string acceptLanguage, string baseUrl, PinnedCertificate? pin)
     {
         var parts = target.Split('?', 2);
 
@@ -25,7 +25,7 @@ internal sealed class ContentRouter(Registry registry, IDocumentReader documents
         {
             return registry.Routes
                 .Select(route => route.Pattern.Match(path) is { } variables
-                    ? route.Handler(new(variables, language, baseUrl, documents))
+                    ? route.Handler(new(variables, language, baseUrl, pin, documents))
                     : null)
                 .FirstOrDefault(reply => reply is not null) ?? Error(404, "Not found");
         }

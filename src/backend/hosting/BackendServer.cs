@@ -1,5 +1,4 @@
 using System.Net;
-using System.Security.Cryptography.X509Certificates;
 using Halvery.Backend.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -18,13 +17,16 @@ public sealed class BackendServer : IAsyncDisposable
 {
     private readonly WebApplication host;
 
-    private BackendServer(WebApplication host, Uri requested)
+    private BackendServer(WebApplication host, Uri requested, PinnedCertificate? pin)
     {
-        this.host = host;
+        (this.host, Pin) = (host, pin);
         Address = new UriBuilder(requested) { Port = new Uri(host.Urls.First()).Port }.Uri;
     }
 
     public Uri Address { get; }
+
+    /// <summary>What clients need to accept a certificate that no authority has signed; otherwise null.</summary>
+    public PinnedCertificate? Pin { get; }
 
     /// <summary>Cancelled when the process is asked to end.</summary>
     public CancellationToken Stopping => host.Lifetime.ApplicationStopping;
@@ -35,9 +37,9 @@ public sealed class BackendServer : IAsyncDisposable
     /// <exception cref="IOException">The port is taken.</exception>
     public static async Task<BackendServer> StartAsync(BackendCore core, ServerOptions options)
     {
-        var https = Secure(options);
+        var certificate = ServerCertificate.For(options);
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Listen(kestrel, options.Address, https));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Listen(kestrel, options.Address, certificate?.Https));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2));
         builder.Services.AddRoutingCore().AddSingleton(new Switchboard(core)).AddSignalR(hub =>
         {
@@ -49,11 +51,11 @@ public sealed class BackendServer : IAsyncDisposable
 
         var host = builder.Build();
         host.MapHub<CloudHub>(SocketLink.HubPath, hub => hub.Transports = HttpTransportType.WebSockets);
-        host.MapMethods("{**path}", [HttpMethods.Get, HttpMethods.Head], context => ServeAsync(core, context));
+        host.MapMethods("{**path}", [HttpMethods.Get, HttpMethods.Head], context => ServeAsync(core, certificate?.Pin, context));
         try
         {
             await host.StartAsync();
-            return new(host, options.Address);
+            return new(host, options.Address, certificate?.Pin);
         }
         catch
         {
@@ -66,33 +68,6 @@ public sealed class BackendServer : IAsyncDisposable
     {
         await host.StopAsync();
         await host.DisposeAsync();
-    }
-
-    /// <summary>Null for plain http.</summary>
-    private static HttpsConnectionAdapterOptions? Secure(ServerOptions options)
-    {
-        if (!ServerAddress.IsSafe(options.Address))
-        {
-            throw new ArgumentException($"{options.Address} cannot be served: beyond this machine, use https with a certificate.");
-        }
-
-        if (options.Address.Scheme == Uri.UriSchemeHttps != options.CertificateFile is not null)
-        {
-            throw new ArgumentException("An https address needs a certificate, and a certificate needs an https address.");
-        }
-
-        if (options.CertificateFile is not { } file)
-        {
-            return null;
-        }
-
-        X509Certificate2Collection chain = [];
-        chain.ImportFromPemFile(file);
-        using var certificate = X509Certificate2.CreateFromPemFile(file, options.KeyFile);
-
-        // Windows cannot use a key that was read from PEM until it has been through PKCS #12.
-        var usable = X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null);
-        return new() { ServerCertificate = usable, ServerCertificateChain = chain };
     }
 
     private static void Listen(KestrelServerOptions kestrel, Uri address, HttpsConnectionAdapterOptions? https)
@@ -110,12 +85,12 @@ public sealed class BackendServer : IAsyncDisposable
         void Configure(ListenOptions listen) => _ = https is null ? listen : listen.UseHttps(https);
     }
 
-    private static async Task ServeAsync(BackendCore core, HttpContext context)
+    private static async Task ServeAsync(BackendCore core, PinnedCertificate? pin, HttpContext context)
     {
         // The raw target: the parsed path has had its dot segments resolved, which would hide them from the core.
         var (request, response) = (context.Request, context.Response);
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var reply = core.Serve(target, request.Headers.AcceptLanguage.ToString(), $"{request.Scheme}://{request.Host}");
+        var reply = core.Serve(target, request.Headers.AcceptLanguage.ToString(), $"{request.Scheme}://{request.Host}", pin);
         (response.StatusCode, response.ContentType, response.ContentLength) = (reply.Status, reply.MediaType, reply.Body.Length);
         response.Headers.XContentTypeOptions = "nosniff";
         await response.Body.WriteAsync(reply.Body, context.RequestAborted);

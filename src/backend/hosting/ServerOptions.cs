@@ -12,7 +12,7 @@ public sealed record ServerOptions
     /// <summary>Plain http on loopback only. Port 0 takes any free one; a host name listens on every interface.</summary>
     public Uri Address { get; init; } = DefaultAddress;
 
-    /// <summary>A PEM certificate with its chain, for an https address.</summary>
+    /// <summary>A PEM certificate with its chain. Without one, an https server makes its own and keeps it in the folder.</summary>
     public string? CertificateFile { get; init; }
 
     /// <summary>The certificate's PEM key, when that is not in the same file.</summary>

@@ -27,7 +27,9 @@ public static class ServerProcess
         {
             using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError });
             await using var server = await BackendServer.StartAsync(core, options);
-            output.WriteLine($"Halvery is serving at {server.Address.GetLeftPart(UriPartial.Authority)}");
+            var address = server.Address.GetLeftPart(UriPartial.Authority);
+            output.WriteLine($"Halvery is serving at {address}");
+            output.WriteLine($"Players join with: {JoinCommand(address, server.Pin)}");
             output.WriteLine($"Data and {BackendCore.ConfigFileName}: {Path.GetFullPath(options.Folder)}");
 
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation, server.Stopping);
@@ -57,6 +59,9 @@ public static class ServerProcess
             }
         }
     }
+
+    internal static string JoinCommand(string address, PinnedCertificate? pin) =>
+        $"./play --server {address}{(pin is null ? "" : $" --trust {pin.Fingerprint}")}";
 
     private static async Task UntilUnusedAsync(BackendServer server, CancellationToken cancellation)
     {

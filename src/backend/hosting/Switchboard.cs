@@ -7,8 +7,8 @@ namespace Halvery.Backend.Hosting;
 /// <summary>Joins hub connections to the core. Each has an outbox of its own, so a slow client holds up nobody else.</summary>
 internal sealed class Switchboard(BackendCore core)
 {
-    /// <summary>A client that falls this far behind is cut off, and catches up when it reconnects.</summary>
-    private const int OutboxCapacity = 2000;
+    /// <summary>A client that falls this many characters behind is cut off, and catches up when it reconnects.</summary>
+    private const int LongestBacklog = 8 * 1024 * 1024;
 
     private readonly ConcurrentDictionary<string, ILink> links = new();
 
@@ -16,9 +16,20 @@ internal sealed class Switchboard(BackendCore core)
 
     public void Open(HubCallerContext connection, IClientProxy client)
     {
-        var outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(OutboxCapacity) { SingleReader = true });
-        links[connection.ConnectionId] = core.Connect(message => _ = outbox.Writer.TryWrite(message) || outbox.Writer.TryComplete());
-        _ = DrainAsync(outbox.Reader, connection, client);
+        var outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
+        var backlog = 0L;
+        links[connection.ConnectionId] = core.Connect(message =>
+        {
+            if (Interlocked.Add(ref backlog, message.Length) - message.Length > LongestBacklog)
+            {
+                connection.Abort();
+            }
+            else
+            {
+                outbox.Writer.TryWrite(message);
+            }
+        });
+        _ = DrainAsync(outbox.Reader, connection, client, sent => Interlocked.Add(ref backlog, -sent.Length));
     }
 
     public void Forward(HubCallerContext connection, string message) =>
@@ -30,7 +41,8 @@ internal sealed class Switchboard(BackendCore core)
         link?.Dispose();
     }
 
-    private static async Task DrainAsync(ChannelReader<string> outbox, HubCallerContext connection, IClientProxy client)
+    private static async Task DrainAsync(
+        ChannelReader<string> outbox, HubCallerContext connection, IClientProxy client, Action<string> onSent)
     {
         var closed = connection.ConnectionAborted;
         try
@@ -38,6 +50,7 @@ internal sealed class Switchboard(BackendCore core)
             await foreach (var message in outbox.ReadAllAsync(closed))
             {
                 await client.SendAsync(SocketLink.ToClient, message, closed);
+                onSent(message);
             }
         }
         catch (OperationCanceledException)

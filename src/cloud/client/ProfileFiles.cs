@@ -10,6 +10,24 @@ internal sealed class ProfileFiles(string folder, string language)
     public static string NameFor(string kind, string key) =>
         $"{kind}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..16]}.json";
 
+    public static void WritePrivately(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        var draft = path + ".new";
+        using (var writer = new StreamWriter(draft, options))
+        {
+            writer.Write(text);
+        }
+
+        File.Move(draft, path, overwrite: true);
+    }
+
     /// <summary>Null for a file that is missing or cannot be read.</summary>
     public string? Read(string name)
     {
@@ -23,23 +41,7 @@ internal sealed class ProfileFiles(string folder, string language)
         }
     }
 
-    public void Write(string name, string text) => Change(() =>
-    {
-        Directory.CreateDirectory(folder);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-        {
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        }
-
-        var draft = PathOf(name + ".new");
-        using (var writer = new StreamWriter(draft, options))
-        {
-            writer.Write(text);
-        }
-
-        File.Move(draft, PathOf(name), overwrite: true);
-    });
+    public void Write(string name, string text) => Change(() => WritePrivately(PathOf(name), text));
 
     public void Delete(string name) => Change(() => File.Delete(PathOf(name)));
 

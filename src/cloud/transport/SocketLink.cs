@@ -1,3 +1,4 @@
+using System.Net.Security;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
@@ -21,13 +22,18 @@ internal sealed class SocketLink : ILink
     private readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
     private readonly CancellationTokenSource opening = new();
 
-    public SocketLink(Uri server, Func<CancellationToken, Task>? beforeConnect, Action<string> onMessage, Action onClosed) =>
+    public SocketLink(
+        Uri server,
+        RemoteCertificateValidationCallback accepts,
+        Func<CancellationToken, Task>? beforeConnect,
+        Action<string> onMessage,
+        Action onClosed) =>
         _ = Task.Run(async () =>
         {
             try
             {
                 await (beforeConnect?.Invoke(opening.Token) ?? Task.CompletedTask);
-                await RunAsync(server, onMessage);
+                await RunAsync(server, accepts, onMessage);
             }
             catch (Exception)
             {
@@ -46,12 +52,13 @@ internal sealed class SocketLink : ILink
         opening.Cancel();
     }
 
-    private async Task RunAsync(Uri server, Action<string> onMessage)
+    private async Task RunAsync(Uri server, RemoteCertificateValidationCallback accepts, Action<string> onMessage)
     {
         await using var hub = new HubConnectionBuilder()
             .WithUrl(new Uri(server, HubPath), HttpTransportType.WebSockets, options =>
             {
                 options.SkipNegotiation = true;
+                options.WebSocketConfiguration = socket => socket.RemoteCertificateValidationCallback = accepts;
                 if (server.IsLoopback)
                 {
                     options.Proxy = new System.Net.WebProxy();

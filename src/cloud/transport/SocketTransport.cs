@@ -1,3 +1,6 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+
 namespace Halvery.Cloud;
 
 /// <summary>Reaches a back end over the network: messages through a WebSocket, content over HTTP.</summary>
@@ -7,6 +10,7 @@ public sealed class SocketTransport : ITransport
 
     private readonly Uri address;
     private readonly Func<CancellationToken, Task>? beforeConnect;
+    private readonly Lazy<HttpClient> ownHost;
 
     /// <param name="beforeConnect">Awaited before each attempt to connect, off the app's thread.</param>
     /// <exception cref="ArgumentException">The address is neither https nor on this machine.</exception>
@@ -17,20 +21,30 @@ public sealed class SocketTransport : ITransport
             : throw new ArgumentException($"{address} cannot be used: a server needs https unless it runs on this machine.");
         this.beforeConnect = beforeConnect;
         BaseUrl = address.GetLeftPart(UriPartial.Authority);
+        ownHost = new(() => new(new SocketsHttpHandler
+        {
+            UseProxy = !address.IsLoopback,
+            SslOptions = { RemoteCertificateValidationCallback = Accepts },
+        }));
     }
+
+    /// <summary>Raised on any thread whenever the server's certificate is turned down.</summary>
+    public event Action? CertificateRefused;
+
+    /// <summary>Null for a server whose certificate this machine trusts by itself.</summary>
+    public PinnedCertificate? Pin { get; init; }
 
     public string BaseUrl { get; }
 
-    private static HttpClient Direct { get; } = new(new SocketsHttpHandler { UseProxy = false });
+    private static HttpClient OtherHosts => field ??= new();
 
-    private static HttpClient Proxied { get; } = new();
-
-    public ILink Connect(Action<string> onMessage, Action onClosed) => new SocketLink(address, beforeConnect, onMessage, onClosed);
+    public ILink Connect(Action<string> onMessage, Action onClosed) =>
+        new SocketLink(address, Accepts, beforeConnect, onMessage, onClosed);
 
     public Task<byte[]> DownloadAsync(Uri address, Action<long, long> onProgress, CancellationToken cancellation) => Task.Run(
         async () =>
         {
-            var http = address.IsLoopback ? Direct : Proxied;
+            var http = address.GetLeftPart(UriPartial.Authority) == BaseUrl ? ownHost.Value : OtherHosts;
             using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation);
             await using var stream = await response.EnsureSuccessStatusCode().Content.ReadAsStreamAsync(cancellation);
             using var body = new MemoryStream();
@@ -49,4 +63,15 @@ public sealed class SocketTransport : ITransport
             return body.ToArray();
         },
         cancellation);
+
+    private bool Accepts(object sender, X509Certificate? shown, X509Chain? chain, SslPolicyErrors errors)
+    {
+        var isAccepted = PinnedCertificate.Accepts(Pin, shown, errors);
+        if (!isAccepted)
+        {
+            CertificateRefused?.Invoke();
+        }
+
+        return isAccepted;
+    }
 }

@@ -16,8 +16,13 @@ public static partial class CommandLine
 
     private static Command ServerCommand()
     {
-        var address = AddressOption("--address", "Serves here instead of on the loopback port. Other machines need https.");
-        var certificate = new Option<string>("--certificate") { Description = "The PEM certificate for https.", HelpName = "FILE" };
+        var address = AddressOption(
+            "--address", "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines.");
+        var certificate = new Option<string>("--certificate")
+        {
+            Description = "The PEM certificate for https. Without it, the server makes its own.",
+            HelpName = "FILE",
+        };
         var key = new Option<string>("--key") { Description = "Its PEM key, if that is in another file.", HelpName = "FILE" };
         var onDemand = new Option<bool>(OnDemandOptionName) { Hidden = true };
 

@@ -77,6 +77,12 @@ public static partial class CommandLine
                 $"one of {string.Join(", ", languages)}"),
         };
         var server = AddressOption("--server", "Plays on this back end. Without it, one is started on this machine if need be.");
+        var trust = new Option<PinnedCertificate>("--trust")
+        {
+            Description = "Accepts the server's own certificate, by the fingerprint that the server prints.",
+            HelpName = "FINGERPRINT",
+            CustomParser = Reader(PinnedCertificate.Read, "a fingerprint of 64 hexadecimal digits"),
+        };
         var link = new Argument<string>("link")
         {
             Description = "A link to open, such as an invitation to a village.",
@@ -88,7 +94,7 @@ public static partial class CommandLine
 
         var command = new RootCommand("Halvery, a game of one night and one vote for 3 to 10 players.")
         {
-            profile, dataOption, language, server, portOption, link,
+            profile, dataOption, language, server, trust, portOption, link,
         };
         command.SetAction(parsed => GameLauncher.Play(new PlayOptions
         {
@@ -96,6 +102,7 @@ public static partial class CommandLine
             ProfileName = parsed.GetRequiredValue(profile),
             Culture = parsed.GetValue(language) ?? CultureInfo.CurrentUICulture,
             Server = parsed.GetValue(server),
+            Pin = parsed.GetValue(trust),
             LocalServer = LocalAddress(parsed),
             Link = parsed.GetValue(link),
         }));

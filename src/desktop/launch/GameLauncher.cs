@@ -34,6 +34,22 @@ internal static class GameLauncher
     }
 
     private static ITransport Transport(PlayOptions options) => options.Server is { } server
-        ? new SocketTransport(server)
+        ? Remote(server, options.Pin)
         : LocalBackend.Transport(options.LocalServer, CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port));
+
+    /// <summary>The game only says that it cannot connect, so the terminal tells once what the command line lacks.</summary>
+    private static SocketTransport Remote(Uri server, PinnedCertificate? pin)
+    {
+        var transport = new SocketTransport(server) { Pin = pin };
+        transport.CertificateRefused += Explain;
+        return transport;
+
+        void Explain()
+        {
+            transport.CertificateRefused -= Explain;
+            Console.Error.WriteLine(pin is null
+                ? $"The certificate of {server.Authority} is not trusted. Add --trust with the fingerprint that the server prints."
+                : $"The certificate of {server.Authority} is not the one that --trust names.");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvery.Cloud;
 
 namespace Halvery.Desktop;
 
@@ -12,6 +13,9 @@ internal sealed record PlayOptions
 
     /// <summary>A back end that somebody else runs.</summary>
     public Uri? Server { get; init; }
+
+    /// <summary>The certificate of <see cref="Server"/>, when no authority has signed it.</summary>
+    public PinnedCertificate? Pin { get; init; }
 
     /// <summary>Where a back end is looked for, and started if need be, when there is no <see cref="Server"/>.</summary>
     public required Uri LocalServer { get; init; }

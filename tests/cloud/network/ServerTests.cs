@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
-using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using System.Text;
+using System.Text.Json;
 
 namespace Halvery.Cloud.Tests;
 
@@ -103,7 +105,7 @@ public sealed class ServerTests : IDisposable
     public void Beyond_this_machine_only_https_is_served_or_spoken()
     {
         Should.Throw<ArgumentException>(() => Start("http://0.0.0.0:0"));
-        Should.Throw<ArgumentException>(() => Start("https://127.0.0.1:0"));
+        Should.Throw<ArgumentException>(() => Start("http://127.0.0.1:0", "server.pem"));
         Should.Throw<ArgumentException>(() => new SocketTransport(new("http://halvery.test")));
 
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
@@ -114,20 +116,66 @@ public sealed class ServerTests : IDisposable
         File.WriteAllLines(file, [certificate.ExportCertificatePem(), key.ExportPkcs8PrivateKeyPem()]);
         var address = Start("https://127.0.0.1:0", file);
 
-        using var trusting = new HttpClient(new HttpClientHandler
+        var pin = PinnedCertificate.Read(certificate.GetCertHashString(HashAlgorithmName.SHA256));
+        thread.SignIn(new SocketTransport(address) { Pin = pin }).Accounts.Current.ShouldNotBeNull();
+    }
+
+    [Fact]
+    public void A_server_keeps_the_certificate_that_it_made_and_only_its_fingerprint_makes_a_client_accept_it()
+    {
+        Start("https://127.0.0.1:0");
+        var pin = server!.Pin.ShouldNotBeNull();
+        Stop();
+        var address = Start("https://127.0.0.1:0");
+
+        var client = thread.SignIn(new SocketTransport(address) { Pin = pin });
+        thread.Await(client.Database.SetAsync(Note, new Fields { ["a"] = 1 }));
+        thread.Await(client.Content.GetTextAsync("/files/a")).ShouldBe("a");
+
+        foreach (var other in new[] { null, PinnedCertificate.Read(new string('0', 64)) })
         {
-            UseProxy = false,
-            ServerCertificateCustomValidationCallback = (_, shown, _, _) => shown?.Thumbprint == certificate.Thumbprint,
+            var (transport, closed, refusals) = (new SocketTransport(address) { Pin = other }, new TaskCompletionSource(), 0);
+            transport.CertificateRefused += () => refusals++;
+            using var link = transport.Connect(_ => { }, closed.SetResult);
+            thread.Await(closed.Task);
+            Should.Throw<HttpRequestException>(() => thread.Await(transport.DownloadAsync(address, (_, _) => { }, default)));
+            refusals.ShouldBe(2);
+        }
+    }
+
+    [Fact]
+    public void A_client_that_asks_for_more_than_it_reads_is_cut_off()
+    {
+        var address = Start();
+        core.Operate(tx => tx.Set(Note, new Fields { ["a"] = new string('x', 1_000_000) }));
+        using var socket = new ClientWebSocket { Options = { Proxy = null } };
+        thread.Await(socket.ConnectAsync(new($"ws://{address.Authority}/cloud"), default));
+        Write("""{"protocol":"json","version":1}""");
+        Send($$"""{"type":"signInAnonymously","token":"{{new string('a', 64)}}"}""");
+        Send($$"""{"type":"hello","client":"raw","language":"en","token":"{{new string('a', 64)}}"}""");
+        thread.Until(() => server!.ConnectionCount == 1);
+
+        thread.Until(() =>
+        {
+            Send("""{"type":"getDocument","document":"open/note"}""");
+            return server!.ConnectionCount == 0;
         });
-        thread.Await(trusting.GetAsync(new Uri(address, "/files/a"))).StatusCode.ShouldBe(HttpStatusCode.OK);
+
+        void Send(string message) => Write(JsonSerializer.Serialize(new { type = 1, target = "Send", arguments = new[] { message } }));
+
+        // Writing fails once the server has hung up, which is the very thing that is waited for.
+        void Write(string record) =>
+            _ = socket.SendAsync(Encoding.UTF8.GetBytes(record + '\x1e'), WebSocketMessageType.Text, endOfMessage: true, default);
     }
 
     public void Dispose()
     {
-        thread.Await(Task.Run(() => server?.DisposeAsync().AsTask() ?? Task.CompletedTask));
+        Stop();
         core.Dispose();
         thread.Dispose();
     }
+
+    private void Stop() => thread.Await(Task.Run(() => server?.DisposeAsync().AsTask() ?? Task.CompletedTask));
 
     private Uri Start(string address = "http://127.0.0.1:0", string? certificate = null)
     {
