@@ -72,6 +72,19 @@ public sealed class AccountTests : Playground
     }
 
     [Fact]
+    public void A_flood_of_sign_ups_has_to_wait_while_other_requests_go_on()
+    {
+        var flood = Enumerable.Range(0, 40)
+            .Select(number => Ann.Start(() => Accounts.CreateAsync(Credential with { Email = $"{number}@example.test" }))).ToList();
+        World.WaitUntil(() => flood.TrueForAll(signUp => signUp.IsCompleted));
+
+        flood[^1].Exception!.InnerException.ShouldBeOfType<CloudException>().Code.ShouldBe(CloudError.ResourceExhausted);
+        Ann.Call("whoAmI").ShouldBe(Ann.UserId);
+        World.Wait(2);
+        Ann.Run(() => Accounts.CreateAsync(Credential));
+    }
+
+    [Fact]
     public void Creating_an_account_succeeds_although_the_reply_was_lost()
     {
         Backend.Network.LoseReply(call => call.Kind == CallKind.Account);

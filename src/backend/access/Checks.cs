@@ -22,7 +22,18 @@ internal static class Checks
 
         public DocumentSnapshot SeatOf(string userId) => attempt.Stored.Get(attempt.Village.Collection("players").Document(userId));
 
+        /// <summary>A name that the caller has just given up still passes, as long as nobody else has taken it.</summary>
+        public bool IsAnothersScreenName(string name) =>
+            attempt.Stored.Get(attempt.Caller).Get<string>("screenName") != name
+            && attempt.Stored.Get(Refs.Users.WhereEqualTo("screenName", name)).Count > 0;
+
         public bool IsScene(GameScene scene) => attempt.LatestGame.Get<GameScene>("scene") == scene;
+
+        public bool IsShutOut() =>
+            attempt.Stored.Get(attempt.Village).Get<string[]>("blockUserIds")?.Contains(attempt.UserId) == true;
+
+        /// <summary>Spectators leave no trace, so anyone who would be let in may be one.</summary>
+        public bool MayWatch() => attempt.Stored.Get(attempt.Village).Get<bool>("canWatch") && !attempt.IsShutOut();
 
         public bool OwnsVillage() => attempt.Stored.Get(attempt.Village).Get<DocumentReference>("userReference") == attempt.Caller;
     }
@@ -38,14 +49,16 @@ internal static class Checks
         public bool IsUpdateOf(params string[] fields) =>
             write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
 
-        /// <summary>The document names the caller as its author, under names that are not the system's.</summary>
+        /// <summary>The document names the caller as its author, under a screen name that is not the system's or another's.</summary>
         public bool IsSigned(string reference = "userReference", string username = "username", string screenName = "screenName") =>
             write.Sets(reference, write.Caller) && write.HasName(username) && write.HasName(screenName)
-            && !write.Sets(screenName, Constant.SystemScreenName);
+            && !write.Sets(screenName, Constant.SystemScreenName) && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
 
         public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
 
-        public bool HasPicture(string field = "userImage") => write.After.Get<ImageInfo>(field).path is not null;
+        public bool HasOwnPicture(string field = "userImage") =>
+            write.Stored.Get(write.Caller) is { Exists: true } user
+            && write.After.Get<ImageInfo>(field).path == user.Get<ImageInfo>("userImage").path;
 
         /// <summary>The document's seat number is that of the caller's seat.</summary>
         public bool IsFromOwnSeat() =>

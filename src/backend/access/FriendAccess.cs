@@ -19,7 +19,7 @@ internal static class FriendAccess
         registry.Allow(
             Refs.RelationshipPattern + "/followRequests/{sender}", new() { Read = IsParty, Create = IsOwnRequest, Delete = IsParty });
         registry.AllowGroup("followRequests", query => query.IsFilteredTo("fromUserReference", query.Caller));
-        registry.Allow(RoomPattern, new() { Read = read => Room(read) is { Exists: false } || IsMember(read), Update = IsOwnMute });
+        registry.Allow(RoomPattern, new() { Read = read => IsMember(read) || WasMember(read), Update = IsOwnMute });
         registry.Allow(RoomPattern + "/directMessages/{id}", new() { Read = IsMember, Create = IsOwnMessage });
     }
 
@@ -27,7 +27,7 @@ internal static class FriendAccess
 
     private static bool IsOwnRequest(WriteAttempt write) =>
         write.IsCaller("sender") && write.IsSigned("fromUserReference", "fromUsername", "fromScreenName")
-        && write.Sets("toUserReference", Refs.User(write["user"])) && write.HasPicture("fromUserImage")
+        && write.Sets("toUserReference", Refs.User(write["user"])) && write.HasOwnPicture("fromUserImage")
         && write.ReadsAs<FollowRequest>()
         && write.IsRecordOf(
             "fromUserReference", "fromUsername", "fromScreenName", "fromUserImage",
@@ -40,6 +40,10 @@ internal static class FriendAccess
     private static string[] Members(Attempt attempt) => Room(attempt)?.Get<string[]>("userIds") ?? [];
 
     private static bool IsMember(Attempt attempt) => Members(attempt).Contains(attempt.UserId);
+
+    /// <summary>A room's id names its two members, so nobody else learns from a missing one that they were never friends.</summary>
+    private static bool WasMember(Attempt attempt) =>
+        Room(attempt) is { Exists: false } && attempt["room"].Split('-').Contains(attempt.UserId);
 
     private static bool IsOwnMute(WriteAttempt write)
     {

@@ -23,7 +23,10 @@ internal static partial class MatchAccess
     {
         return new() { Read = mayUse, Create = MayWrite, Update = MayWrite };
 
-        bool MayWrite(WriteAttempt write) => mayUse(write) && write.OwnSeat.Exists && GameOf(write).Exists && isSound(write);
+        // The seat has to outlast the commit: a match that moved on between its deletion and the reaction to that would miss it.
+        bool MayWrite(WriteAttempt write) =>
+            mayUse(write) && write.OwnSeat.Exists && write.Proposed.Exists(write.OwnSeat.Reference) && GameOf(write).Exists
+            && isSound(write);
     }
 
     private static DocumentSnapshot GameOf(WriteAttempt write) => write.Stored.Get(write.After.Reference.Parent.Parent!);
@@ -73,11 +76,14 @@ internal static partial class MatchAccess
 
     private static bool IsChat(WriteAttempt write) =>
         GameOf(write).Exists && write.IsSigned() && write.After.Get<string>("message") is not null && write.ReadsAs<Chat>()
-        && (write.OwnSeat.Exists ? write.IsFromOwnSeat() : write.Sets("playerOrder", Constant.SystemPlayerOrder))
+        && (write.OwnSeat.Exists ? write.IsFromOwnSeat() : IsFromSpectator(write))
         && write.IsRecordOf(
             "username", "screenName", "userReference", "playerOrder", "message", "coRoleId", "coResultPlayerRoleIds",
             "coResultPlayerRoleTeams", "coResultPlayerOrder", "stickerId", "coRoleTeam", "coVisitedMobUnclePlayerOrder",
             "coIsReceivedBread", "coIsReceivedNotice", "isEnterRequest");
+
+    private static bool IsFromSpectator(WriteAttempt write) =>
+        write.MayWatch() && write.Sets("playerOrder", Constant.SystemPlayerOrder);
 
     [GeneratedRegex("^proxy[0-9]{4,9}-([A-Za-z0-9]+)$")]
     private static partial Regex ProxyId();

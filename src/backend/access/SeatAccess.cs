@@ -13,7 +13,7 @@ internal static class SeatAccess
     });
 
     private static bool IsOwnNewSeat(WriteAttempt write) =>
-        write.IsCaller("user") && write.IsSigned() && write.HasPicture() && write.ReadsAs<Player>()
+        write.IsCaller("user") && write.IsSigned() && write.HasOwnPicture() && write.ReadsAs<Player>()
         && write.IsRecordOf("username", "screenName", "userReference", "userImage", "playerOrder", "isReady", "coCount", "userRole")
         && write.Sets("isReady", false) && write.Sets("coCount", 0) && write.Sets("playerOrder", 0) == write.OwnsVillage()
         && (write.Sets("userRole", null) || write.Sets("userRole", write.Stored.Get(write.Caller).Get<string>("userRole")));
@@ -23,7 +23,7 @@ internal static class SeatAccess
         var (village, user) = (write.Stored.Get(write.Village), write.Stored.Get(write.Caller));
         return user.Exists && village.Get<bool>("isAvailable") && write.IsScene(GameScene.Waiting)
             && (write.OwnsVillage() || user.Get<int>("rankLevel") >= village.Get<int>("limitRank"))
-            && village.Get<string[]>("blockUserIds")?.Contains(write.UserId) != true;
+            && !write.IsShutOut();
     }
 
     private static bool IsReadyMark(WriteAttempt write) =>

@@ -26,7 +26,7 @@ internal static class VillageAccess
     }
 
     private static bool IsNewVillage(WriteAttempt write) =>
-        write.IsSigned() && write.HasPicture() && write.ReadsAs<Village>()
+        write.IsSigned() && write.HasOwnPicture() && write.ReadsAs<Village>()
         && write.IsRecordOf(
             "isAvailable", "username", "screenName", "userImage", "userReference", "language", "roles", "maxPlayerCount",
             "availablePlayerOrders", "audiencePlayerCount", "wantedPlayer", "noonMinutes", "nightSeconds", "voteSeconds", "limitCo",
@@ -47,9 +47,8 @@ internal static class VillageAccess
             "villageOwnerReference", "roles", "password", "maxPlayerCount", "doesMartyrWin", "nightSeconds", "noonMinutes",
             "voteSeconds", "scene", "language");
 
-    /// <summary>Spectators leave no trace, so where watching is allowed anyone may be one.</summary>
     private static bool IsInvitation(WriteAttempt write) =>
-        (write.OwnSeat.Exists || write.Stored.Get(write.Village).Get<bool>("canWatch"))
+        (write.OwnSeat.Exists || write.MayWatch())
         && write.IsSigned() && write.Sets("villageReference", write.Village) && write.ReadsAs<Invitation>()
         && write.IsRecordOf(
             "username", "screenName", "userReference", "userImage", "villageReference", "villageComment", "villageOwnerUsername");

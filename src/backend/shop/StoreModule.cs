@@ -5,6 +5,11 @@ namespace Halvery.Backend.Shop;
 /// <summary>Credits what the play-money store sells, and ends subscriptions.</summary>
 internal sealed class StoreModule(Catalogue catalogue) : IBackendModule
 {
+    /// <summary>
+    /// Purchases cost nothing, and a balance beyond 32 bits could not be read: not by other players, nor by a match that pays it.
+    /// </summary>
+    private const int LargestBalance = 999_999_999;
+
     public void Register(Registry registry)
     {
         registry.Function("onCallStorePurchase", Credit);
@@ -56,5 +61,9 @@ internal sealed class StoreModule(Catalogue catalogue) : IBackendModule
         {
             wallet.AddCoins(Amount(tx, product));
         }
+
+        var coins = tx.Get(Refs.User(call.UserId)).Get<long>("velCoinCount");
+        var scrolls = tx.Get(wallet.Billing).Get<long>(Wallet.PaidScrolls);
+        Wording.Demand(Math.Max(coins, scrolls) <= LargestBalance, ScriptTerms.refusedQuantity);
     }
 }

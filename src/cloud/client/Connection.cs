@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using System.Security.Cryptography;
+
 namespace Halvery.Cloud.Client;
 
 /// <summary>
@@ -14,7 +16,9 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
     private static readonly TimeSpan FirstBackOff = TimeSpan.FromMilliseconds(250);
     private static readonly TimeSpan LongestBackOff = TimeSpan.FromSeconds(4);
 
-    private readonly string client = CollectionReference.NewId(options.Random);
+    /// <summary>A secret: whoever could guess it could have this client's writes taken for repeats of their own.</summary>
+    private readonly string client = RandomNumberGenerator.GetHexString(32, lowercase: true);
+
     private readonly SortedDictionary<long, Exchange> open = [];
     private TimeSpan backOff = FirstBackOff;
     private ILink? link;

@@ -96,6 +96,11 @@ public sealed class AccessTests : IDisposable
             ["invite twice"] = invitation,
             ["chat from another seat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 1, "hi")),
             ["chat as the system"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Constant.SystemScreenName, 0, "hi")),
+            ["chat under another's screen name"] =
+                Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Friend.User.screenName, 0, "hi")),
+            ["wear a picture that is not one's own"] = _ => new FollowRequestRepository(Meddler.Id).CreateFollowRequest(
+                Host.User.userData with { userImage = ImageInfo.OnlyoneAvatar("onlyoneAvatar1") }, Meddler.User.userData, default),
+            ["ask whether two others are friends"] = Read(Refs.DirectRooms.Document($"{Friend.Id}-{Meddler.Id}")),
             ["chat what others cannot read"] =
                 Add(Game.Collection("waitingChats"), new(Chat.newChat(me, "A", "a", 0, "")) { ["coRoleId"] = "King" }),
             ["vote from another seat"] =
@@ -141,6 +146,21 @@ public sealed class AccessTests : IDisposable
         Should.Throw<CloudException>(() => Meddler.Join(Host.Village)).Code.ShouldBe(CloudError.PermissionDenied);
     }
 
+    [Theory]
+    [InlineData("canWatch")]
+    [InlineData("blockUserIds")]
+    public void Only_someone_who_may_watch_speaks_as_a_spectator(string field)
+    {
+        Meddler.Leave();
+        Dictionary<string, Try> chat =
+            new() { ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(Meddler.Reference, "A", "a", -1, "hi")) };
+        Allowed(Meddler, chat).ShouldNotBeEmpty();
+
+        table.Backend.Update(Host.Village, (field, field == "canWatch" ? false : new[] { Meddler.Id }));
+
+        Allowed(Meddler, chat).ShouldBeEmpty();
+    }
+
     [Fact]
     public void At_night_only_a_thief_swaps_and_only_once_and_nobody_is_thrown_out()
     {
@@ -155,6 +175,57 @@ public sealed class AccessTests : IDisposable
         Should.Throw<CloudException>(() => Host.SwapWith(2));
 
         table.Seats.Select(seat => seat.lastRoleId()).ShouldBe([Werewolf, PhantomThief, Villager]);
+    }
+
+    [Fact]
+    public void A_wolf_cannot_drop_out_of_the_count_by_leaving_with_the_last_vote()
+    {
+        table.Backend.Dice.Deal(Cards);
+        table.Start();
+        table.IdleUntil(GameScene.Vote);
+        Host.Vote(1);
+        Meddler.Vote(1);
+
+        Allowed(Friend, new()
+        {
+            ["vote and leave"] = database =>
+            {
+                var (batch, me) = (database.StartBatch(), Friend.Reference);
+                batch.Set(table.Game.document.Collection("votes").Document(Friend.Id), Vote.generate(1, "A", "a", me, -1, "", "", me));
+                batch.Delete(Seat(Friend));
+                return batch.CommitAsync();
+            },
+        }).ShouldBeEmpty();
+        Friend.Leave();
+        table.IdleUntil(GameScene.Result);
+
+        table.Results.Select(result => result.isWin).ShouldBe([true, false, true]);
+    }
+
+    [Fact]
+    public void A_player_has_one_village_without_a_host_at_most_and_none_that_the_lobby_cannot_show()
+    {
+        var (user, rules) = (Meddler.User, Bot.Rules);
+        DocumentReference[] opened = [Open(rules.comment), Open(rules.comment)];
+
+        opened.Select(village => table.Backend.Get(village).Get<bool>("isAvailable")).ShouldBe([false, true]);
+        Should.Throw<CloudException>(() => Open(comment: null)).Code.ShouldBe(CloudError.FailedPrecondition);
+
+        DocumentReference Open(string? comment)
+        {
+            DocumentReference village = null!;
+            Meddler.Client.Run(() =>
+            {
+                var batch = Meddler.Client.Database.StartBatch();
+                village = new VillageRepository().SetVillage(
+                    batch, user.username, user.screenName, user.userImage, user.document, 3, Cards, rules, []);
+                batch.Update(village, new Dictionary<string, object?> { ["comment"] = comment });
+                GameRepository.SetGame(
+                    batch, village, user.document, Cards, "", 3, false, rules.nightSeconds, rules.noonMinutes, rules.voteSeconds);
+                return batch.CommitAsync();
+            });
+            return village;
+        }
     }
 
     /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>

@@ -17,6 +17,8 @@ public sealed class ShopTests : BackendTest
         (Ann.User.velCoinCount, Ann.Billing.paidScrollCount, Ann.Billing.scrollCount).ShouldBe((130, 10, 3));
         ShouldRefuse(() => Purchase("velcoin.quantity7", "third"), ScriptLocalization.refusedNotForSale);
         ShouldRefuse(() => Purchase("velcoin.quantity1", "../first"), "transactionId");
+        Backend.Update(Ann.Reference, ("velCoinCount", int.MaxValue - 1));
+        ShouldRefuse(() => Purchase("velcoin.quantity1", "fourth"), ScriptLocalization.refusedQuantity);
     }
 
     [Fact]

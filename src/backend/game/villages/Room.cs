@@ -85,6 +85,14 @@ internal sealed class Room(IServerTransaction tx, DocumentReference reference)
         }
     }
 
+    public void CloseIfNeverHosted()
+    {
+        if (Game.scene == GameScene.Waiting && Seats is not [{ playerOrder: HostOrder }, ..])
+        {
+            Close();
+        }
+    }
+
     /// <summary>Makes a player the host, in the host's seat. Whoever sat there takes the seat that this frees.</summary>
     public void HandTo(Player heir)
     {

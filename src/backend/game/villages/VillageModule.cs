@@ -6,6 +6,7 @@ namespace Halvery.Backend.Games;
 internal sealed class VillageModule(RoleBook roles) : IBackendModule
 {
     private const string IdleTimer = "idleVillage";
+    private const int LongestComment = 2000;
 
     private static readonly TimeSpan idleLimit = TimeSpan.FromHours(24);
 
@@ -114,6 +115,12 @@ internal sealed class VillageModule(RoleBook roles) : IBackendModule
         var agrees = gameKeys.All(key => Values.AreEqual(game.Get<object>(key), village.After.Get<object>(key)));
         Demand(agrees, ScriptTerms.refusedRules);
         tx.Schedule(IdleTimer, village.Reference, tx.Now + idleLimit);
+
+        // Nobody can enter a village whose host never sat down, so such villages must not pile up in the lobby.
+        foreach (var earlier in Room.HostedBy(tx, village.UserId).Where(room => room.Reference != village.Reference))
+        {
+            earlier.CloseIfNeverHosted();
+        }
     }
 
     private void ChangeRules(IServerTransaction tx, FunctionCall call)
@@ -140,7 +147,8 @@ internal sealed class VillageModule(RoleBook roles) : IBackendModule
         var village = written.Check<Village>();
         var isPlayable = village.roles is { } deck && Deck.IsValid(deck, roles) && Deck.Seats(deck) == village.maxPlayerCount;
         var isTimely = village is { nightSeconds: > 0 and <= 600, noonMinutes: > 0 and <= 60, voteSeconds: > 0 and <= 600 };
+        var isListable = village is { comment.Length: <= LongestComment, password: not null, language: not null };
         Demand(isPlayable, ScriptTerms.refusedDeck);
-        Demand(isTimely, ScriptTerms.refusedRules);
+        Demand(isTimely && isListable, ScriptTerms.refusedRules);
     }
 }
