@@ -22,6 +22,7 @@ public sealed class PreferencesTests : StageTest
     [InlineData("{\"volume\": 0.")]
     [InlineData("[1]")]
     [InlineData("{\"a\": 1, \"a\": 2}")]
+    [InlineData("""{ "a": "\ud800" }""")]
     public void A_damaged_file_is_set_aside_and_reported(string content)
     {
         App.Preferences.SetInt("a", 1);

@@ -60,6 +60,34 @@ public sealed class TextFieldTests : StageTest
     }
 
     [Fact]
+    public void A_click_between_the_dots_of_one_character_does_not_split_it()
+    {
+        var field = Show(new TextField { IsMasked = true, FontSize = 100 }.Sized(450, 140));
+        Player.Type("😀");
+        var middle = field.CaretBounds!.Value.Center with { X = (field.Bounds.TopLeft.X + field.CaretBounds.Value.TopLeft.X) / 2 };
+
+        Input.PointerDown(middle);
+        Input.PointerUp(middle);
+        Input.TypeText("a");
+
+        field.Text.ShouldBe("a😀");
+    }
+
+    [Fact]
+    public void A_field_that_is_mostly_scrolled_out_of_view_still_takes_what_is_typed()
+    {
+        var field = new TextField { IsMultiline = true }.Tall(900);
+        Show(new ScrollView { field }.Sized(600, 300));
+        var top = field.ToCanvas(new Vector2(20, 20));
+
+        Input.PointerDown(top);
+        Input.PointerUp(top);
+        Input.TypeText("hello");
+
+        field.Text.ShouldBe("hello");
+    }
+
+    [Fact]
     public void Dragging_selects_and_a_long_line_keeps_the_caret_in_view()
     {
         var field = Show(new TextField { FontSize = 100 }.Sized(450, 140));

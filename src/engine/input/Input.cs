@@ -158,5 +158,9 @@ public sealed class Input(App app, Stage stage)
         }
     }
 
-    private bool IsUncovered(Node node) => HitTest(node.Bounds.Center)?.SelfAndAncestors().Contains(node) == true;
+    /// <summary>The middle of a tall field may be scrolled out of view while its caret is not.</summary>
+    private bool IsUncovered(Node node) =>
+        IsAt(node, node.Bounds.Center) || (node.CaretBounds is { } caret && IsAt(node, caret.Center));
+
+    private bool IsAt(Node node, Vector2 point) => HitTest(point)?.SelfAndAncestors().Contains(node) == true;
 }

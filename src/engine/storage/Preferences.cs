@@ -24,10 +24,14 @@ public sealed class Preferences
         try
         {
             var strict = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            values = JsonNode.Parse(File.ReadAllText(path), documentOptions: strict) as JsonObject
+            var stored = JsonNode.Parse(File.ReadAllText(path), documentOptions: strict) as JsonObject
                 ?? throw new JsonException("The file holds no object.");
+
+            // Texts are decoded only when they are used, and a broken one would then fail every later change.
+            _ = stored.ToJsonString();
+            values = stored;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
             File.Move(path, path + ".damaged", overwrite: true);
             log.Error($"The preferences were damaged and have been set aside: {exception.Message}");

@@ -36,6 +36,9 @@ internal sealed class TextEditor
 
     public void Select(int start, int end) => (anchor, Caret) = (start, end);
 
+    /// <summary>The last caret place that is not beyond an index. Dots and a composition are laid out with other places.</summary>
+    public int PlaceAt(int index) => index >= Text.Length ? Text.Length : Neighbour(index + 1, forwards: false, byWord: false);
+
     /// <summary>The caret place one grapheme, or one word, before or after <paramref name="from"/>.</summary>
     public int Neighbour(int from, bool forwards, bool byWord)
     {

@@ -91,9 +91,9 @@ public partial class TextField
         return area.TopLeft - (IsMultiline ? scroll : new Vector2(scroll.X, (Layout.LineHeight - area.Size.Y) / 2));
     }
 
-    private int IndexAt(Vector2 onCanvas) => Math.Min(Layout.IndexAt(ToLocal(onCanvas) - Origin()), Text.Length);
+    private int IndexAt(Vector2 onCanvas) => editor.PlaceAt(Layout.IndexAt(ToLocal(onCanvas) - Origin()));
 
-    private int IndexAfterJump(Key key) => Math.Min(Text.Length, Layout.IndexAt(CaretPlace + key switch
+    private int IndexAfterJump(Key key) => editor.PlaceAt(Layout.IndexAt(CaretPlace + key switch
     {
         Key.Up => new Vector2(0, -Layout.LineHeight / 2),
         Key.Down => new Vector2(0, Layout.LineHeight * 1.5f),
