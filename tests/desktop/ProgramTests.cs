@@ -23,7 +23,8 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--profile", "--profile")]
     [InlineData("--server http://example.com", "is not an https address")]
     [InlineData("/etc/passwd", "is not an option, a command or a link")]
-    [InlineData("server --address https://localhost", "needs a certificate")]
+    [InlineData("server --certificate server.pem", "needs an https address")]
+    [InlineData("--server https://localhost --trust abc", "is not a fingerprint")]
     [InlineData("https://example.com/villages/1", "There is no display")]
     public async Task What_cannot_start_says_why_in_one_line(string arguments, string reason)
     {

@@ -49,16 +49,17 @@ internal static class Checks
         public bool IsUpdateOf(params string[] fields) =>
             write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
 
-        /// <summary>The document names the caller as its author, under a screen name that is not the system's or another's.</summary>
+        /// <summary>The document names the caller as its author, not under the system's or another's screen name.</summary>
         public bool IsSigned(string reference = "userReference", string username = "username", string screenName = "screenName") =>
             write.Sets(reference, write.Caller) && write.HasName(username) && write.HasName(screenName)
-            && !write.Sets(screenName, Constant.SystemScreenName) && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
+            && !write.Sets(screenName, Constant.SystemScreenName)
+            && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
 
         public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
 
+        /// <summary>Any picture that the caller owns will do: a client may not have heard yet of a change of profile.</summary>
         public bool HasOwnPicture(string field = "userImage") =>
-            write.Stored.Get(write.Caller) is { Exists: true } user
-            && write.After.Get<ImageInfo>(field).path == user.Get<ImageInfo>("userImage").path;
+            PicturesOf(write.Stored, write.UserId).Any(picture => picture.path == write.After.Get<ImageInfo>(field).path);
 
         /// <summary>The document's seat number is that of the caller's seat.</summary>
         public bool IsFromOwnSeat() =>
@@ -81,5 +82,19 @@ internal static class Checks
                 return false;
             }
         }
+    }
+
+    private static ImageInfo[] PicturesOf(IDocumentReader documents, string userId)
+    {
+        var (user, billing) = (documents.Get(Refs.User(userId)), documents.Get(Refs.Billing(userId)));
+        return !user.Exists ? [] :
+        [
+            user.Get<ImageInfo>("userImage"),
+            .. Numbers(user, "availableAvatarIds").Concat(Numbers(billing, "availableAvatarIds"))
+                .Select(id => ImageInfo.Avatar($"{id}")),
+            .. Numbers(billing, "availableOnlyoneAvatarIds").Select(id => ImageInfo.OnlyoneAvatar($"onlyoneAvatar{id}")),
+        ];
+
+        static int[] Numbers(DocumentSnapshot owner, string field) => owner.Get<int[]>(field) ?? [];
     }
 }

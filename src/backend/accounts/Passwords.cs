@@ -53,7 +53,7 @@ internal sealed class Passwords(int iterations, TimeProvider time)
         failures.Remove(account.Id);
     }
 
-    /// <summary>Hashing is slow on purpose and anyone can ask for it, so it gets only a share of the queue that matches run on.</summary>
+    /// <summary>Hashing is slow and anyone can ask for it, so it gets only a share of the queue that matches run on.</summary>
     private void BookHash()
     {
         var now = time.GetElapsedTime(0);

@@ -5,7 +5,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Https;
 
 namespace Halvery.Backend.Hosting;
 
-/// <summary>What an https server shows: the operator's certificate, or else one that it makes once and keeps with its data.</summary>
+/// <summary>What an https server shows: the operator's certificate, or one that it makes once and keeps.</summary>
 /// <param name="Pin">What players need to accept it; null when an authority has signed it.</param>
 internal sealed record ServerCertificate(HttpsConnectionAdapterOptions Https, PinnedCertificate? Pin)
 {
@@ -50,8 +50,8 @@ internal sealed record ServerCertificate(HttpsConnectionAdapterOptions Https, Pi
 
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         var now = TimeProvider.System.GetUtcNow();
-        using var certificate =
-            new CertificateRequest("CN=Halvery", key, HashAlgorithmName.SHA256).CreateSelfSigned(now.AddDays(-1), now.AddYears(OwnYears));
+        using var certificate = new CertificateRequest("CN=Halvery", key, HashAlgorithmName.SHA256)
+            .CreateSelfSigned(now.AddDays(-1), now.AddYears(OwnYears));
         ProfileFiles.WritePrivately(file, $"{certificate.ExportCertificatePem()}\n{key.ExportPkcs8PrivateKeyPem()}\n");
         return file;
     }

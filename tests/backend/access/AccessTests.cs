@@ -191,7 +191,7 @@ public sealed class AccessTests : IDisposable
             ["vote and leave"] = database =>
             {
                 var (batch, me) = (database.StartBatch(), Friend.Reference);
-                batch.Set(table.Game.document.Collection("votes").Document(Friend.Id), Vote.generate(1, "A", "a", me, -1, "", "", me));
+                batch.Set(Game.Collection("votes").Document(Friend.Id), Vote.generate(1, "A", "a", me, -1, "", "", me));
                 batch.Delete(Seat(Friend));
                 return batch.CommitAsync();
             },

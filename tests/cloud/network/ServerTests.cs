@@ -161,7 +161,8 @@ public sealed class ServerTests : IDisposable
             return server!.ConnectionCount == 0;
         });
 
-        void Send(string message) => Write(JsonSerializer.Serialize(new { type = 1, target = "Send", arguments = new[] { message } }));
+        void Send(string message) =>
+            Write(JsonSerializer.Serialize(new { type = 1, target = "Send", arguments = new[] { message } }));
 
         // Writing fails once the server has hung up, which is the very thing that is waited for.
         void Write(string record) =>
