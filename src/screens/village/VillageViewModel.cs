@@ -10,6 +10,9 @@ public interface IVillageViewModel : IGameViewModel
     /// <summary>True from the start of a leave, unless it fails. It tells the user's own leave from a removal.</summary>
     bool IsLeaving { get; }
 
+    /// <summary>The user's power while the latest game was still undecided. A result holds none to compare with.</summary>
+    (string Grade, int Points) PowerBeforeResult { get; }
+
     /// <summary>Never fails: the outcome arrives on <see cref="OnLeaveVillage"/> or as an error.</summary>
     Task LeaveVillage();
 
@@ -27,9 +30,10 @@ public sealed partial class VillageViewModel : GameViewModel, IVillageViewModel
     private (DocumentReference? Game, GameScene Scene) phase;
     private IDisposable? discussionPause;
 
-    public VillageViewModel(IVillageManager villageManager)
+    public VillageViewModel(IVillageManager villageManager, IUserManager userManager)
         : base(villageManager)
     {
+        this.userManager = userManager;
         phase = (villageManager.latestGame?.document, villageManager.latestGame?.scene ?? GameScene.Waiting);
         onRefreshGame = new(phase.Scene);
         villageManager.OnRefreshGame.Subscribe(Follow).AddTo(disposables);
@@ -40,6 +44,8 @@ public sealed partial class VillageViewModel : GameViewModel, IVillageViewModel
     public Observable<Unit> OnLeaveVillage => onLeaveVillage;
 
     public bool IsLeaving { get; private set; }
+
+    public (string Grade, int Points) PowerBeforeResult { get; private set; } = ("", 0);
 
     public async Task LeaveVillage()
     {
@@ -102,6 +108,11 @@ public sealed partial class VillageViewModel : GameViewModel, IVillageViewModel
 
     private void Prepare(GameScene scene)
     {
+        if (scene != GameScene.Result)
+        {
+            PowerBeforeResult = (userManager.velPower, userManager.velPowerNumber);
+        }
+
         if (scene is GameScene.RoleAction or GameScene.Discussion or GameScene.Vote)
         {
             ArmProxy(scene);

@@ -72,10 +72,12 @@ public sealed class ChatTests
         host.All<DialogView>().ShouldHaveSingleItem().Message.ShouldBe(ScriptLocalization.overCaharacter);
     }
 
-    [Fact]
-    public void Lines_written_while_the_chat_was_covered_all_arrive_in_order()
+    [Theory]
+    [InlineData(GameScene.Waiting)]
+    [InlineData(GameScene.Discussion)]
+    public void Lines_written_while_the_chat_was_covered_all_arrive_in_order(GameScene phase)
     {
-        using var table = Table.Gather(3);
+        using var table = Table.Seat(3, [], phase: phase);
         var host = table[0];
         string[] said = [.. Enumerable.Range(1, 8).Select(number => $"line {number}")];
 

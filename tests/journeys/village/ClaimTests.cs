@@ -21,7 +21,7 @@ public sealed class ClaimTests
         host.Choose(Villager);
         host.Choose(Diviner);
         host.Click(ScriptLocalization.coOwnRole);
-        host.ShouldSee("CO: " + host.RoleName(Diviner), within: host.SeatView(0));
+        host.ShouldSee(host.ClaimPlate(Diviner), within: host.SeatView(0));
 
         host.OpenComposer();
         host.Click(ScriptLocalization.coOwnRole);

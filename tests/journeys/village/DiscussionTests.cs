@@ -61,7 +61,7 @@ public sealed class DiscussionTests
         table.Backend.Network.GoOnline(host.App);
         host.Services.Do(() => host.App.SetPaused(false));
 
-        host.ShouldSee("CO: " + host.RoleName(Diviner), within: host.SeatView(1));
+        host.ShouldSee(host.ClaimPlate(Diviner), within: host.SeatView(1));
         host.ShouldSee($"[{host.RoleName(Werewolf)}]", within: host.Find<ChatListView>());
     }
 

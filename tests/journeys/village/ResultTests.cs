@@ -48,6 +48,7 @@ public sealed class ResultTests
 
         client.ShouldSee(seat == 0 ? ScriptLocalization.youLose : ScriptLocalization.youWin, seconds: 20);
         client.ShouldBeOn<PointResultTeamScreen>();
+        client.Services.Run(client.User.LoadUser);
         client.Click(ScriptLocalization.next);
         client.ShouldSee(ScriptLocalization.velPower);
         client.VisibleTexts.ShouldContain(before);
@@ -77,12 +78,19 @@ public sealed class ResultTests
         levels.ShouldHaveSingleItem().ShouldContain("\"level\":5");
         earned.ShouldHaveSingleItem().ShouldContain("\"value\":21");
 
+        table.Pass(45);
+        var atRest = Poses();
+        table.Pass(1);
+        Poses().ShouldBe(atRest);
+
         table.World.ExpectError("Refused on the way.");
         table.Backend.Network.Refuse(call => call.Is(CallKind.Query, "games"), times: 1);
         client.Click(ScriptLocalization.next);
         client.Click(ScriptLocalization.ok);
         client.Click(ScriptLocalization.next);
         client.ShouldBeOn<WaitingVillageScreen>();
+
+        float[] Poses() => [.. client.Screen!.Descendants().Select(node => node.Position.Y + node.Rotation)];
     }
 
     [Fact]
@@ -151,6 +159,7 @@ public sealed class ResultTests
         table.Reach(GameScene.Result);
 
         wolf.Picture("GameResultTeamScreen-werewolf", after: 1);
+        wolf.ShouldSee(string.Format(ScriptLocalization.teamLabel, ScriptLocalization.werewolf));
         hunter.ShouldSee(ScriptLocalization.gjChance);
         hunter.Picture("GameResultTeamScreen-chance", after: 1.5);
         hunter.ShouldSee(ScriptLocalization.gjHit);

@@ -5,6 +5,7 @@ using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Village;
 using Halvery.Scenes.Village.Discussion;
 using Halvery.Scenes.Village.NightStart;
+using Halvery.Scenes.Village.PointResult;
 using Halvery.Scenes.Village.Result;
 using Halvery.Scenes.Village.RoleResult;
 using Halvery.Scenes.Village.Vote;
@@ -163,6 +164,29 @@ public sealed class RoutingTests
         table.Reach(GameScene.Result);
 
         table.Backend.Network.Calls.Where(call => call.Touches("/proxy")).ShouldHaveSingleItem().Touches("/votes/").ShouldBeTrue();
+    }
+
+    [Fact]
+    public void The_waits_of_a_game_that_ended_early_write_nothing_into_the_next()
+    {
+        using var table = Table.Seat(3, [], rules: Bot.Rules with { nightSeconds = 300 });
+        var host = table[0];
+        var firstNightEnd = table.Game.roleActionEndAt!.nullableValue!.Value.ToDateTime();
+        table.Sleep();
+        table.Vote(-1, -1, -1);
+        host.ShouldBeOn<PointResultTeamScreen>();
+        host.Click(ScriptLocalization.next);
+        host.ShouldBeOn<PointResultOwnScreen>();
+        host.Click(ScriptLocalization.next);
+        host.ShouldBeOn<WaitingVillageScreen>();
+
+        table.Deal();
+        table.Pass((int)(firstNightEnd - table.World.Clock.GetUtcNow().UtcDateTime).TotalSeconds + 5);
+        table.Game.scene.ShouldBe(GameScene.RoleAction);
+        table.Backend.Network.Calls.ShouldNotContain(call => call.Touches("/proxy"));
+
+        table.Reach(GameScene.Discussion);
+        table.Backend.Network.Calls.ShouldContain(call => call.Touches("/roleActions/proxy"));
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class SeatTests
         bots[9].ClaimNight(uncle: 6);
         bots[0].ClaimResult(Diviner, -1, Werewolf, Villager);
 
-        onlooker.ShouldSee("CO: " + onlooker.RoleName(LittleRedRidingHood), within: onlooker.SeatView(1));
+        onlooker.ShouldSee(onlooker.ClaimPlate(LittleRedRidingHood), within: onlooker.SeatView(1));
         onlooker.ShouldSee(string.Format(ScriptLocalization.uncleResultVisited, 7), within: onlooker.SeatView(9));
         var seen = $"[{onlooker.RoleName(Werewolf)}], [{onlooker.RoleName(Villager)}]";
         onlooker.ShouldSee($"1. {table.Name(0)}: {ScriptLocalization.comingOut} [{onlooker.RoleName(Diviner)}] "
@@ -91,8 +91,8 @@ public sealed class SeatTests
             table.Bots[2].Seat.document,
             ("coRoleId", Diviner), ("coResultPlayerOrder", 0), ("coResultPlayerRoleIds", Enum.GetValues<RoleId>()));
 
-        host.ShouldSee("CO: ", within: host.SeatView(1));
-        host.ShouldSee("CO: ", within: host.SeatView(2));
+        host.ShouldSee(host.ClaimPlate(Diviner), within: host.SeatView(1));
+        host.ShouldSee(host.ClaimPlate(Diviner), within: host.SeatView(2));
         host.ShouldSee(string.Format(ScriptLocalization.divineResultChat, "4. ", $"[{host.RoleName(Werewolf)}]"));
         host.All<RoleArrowView>().Count().ShouldBe(1);
     }

@@ -15,6 +15,9 @@ public static class MatchSteps
         public string RoleName(RoleId role) =>
             client.Services.Inside(() => client.Get<IRoleManager>().GetRole(role).roleName.localizedString);
 
+        /// <summary>What a seat reads once its player has claimed the role.</summary>
+        public string ClaimPlate(RoleId role) => $"{ScriptLocalization.comingOut}: {client.RoleName(role)}";
+
         public PlayerView SeatView(int seat) => client.Find<PlayerView>(view => view.player?.playerOrder == seat);
 
         public void ClickSeat(int seat) => client.Click(client.All<Button>(client.SeatView(seat)).First());

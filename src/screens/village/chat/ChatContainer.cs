@@ -36,6 +36,8 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
     /// <summary>A sticker that the user does not own was clicked.</summary>
     public Observable<int> OnBuySticker => stickerContainer.OnBuySticker;
 
+    private bool isVisibleChatAlert => chatAlert is { IsDestroyed: false };
+
     private bool isCompact => !chatContainer.Height.IsFill;
 
     /// <summary>Call it from the screen's <c>Start</c>.</summary>
@@ -111,7 +113,7 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
         }
 
         var fits = text.ByteLength() < MAXChatCount;
-        if (!fits && chatAlert is not { IsDestroyed: false })
+        if (!fits && !isVisibleChatAlert)
         {
             chatAlert = Resolve<IResourcesManager>().InstantiateDialogView<DialogView>(FindParent<WindowPresenter>()!);
             chatAlert.Setup(ScriptLocalization.overCaharacter);

@@ -3,7 +3,7 @@ namespace Halvery.Scenes.Village.Discussion;
 /// <summary>Shows or hides one kind of balloon. It starts on.</summary>
 public sealed class BalloonToggle : AppToggle
 {
-    private const float ToggleWidth = 220;
+    private const float ToggleWidth = 208;
 
     private readonly Image eye = Art.Glyph("eye", TypeSize.Heading);
     private readonly Label label;

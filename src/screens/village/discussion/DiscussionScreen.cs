@@ -4,7 +4,7 @@ namespace Halvery.Scenes.Village.Discussion;
 public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoader imageLoader) : BaseVillageChatScreen
 {
     private readonly MeshButton backButton = Buttons.Back();
-    private readonly MeshButton hintButton = Buttons.Icon("rule");
+    private readonly MeshButton hintButton = Buttons.Icon("rule", ButtonStyle.Secondary);
     private readonly Image roleConfirmImage = new Image().Sized(119, 136);
     private readonly MeshButton coActionButton = Buttons.Primary(ScriptLocalization.comingOut, "claim");
     private readonly BalloonToggle chatAndStickerShowToggle = new(ScriptLocalization.showNormal);
@@ -17,9 +17,15 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
 
     protected override Node Build() => Seated(
         Mood.Day,
-        VillageLayouts.Header(ScriptLocalization.discussionHeading, backButton, countdownText, hintButton),
+        VillageLayouts.Header(ScriptLocalization.discussionHeading, backButton, countdownText, inSeconds: false),
         VillageLayouts.Cemetery(),
-        new Row(Space.S, justify: 0.5f) { roleConfirmButton, coActionButton.FillWidth(), chatAndStickerShowToggle, coShowToggle });
+        new Row(Space.S, justify: 0.5f)
+        {
+            new RoleConfirmView(roleConfirmButton, hintButton),
+            coActionButton.FillWidth(),
+            chatAndStickerShowToggle,
+            coShowToggle,
+        });
 
     protected override void Start()
     {
@@ -35,7 +41,6 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
 
         chatAndStickerShowToggle.OnChanged.Merge(coShowToggle.OnChanged).Subscribe(_ => playerViews.ForEach(ApplyToggles));
         viewModel.OnTimerText.Subscribe(time => countdownText.Text = time).AddTo(this);
-        OnMoveOut.Subscribe(_ => viewModel.Clean()).AddTo(this);
 
         // Only now is there a seat for every arrow to point at.
         playerViews.ForEach(view => view.SetupCo(cemeteryAnchor));

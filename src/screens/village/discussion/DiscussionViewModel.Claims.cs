@@ -4,13 +4,14 @@ public sealed partial class DiscussionViewModel
 {
     private delegate void ClaimWrites(IWriteBatch batch, IPlayerRepository seats, Player own);
 
-    public void SendCoRoleResult(RoleId roleId, int playerOrder, RoleId[] roleIds, RoleTeam[] roleTeams) => Claim((batch, seats, own) =>
-    {
-        seats.SetCoRoleResult(batch, own.userReference, roleId, playerOrder, roleIds, roleTeams);
-        discussionChats.AddCoRoleResultChat(
-            batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder,
-            roleId, playerOrder, roleIds, roleTeams);
-    });
+    public void SendCoRoleResult(RoleId roleId, int playerOrder, RoleId[] roleIds, RoleTeam[] roleTeams) =>
+        Claim((batch, seats, own) =>
+        {
+            seats.SetCoRoleResult(batch, own.userReference, roleId, playerOrder, roleIds, roleTeams);
+            discussionChats.AddCoRoleResultChat(
+                batch, userManager.username, userManager.screenName, own.userReference, own.playerOrder,
+                roleId, playerOrder, roleIds, roleTeams);
+        });
 
     public void SendCoVisitedMobUncle(int playerOrder) => ClaimNightEffect(uncle: playerOrder);
 

@@ -14,7 +14,7 @@ public sealed partial class DiscussionViewModel : BaseVillageChatViewModel, IDis
         IConfigManager configManager)
         : base(villageManager, userManager, userRepository, configManager)
     {
-        var game = villageManager.latestGame ?? throw new InvalidOperationException("no game, no life.");
+        var game = villageManager.RequireGame();
         this.roleManager = roleManager;
         chatRepository = discussionChats = new ChatRepository(game.document, isWaiting: false);
         LoadChats().Forget();
@@ -28,9 +28,7 @@ public sealed partial class DiscussionViewModel : BaseVillageChatViewModel, IDis
 
     public Role ownRole => roleManager.GetRole(ownRoleId);
 
-    public string abilityResultDescription => ownRoleId == RoleId.MobUncle
-        ? string.Format(ownRole.abilityResultDescription.localizedString, villageManager.GetMobUncleVisitPlayerName())
-        : ownRole.abilityResultDescription.localizedString;
+    public string abilityResultDescription => villageManager.DescribeResult(ownRole);
 
     public RoleAction? roleAction => villageManager.roleAction;
 

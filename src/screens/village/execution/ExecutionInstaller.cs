@@ -2,5 +2,6 @@ namespace Halvery.Scenes.Village.Execution;
 
 public sealed class ExecutionInstaller : IInstaller<ExecutionScreen>
 {
-    public void InstallBindings(ContainerBuilder builder) => builder.RegisterType<ExecutionViewModel>().As<IExecutionViewModel>();
+    public void InstallBindings(ContainerBuilder builder) =>
+        builder.RegisterType<ExecutionViewModel>().As<IExecutionViewModel>();
 }

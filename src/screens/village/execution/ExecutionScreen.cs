@@ -4,11 +4,12 @@ using Halvery.Scenes.Village.Result;
 
 namespace Halvery.Scenes.Village.Execution;
 
-/// <summary>The players stand round the square. The spared fade away, and the condemned step into the middle and burn.</summary>
+/// <summary>The players stand round the square. The spared fade away, and the condemned leap off a bonfire as angels.</summary>
 public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager audioManager) : GameScreen
 {
     private const float RingScale = 0.47f;
     private static readonly Vector2 ring = new(415, 500);
+    private static readonly Vector2 lineUp = new(0, 100);
     private static readonly Vector2 square = new(0, -110);
 
     private readonly Image backdrop = Art.Backdrop(Mood.Sunset);
@@ -105,7 +106,7 @@ public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager
             foreach (var (x, item) in row.Index())
             {
                 var cell = new Vector2(x - (row.Length - 1) / 2f, y - (rows.Length - 1) / 2f);
-                var place = cell * new Vector2(ExecutionItem.FullWidth, ExecutionItem.FullHeight) * scale;
+                var place = cell * new Vector2(ExecutionItem.FullWidth, ExecutionItem.FullHeight) * scale + lineUp;
                 item.MoveTo(place, 0.8f).SetDelay(1.2f).SetEase(Ease.InOutQuad);
                 item.ScaleTo(scale, 0.8f).SetDelay(1.2f).SetEase(Ease.InOutQuad);
             }

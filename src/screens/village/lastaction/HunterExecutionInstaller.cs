@@ -9,7 +9,8 @@ public sealed class HunterExecutionInstaller : IInstaller<HunterExecutionScreen>
         where TViewModel : HunterExecutionViewModel
     {
         builder
-            .Register((IVillageManager village) => new LastActionRepository(village.latestGame?.document ?? throw AppException.NoData()))
+            .Register((IVillageManager village) =>
+                new LastActionRepository(village.latestGame?.document ?? throw AppException.NoData()))
             .As<ILastActionRepository>()
             .SingleInstance();
         builder.RegisterType<TViewModel>().AsImplementedInterfaces();

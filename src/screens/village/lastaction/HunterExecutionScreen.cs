@@ -3,31 +3,18 @@ namespace Halvery.Scenes.Village.HunterExecute;
 /// <summary>The executed hunter picks whom to shoot, while the others watch the clock. The window ends it with the phase.</summary>
 public class HunterExecutionScreen(IHunterExecutionViewModel viewModel) : GameScreen
 {
-    protected readonly Label descriptionText = Texts.Body();
-    protected readonly MeshButton extraButton = Buttons.Quiet(ScriptLocalization.huntNobody);
+    protected readonly Label descriptionText = Texts.Strong();
+    protected readonly MeshButton extraButton = Buttons.Secondary(ScriptLocalization.huntNobody);
     private readonly CardView cardView = new();
-    private readonly ScrollView scrollView = new();
     private readonly Column listView = new(Space.S);
     private readonly Label countdownText = Texts.Heading();
 
-    protected override Node Build()
-    {
-        scrollView.Add(listView.Padded(0, Space.XS));
-        var body = viewModel.IsHunter
-            ? new Column(Space.M, justify: 0.5f)
-            {
-                Layouts.Panel(new Row(Space.L) { cardView.Sized(224, 256), descriptionText.FillWidth() }).Clipped(Corner.L),
-                scrollView.AtMost(height: Stage.Height * 0.63f),
-                extraButton,
-            }
-            : new Column(Space.XL, justify: 0.5f)
-            {
-                cardView.Sized(616, 704),
-                Layouts.Panel(descriptionText.Centered().With(text => text.FontSize = TypeSize.Heading), new Spinner().At(Anchor.Center)),
-            };
-        return VillageLayouts.Page(
-            Mood.Sunset, VillageLayouts.Header(ScriptLocalization.lastActionHeading, back: null, countdownText), body.Padded(Space.L));
-    }
+    protected override Node Build() => VillageLayouts.Page(
+        Mood.Sunset,
+        VillageLayouts.Header(ScriptLocalization.lastActionHeading, back: null, countdownText),
+        viewModel.IsHunter
+            ? VillageLayouts.Picker(cardView, descriptionText, listView, extraButton)
+            : VillageLayouts.Showcase(cardView, Layouts.Panel(descriptionText.Centered(), new Spinner().At(Anchor.Center))));
 
     protected override void Start()
     {

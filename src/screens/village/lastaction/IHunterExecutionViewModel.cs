@@ -19,7 +19,7 @@ public interface IHunterExecutionViewModel : IGameViewModel
 
     void StartTimer();
 
-    /// <summary>Arms the proxy entry and finds out whether the choice has been made already. A failure is retried a few times.</summary>
+    /// <summary>Arms the proxy entry and finds out whether the choice has been made. A failure is retried a few times.</summary>
     void Setup();
 
     /// <summary>Whether the user is the chooser.</summary>

@@ -3,7 +3,8 @@ using Halvery.Scenes.Village.HunterExecute;
 namespace Halvery.Scenes.Village.LittleRedRidingHoodExecution;
 
 /// <summary>The dead red hood picks whom to expose.</summary>
-public sealed class LittleRedRidingHoodExecutionScreen(ILittleRedRidingHoodExecutionViewModel viewModel) : HunterExecutionScreen(viewModel)
+public sealed class LittleRedRidingHoodExecutionScreen(ILittleRedRidingHoodExecutionViewModel viewModel)
+    : HunterExecutionScreen(viewModel)
 {
     private readonly ILittleRedRidingHoodExecutionViewModel viewModel_ = viewModel;
 

@@ -9,8 +9,8 @@ public abstract class NightScreen<TViewModel> : GameScreen
     [Inject]
     protected TViewModel viewModel { get; private set; } = null!;
 
-    protected Node Page(Node body, Node? back = null) => VillageLayouts.Page(
-        Mood.Night, VillageLayouts.Header(ScriptLocalization.nightHeading, back, countdownText), body.Padded(Space.L));
+    protected Node Page(Node body, Node? back = null) =>
+        VillageLayouts.Page(Mood.Night, VillageLayouts.Header(ScriptLocalization.nightHeading, back, countdownText), body);
 
     protected override void Start()
     {

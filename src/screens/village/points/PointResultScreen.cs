@@ -1,6 +1,6 @@
 namespace Halvery.Scenes.Village.PointResult;
 
-/// <summary>What the two screens that close a match share: the button that leads on, and the way out when the village is over.</summary>
+/// <summary>What the screens that close a match share: the button that leads on, and the way out of a closed village.</summary>
 public abstract class PointResultScreen<TViewModel> : GameScreen
     where TViewModel : class, IPointResultViewModel
 {

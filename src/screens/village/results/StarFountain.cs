@@ -22,8 +22,9 @@ public sealed class StarFountain : Node
     {
         foreach (var star in Children)
         {
-            var end = new Vector2(Spread * star.Position.X, star.Position.Y - Rise);
-            star.MoveTo(end, Between(2, 5)).SetEase(Ease.Linear).SetLoops(Tween.Forever);
+            var start = star.Position;
+            var end = new Vector2(Spread * start.X, start.Y - Rise);
+            star.Cycle(Between(2, 5), share => star.Position = Vector2.Lerp(start, end, share));
         }
     }
 

@@ -26,9 +26,6 @@ public sealed class Wallpaper : Node
         this.Fill().Floating().Clipped().On(new Surface(top) { Gradient = bottom }).Add(pattern);
     }
 
-    public void Scroll(bool upwards = true)
-    {
-        pattern.Position = new Vector2(0, upwards ? 0 : -period);
-        pattern.MoveYTo(upwards ? -period : 0, ScrollSeconds).SetEase(Ease.Linear).SetLoops(Tween.Forever);
-    }
+    public void Scroll(bool upwards = true) =>
+        pattern.Cycle(ScrollSeconds, share => pattern.Position = new Vector2(0, -period * (upwards ? share : 1 - share)));
 }

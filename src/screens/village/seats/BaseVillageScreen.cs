@@ -53,7 +53,7 @@ public abstract class BaseVillageScreen : GameScreen
         baseViewModel.Setup();
     }
 
-    // Not on moving out: the waiting room goes on under the shop or the profile.
+    // Not on moving out: a seated screen goes on under the shop or the profile.
     protected override void OnDestroy() => baseViewModel.Clean();
 
     protected PlayerView? findPlayerView(DocumentReference? userReference) =>

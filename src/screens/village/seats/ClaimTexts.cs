@@ -43,7 +43,7 @@ public static class ClaimTexts
             string[] results =
             [
                 .. (chat.coResultPlayerRoleIds ?? []).Select(seen => $"[{Name(seen, null, roleManager)}]"),
-                .. (chat.coResultPlayerRoleTeams ?? []).Select(seen => $"[{seen.ToLocalizedString()}{ScriptLocalization.team}]"),
+                .. (chat.coResultPlayerRoleTeams ?? []).Select(seen => $"[{VillageLayouts.TeamLabel(seen)}]"),
             ];
             var format = role is not { } actor ? ""
                 : roleManager.canDivineRole(actor) ? ScriptLocalization.divineResultChat

@@ -35,18 +35,21 @@ public sealed class PlayerField : Node
     {
         this.Sized(Length.Fill, FieldHeight);
         respawns = [.. vacancies.Select(vacancy => new Node { vacancy }.Hidden())];
-        Add(respawns);
+        Add([Middle, .. respawns]);
     }
 
     /// <summary>Where claims on the cemetery point: the middle of the square as it is painted.</summary>
     public static Vector2 CemeteryPosition => new(0, 36);
+
+    /// <summary>Holds what stands at <see cref="CemeteryPosition"/>.</summary>
+    public Node Middle { get; } = new Node().At(Anchor.Center, CemeteryPosition.X, CemeteryPosition.Y);
 
     /// <summary>The place of each player order.</summary>
     public IReadOnlyList<Node> respawns { get; }
 
     public PlayerField Around(Node center)
     {
-        Insert(0, center.At(Anchor.Center, CemeteryPosition.X, CemeteryPosition.Y));
+        Middle.Add(center);
         return this;
     }
 

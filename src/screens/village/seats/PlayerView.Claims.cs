@@ -6,21 +6,23 @@ namespace Halvery.Scripts.View;
 public sealed partial class PlayerView
 {
     private const int MostResults = 2;
-    private const float MarkSide = 56;
+    private const float MarksWidth = 104;
+    private const float MarkSide = 48;
 
-    private static readonly Vector2 cardSize = new(60, 68);
+    private static readonly Vector2 cardSize = new(56, 64);
+    private static readonly Color claimColor = Color.Lerp(Palette.Highlight, Palette.Paper, 0.25f);
 
-    private readonly Label coRoleNameText = Small().Colored(Palette.Ink);
-    private readonly Label coBalloonOwnRoleName = Small(ScriptLocalization.comingOut);
+    private readonly Label coRoleNameText = OnClaim();
+    private readonly Label coBalloonOwnRoleName = OnClaim(ScriptLocalization.comingOut);
     private readonly Image coBalloonOwnRoleImage = Card();
-    private readonly Label coResultPlayerName = Small();
-    private readonly Label coResultTypeLabel = Small().Colored(Palette.Highlight);
+    private readonly Label coResultPlayerName = OnClaim();
+    private readonly Label coResultTypeLabel = OnClaim();
     private readonly UserImageView coResultPlayerImage = new();
     private readonly Image[] coResultRoleImages = [.. Enumerable.Range(0, MostResults).Select(_ => Card())];
     private readonly Label visitedMobUncleLabel = Small().Centered().Lines(3);
     private readonly Image breadImage = Art.Icon("bread", MarkSide);
     private readonly Image noticeImage = Art.Icon("notice", MarkSide);
-    private readonly Node nightEffectListView = new();
+    private readonly Column nightEffectListView = [];
     private readonly Node coBalloonGroup = new();
     private readonly RoleArrowView roleArrowView = new();
     private Node coRoleName = null!;
@@ -48,7 +50,7 @@ public sealed partial class PlayerView
             return;
         }
 
-        coRoleNameText.Text = "CO: " + ClaimTexts.Name(role, team, roleManager);
+        coRoleNameText.Text = $"{ScriptLocalization.comingOut}: {ClaimTexts.Name(role, team, roleManager)}";
         if (player.coResultPlayerOrder?.nullableValue is { } target)
         {
             coResultTypeLabel.Text = role is { } actor ? ClaimTexts.ResultKind(actor, roleManager) : "";
@@ -71,6 +73,8 @@ public sealed partial class PlayerView
 
     private static Label Small(string? text = null) => Texts.Tag(text).With(label => label.FontSize = TypeSize.Smallest);
 
+    private static Label OnClaim(string? text = null) => Small(text).Colored(Palette.Ink);
+
     private static Image Card() => new Image().Sized(cardSize.X, cardSize.Y);
 
     private Node BuildClaimBalloons()
@@ -81,17 +85,16 @@ public sealed partial class PlayerView
         coBalloonGroup.Add([coBalloonOwn, coBalloonResult]);
         return coBalloonGroup;
 
-        static Balloon Claim(Node[] parts) => new Balloon(new Row(4) { parts }.Padded(Space.XS, 4), Palette.Panel).At(Anchor.Top);
+        // In the colour of the plate below it, or it would pass for part of the name of the neighbour above.
+        static Balloon Claim(Node[] parts) => new Balloon(new Row(4) { parts }.Padded(Space.XS, 4), claimColor).At(Anchor.Bottom);
     }
 
     private Node BuildClaimMarks()
     {
-        coRoleName = new Node { coRoleNameText.Centered().Lines(2) }.Padded(Space.S, 0).On(new Surface(Palette.Highlight, Corner.S));
-        visitedMobUncleWrapper = new Node { visitedMobUncleLabel }.AtMost(120).Padded(6, 0)
-            .On(Surfaces.Plate with { Radius = Corner.S });
-        nightEffectListView.Add(new Column { breadImage, noticeImage }.At(Anchor.TopLeft, Space.L, Space.XS));
-        nightEffectListView.Add(visitedMobUncleWrapper.At(Anchor.TopRight, 0, Space.S));
-        return new Node { nightEffectListView.Fill(), coRoleName.At(Anchor.Bottom, 0, -2).Hidden() }.Fill();
+        coRoleName = new Node { coRoleNameText.Centered().Lines(2) }.Padded(Space.XS, 0).On(new Surface(claimColor, Corner.S));
+        visitedMobUncleWrapper = new Node { visitedMobUncleLabel }.Padded(4, 0).On(Surfaces.Plate with { Radius = Corner.S });
+        nightEffectListView.Add([new Row(justify: 0.5f) { breadImage, noticeImage }, visitedMobUncleWrapper]);
+        return new Node { nightEffectListView.Wide(MarksWidth), coRoleName.At(Anchor.Bottom, 0, -2).Hidden() }.Fill();
     }
 
     private void ShowNightEffects(Player player)
@@ -101,6 +104,9 @@ public sealed partial class PlayerView
         noticeImage.Visible = player.coIsReceivedNotice?.nullableValue == true;
         visitedMobUncleWrapper.Visible = uncle is not null;
         visitedMobUncleLabel.Text = string.Format(ScriptLocalization.uncleResultVisited, uncle + 1);
+
+        // On the side away from the square, which the arrows come across.
+        nightEffectListView.At(RoleArrowView.GetFieldPosition(this).X < 0 ? Anchor.TopLeft : Anchor.TopRight);
     }
 
     private void ShowResults(Player player)

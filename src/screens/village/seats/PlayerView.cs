@@ -34,6 +34,9 @@ public sealed partial class PlayerView(
     /// <summary>Silent for the user's own seat.</summary>
     public Observable<Player> OnClickPlayer => onClickPlayer;
 
+    /// <summary>The middle of the seat, over its avatar and under what it says, for the arrows that end here.</summary>
+    public Node Arrowheads { get; } = new();
+
     private bool IsOwn => userReference == userManager.userReference;
 
     public bool Equals(PlayerView? other) => userId is not null && userId == other?.userId;
@@ -107,6 +110,7 @@ public sealed partial class PlayerView(
         {
             playerButton.Fill().Spaced(new Insets(Top: BalloonHeight)),
             BuildClaimBalloons().AtLeast(height: BalloonHeight).At(Anchor.Top),
+            Arrowheads.Floating(),
             chatAndStickerBalloonGroup.AtLeast(height: BalloonHeight).At(Anchor.Top),
         }.Fill();
     }

@@ -4,7 +4,7 @@ namespace Halvery.Scripts.View;
 
 /// <summary>
 /// The arrow from a claim to its target. Its shaft runs under the seats, where it crosses out no name, and its head
-/// lies over them, where no avatar hides it.
+/// belongs to the target, where it is hidden by no avatar and covers no speech.
 /// </summary>
 public sealed class RoleArrowView : Node
 {
@@ -13,7 +13,7 @@ public sealed class RoleArrowView : Node
     private const float HeadLength = 44;
     private const float ShaftWidth = 10;
 
-    private readonly Image arrowImage = Art.Picture("Icon/arrowhead").Sized(arrowWidth, HeadLength).Hidden();
+    private Image? arrowImage;
 
     public RoleArrowView()
     {
@@ -25,31 +25,41 @@ public sealed class RoleArrowView : Node
     public static Vector2 GetFieldPosition(PlayerView playerView) => playerView.Parent!.Position + playerView.Position;
 
     public void SetupArrow(PlayerView ownPlayerView, PlayerView targetPlayerView) =>
-        SetupArrow(ownPlayerView, GetFieldPosition(targetPlayerView));
+        SetupArrow(ownPlayerView, GetFieldPosition(targetPlayerView), targetPlayerView.Arrowheads);
 
     public void SetupArrowToCemetary(PlayerView ownPlayerView, Vector2 cemeteryPosition) =>
-        SetupArrow(ownPlayerView, cemeteryPosition);
+        SetupArrow(ownPlayerView, cemeteryPosition, ownPlayerView.FindParent<PlayerField>()!.Middle);
 
-    public void DisableArrow() => Visible = arrowImage.Visible = false;
-
-    public void SetAlpha(float alpha) => Alpha = arrowImage.Alpha = alpha;
-
-    protected override void OnDestroy() => arrowImage.Destroy();
-
-    private void SetupArrow(PlayerView seat, Vector2 to)
+    public void DisableArrow()
     {
+        Visible = false;
+        arrowImage?.Destroy();
+    }
+
+    public void SetAlpha(float alpha)
+    {
+        Alpha = alpha;
+        arrowImage?.Alpha = alpha;
+    }
+
+    protected override void OnDestroy() => arrowImage?.Destroy();
+
+    /// <param name="target">The node that stands at <paramref name="to"/> and takes the head.</param>
+    private void SetupArrow(PlayerView seat, Vector2 to, Node target)
+    {
+        DisableArrow();
         var from = GetFieldPosition(seat);
         var length = Vector2.Distance(from, to) - arrowTipOffset;
-        Visible = arrowImage.Visible = length > 0;
-        if (!Visible)
+        if (length <= 0)
         {
             return;
         }
 
         var direction = Vector2.Normalize(to - from);
-        var field = seat.FindParent<PlayerField>()!;
-        field.Insert(0, this).Sized(arrowWidth, length).Position = from + direction * length / 2;
-        field.Add(arrowImage).Position = from + direction * (length - HeadLength / 2);
+        seat.FindParent<PlayerField>()!.Insert(0, this).Sized(arrowWidth, length).Position = from + direction * length / 2;
+        arrowImage = target.Add(Art.Picture("Icon/arrowhead").Sized(arrowWidth, HeadLength).Floating().Faded(Alpha));
+        arrowImage.Position = -direction * (arrowTipOffset + HeadLength / 2);
         Rotation = arrowImage.Rotation = float.RadiansToDegrees(MathF.Atan2(direction.X, -direction.Y));
+        Visible = true;
     }
 }

@@ -31,7 +31,6 @@ public sealed class VoteScreen(IVoteViewModel viewModel) : BaseVillageScreen
     {
         base.Start();
         viewModel.OnTimerText.Subscribe(seconds => countdownText.Text = seconds).AddTo(this);
-        OnMoveOut.Subscribe(_ => viewModel.Clean()).AddTo(this);
         backButton.Does(LeaveVillage).Visible = viewModel.IsSpectating;
         peacefulButton.Does(ConfirmPeace).Visible = !viewModel.IsSpectating;
         messageText.Text = viewModel.IsSpectating ? ScriptLocalization.pleaseWaitVoteIsSpectating : ScriptLocalization.tapPlayerToVote;

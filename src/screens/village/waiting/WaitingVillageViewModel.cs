@@ -37,7 +37,7 @@ public sealed partial class WaitingVillageViewModel : BaseVillageChatViewModel, 
         IRoleManager roleManager)
         : base(villageManager, userManager, userRepository, configManager)
     {
-        var game = villageManager.latestGame ?? throw new InvalidOperationException("no game, no life.");
+        var game = villageManager.RequireGame();
         gameReference = game.document;
         chatRepository = new ChatRepository(gameReference, isWaiting: true);
         readyRepository = new ReadyRepository(game);

@@ -11,24 +11,10 @@ public sealed class RoleActionScreen : NightScreen<IRoleActionViewModel>
     private readonly Column listView = new(Space.S);
     private readonly MeshButton extraButton = Buttons.Primary();
 
-    // A role with nobody to pick has the whole screen for its card.
     protected override Node Build() => Page(viewModel.actionPlayers.Count == 0
-        ? new Column(Space.XL, justify: 0.5f)
-        {
-            cardView.OfWidth(CardView.Large),
-            Layouts.Panel(roleNameText.Centered(), descriptionText.Centered()),
-            extraButton.Wide(CardView.Largest),
-        }
-        : new Column(Space.M, justify: 0.5f)
-        {
-            Layouts.Panel(new Row(Space.L)
-            {
-                cardView.OfWidth(CardView.Small),
-                new Column(Space.XS) { roleNameText, descriptionText }.FillWidth(),
-            }).Clipped(Corner.L),
-            new ScrollView { listView.Padded(0, Space.XS) }.AtMost(height: Stage.Height * 0.6f),
-            extraButton.With(button => button.Style = ButtonStyle.Secondary),
-        });
+        ? VillageLayouts.Showcase(
+            cardView, Layouts.Panel(roleNameText.Centered(), descriptionText.Centered()), extraButton.Wide(CardView.Largest))
+        : VillageLayouts.Picker(cardView, new Column(Space.XS) { roleNameText, descriptionText }, listView, extraButton));
 
     protected override void Start()
     {

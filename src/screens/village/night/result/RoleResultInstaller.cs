@@ -2,5 +2,6 @@ namespace Halvery.Scenes.Village.RoleResult;
 
 public sealed class RoleResultInstaller : IInstaller<RoleResultScreen>
 {
-    public void InstallBindings(ContainerBuilder builder) => builder.RegisterType<RoleResultViewModel>().As<IRoleResultViewModel>();
+    public void InstallBindings(ContainerBuilder builder) =>
+        builder.RegisterType<RoleResultViewModel>().As<IRoleResultViewModel>();
 }

@@ -27,9 +27,7 @@ public sealed class RoleResultViewModel : BaseRoleActionViewModel, IRoleResultVi
 
     public bool IsSpectating => villageManager.IsSpectating;
 
-    public string resultDescription => role.roleId == RoleId.MobUncle
-        ? string.Format(role.abilityResultDescription.localizedString, villageManager.GetMobUncleVisitPlayerName())
-        : role.abilityResultDescription.localizedString;
+    public string resultDescription => villageManager.DescribeResult(role);
 
     public IReadOnlyList<PlayerInfo>? werewolfPlayers => villageManager.roleAction?.werewolfPlayers;
 

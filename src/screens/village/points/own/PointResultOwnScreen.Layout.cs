@@ -28,6 +28,14 @@ public sealed partial class PointResultOwnScreen
     private readonly Label experienceSubscribeUpText = Texts.Tag();
     private readonly Label experienceSubscribeUpRate = Texts.Tag().Colored(Palette.Highlight);
 
+    private static Sprite? villageSoul => Art.Sprite("Icon/SoulVillage");
+
+    private static Sprite? werewolfSoul => Art.Sprite("Icon/SoulWerewolf");
+
+    private static Sprite? hangedManSoul => Art.Sprite("Icon/SoulHangedMan");
+
+    private static Sprite? serialKillerSoul => Art.Sprite("Icon/SoulSerialKiller");
+
     protected override Node Build()
     {
         scrollWrapper.Add(Reward(Art.Icon("scroll-free"), Texts.Caption(ScriptLocalization.scroll), scrollText));
@@ -73,7 +81,8 @@ public sealed partial class PointResultOwnScreen
 
     private Column RankPanel()
     {
-        experienceSubscribeUpWrapper.Add([Art.Icon("subscriber", TypeSize.Button), experienceSubscribeUpText, experienceSubscribeUpRate]);
+        experienceSubscribeUpWrapper.Add(
+            [Art.Icon("subscriber", TypeSize.Button), experienceSubscribeUpText, experienceSubscribeUpRate]);
         return Layouts.Panel(new Row(Space.L)
         {
             new Node

@@ -40,13 +40,13 @@ public sealed partial class PointResultOwnScreen(IAudioManager audioManager, IUs
 
         if (result.soulType?.nullableValue is { } soul && result.soulCount?.nullableValue is > 0 and var souls)
         {
-            (soulWrapper.Visible, soulImage.Sprite, soulText.Text) = (true, Art.Sprite($"Icon/{soul}"), $"+{souls}");
-            soulLabel.Text = soul switch
+            (soulWrapper.Visible, soulText.Text) = (true, $"+{souls}");
+            (soulImage.Sprite, soulLabel.Text) = soul switch
             {
-                SoulType.SoulVillage => ScriptLocalization.soulVIllageName,
-                SoulType.SoulWerewolf => ScriptLocalization.soulWerewolfName,
-                SoulType.SoulHangedMan => ScriptLocalization.soulHangedManName,
-                _ => ScriptLocalization.soulSerialKillerName,
+                SoulType.SoulVillage => (villageSoul, ScriptLocalization.soulVIllageName),
+                SoulType.SoulWerewolf => (werewolfSoul, ScriptLocalization.soulWerewolfName),
+                SoulType.SoulHangedMan => (hangedManSoul, ScriptLocalization.soulHangedManName),
+                _ => (serialKillerSoul, ScriptLocalization.soulSerialKillerName),
             };
             soulWrapper.PopIn(delay: 0.35f);
         }
@@ -80,11 +80,11 @@ public sealed partial class PointResultOwnScreen(IAudioManager audioManager, IUs
 
     private async Task startPowerAnimation()
     {
-        velPowerText.Text = viewModel.velPower;
-        var rise = viewModel.RefreshPower();
-        await Task.WhenAll(rise, Delay(1));
-        velPowerText.Text = viewModel.velPower;
-        if (await rise)
+        velPowerText.Text = viewModel.fromPower;
+        var after = viewModel.RefreshPower();
+        await Task.WhenAll(after, Delay(1));
+        (velPowerText.Text, var hasRisen) = await after;
+        if (hasRisen)
         {
             velPowerUpLabel.PunchIn();
         }

@@ -12,14 +12,14 @@ public interface IPointResultOwnViewModel : IPointResultViewModel
 
     void SendEvent(GameResult result);
 
-    /// <summary>The user's grade of power: the one from before the game, until <see cref="RefreshPower"/> has run.</summary>
-    string velPower { get; }
+    /// <summary>The user's grade of power before the game.</summary>
+    string fromPower { get; }
 
-    /// <summary>Reloads the user, since a result holds no power, and tells whether the grade has risen. It never fails.</summary>
-    Task<bool> RefreshPower();
+    /// <summary>Reloads the user for the grade after the game, since a result holds no power. It never fails.</summary>
+    Task<(string toPower, bool hasRisen)> RefreshPower();
 }
 
-public sealed class PointResultOwnViewModel : BasePointResultViewModel, IPointResultOwnViewModel
+public sealed class PointResultOwnViewModel(IVillageViewModel match) : BasePointResultViewModel, IPointResultOwnViewModel
 {
     public bool IsExperienceDouble => userManager.isExperienceUp;
 
@@ -29,7 +29,7 @@ public sealed class PointResultOwnViewModel : BasePointResultViewModel, IPointRe
 
     public Observable<GameResult> OnFetchOwnGameResult => villageManager.OnFetchOwnGameResult;
 
-    public string velPower => userManager.velPower;
+    public string fromPower => match.PowerBeforeResult.Grade;
 
     public void SendEvent(GameResult result)
     {
@@ -43,10 +43,10 @@ public sealed class PointResultOwnViewModel : BasePointResultViewModel, IPointRe
         }
     }
 
-    public async Task<bool> RefreshPower()
+    public async Task<(string toPower, bool hasRisen)> RefreshPower()
     {
-        var (grade, points) = (velPower, userManager.velPowerNumber);
         await onException.Guard(userManager.LoadUser);
-        return velPower != grade && userManager.velPowerNumber > points;
+        var toPower = userManager.velPower;
+        return (toPower, toPower != fromPower && userManager.velPowerNumber > match.PowerBeforeResult.Points);
     }
 }

@@ -44,7 +44,8 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
         targetImage.Visible = result.isHunted;
         letterImage.Visible = result.receivedNoticeFromPlayerOrder is not null;
         breadImage.Visible = result.receivedBreadFromPlayerOrder is not null;
-        ShowVisit(visitedMobUncleWrapper, visitedMobUncleLabel, ScriptLocalization.uncleResultVisited, result.visitedMobUnclePlayerOrder);
+        ShowVisit(
+            visitedMobUncleWrapper, visitedMobUncleLabel, ScriptLocalization.uncleResultVisited, result.visitedMobUnclePlayerOrder);
         ShowVisit(mobUncleVisitWrapper, mobUncleVisitLabel, ScriptLocalization.uncleResultVisit, result.mobUncleVisitPlayerOrder);
         mobUncleEffect.Visible = visitedMobUncleWrapper.Visible || mobUncleVisitWrapper.Visible;
 
@@ -75,7 +76,8 @@ public sealed class PointResultTeamItem(IImageLoader imageLoader, IRoleManager r
                     gjHuntedRoleLabel,
                     mobUncleEffect,
                 }.FillWidth(),
-                new Node { vote.FillWidth().AtLeast(height: Extent.Target).Padded(Space.XS + 2, 4).On(Surfaces.Inset) }.Wide(VoteWidth),
+                new Node { vote.FillWidth().AtLeast(height: Extent.Target).Padded(Space.XS + 2, 4).On(Surfaces.Inset) }
+                    .Wide(VoteWidth),
             }.FillWidth().Padded(Space.S, Space.XS + 4),
         }.FillWidth().On(Surfaces.Card);
     }

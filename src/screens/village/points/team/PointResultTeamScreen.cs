@@ -12,7 +12,8 @@ public sealed class PointResultTeamScreen(IUserManager userManager, IVillageMana
 
     protected override Node Build() => Layouts.Page(
         Mood.Night,
-        new Node { backgroundRect, Texts.Title(ScriptLocalization.pointsHeading).Centered().OneLine() }.Sized(Length.Fill, Extent.Header),
+        new Node { backgroundRect, Texts.Title(ScriptLocalization.pointsHeading).Centered().OneLine() }
+            .Sized(Length.Fill, Extent.Header),
         new Column
         {
             new ScrollView

@@ -4,7 +4,8 @@ namespace Halvery.Scenes.Village.Result;
 
 /// <summary>The player's own figure, in a laurel among stars or under a rain cloud.</summary>
 public sealed class GameResultOwnScreen(
-    IGameResultOwnViewModel viewModel, IAudioManager audioManager, IUserManager userManager, IVillageManager villageManager) : GameScreen
+    IGameResultOwnViewModel viewModel, IAudioManager audioManager, IUserManager userManager, IVillageManager villageManager)
+    : GameScreen
 {
     private readonly Label resultLabel = Texts.Display().With(label => label.FontSize = 140).Outlined().Centered().OneLine();
     private readonly Wallpaper backgroundWin = new("Result/star", ColorAsset.PrimaryLight, Palette.Panel, Stage.Height);
@@ -95,7 +96,8 @@ public sealed class GameResultOwnScreen(
         foreach (var blood in bloods)
         {
             blood.Visible = true;
-            blood.TintTo(Color.White.WithAlpha(0), 3).SetEase(Ease.InQuart).SetDelay(2 * App.Random.NextSingle()).SetLoops(Tween.Forever);
+            blood.TintTo(Color.White.WithAlpha(0), 3).SetEase(Ease.InQuart).SetDelay(2 * App.Random.NextSingle())
+                .SetLoops(Tween.Forever);
         }
 
         avatarImage.RotateTo(-6, 1.5f).SetEase(Ease.InOutSine);

@@ -6,7 +6,8 @@ public sealed partial class GameResultTeamScreen
     private const float OffStage = Stage.Width;
 
     private readonly Node gjHunterView = new();
-    private readonly Label gjTitle = Texts.Display(ScriptLocalization.gjChance).Colored(Palette.Highlight).Outlined().Centered().OneLine();
+    private readonly Label gjTitle =
+        Texts.Display(ScriptLocalization.gjChance).Colored(Palette.Highlight).Outlined().Centered().OneLine();
     private readonly Label gjDescription = Texts.Heading(ScriptLocalization.gjDescription).Outlined().Centered().Lines(2);
     private readonly Label gjOutcome = Texts.Display().Outlined().Centered().OneLine();
     private readonly Image gjHunterImage = Art.Picture("Role/GJHunter");

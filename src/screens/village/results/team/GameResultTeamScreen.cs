@@ -3,8 +3,8 @@ using Halvery.Scenes.Village.PointResult;
 namespace Halvery.Scenes.Village.Result;
 
 /// <summary>Hoists the winning team's banner over its members.</summary>
-public sealed partial class GameResultTeamScreen(IGameResultTeamViewModel viewModel, IAudioManager audioManager, IImageLoader imageLoader)
-    : GameScreen
+public sealed partial class GameResultTeamScreen(
+    IGameResultTeamViewModel viewModel, IAudioManager audioManager, IImageLoader imageLoader) : GameScreen
 {
     private const float MembersHeight = 1080;
 
@@ -88,11 +88,9 @@ public sealed partial class GameResultTeamScreen(IGameResultTeamViewModel viewMo
             RoleTeam.Village => (villagerSprite, ColorAsset.VillagerTeam),
             _ => (otherSprite, ColorAsset.HangedManTeam),
         };
-        ResultLabelText.Text = team.ToEnString().ToTitleCase() + " Team";
+        ResultLabelText.Text = VillageLayouts.TeamLabel(team);
         ResultLabelText.Color = team.TextColor();
-        victoryText.Text = team == RoleTeam.Other
-            ? ScriptLocalization.noTeamWins
-            : string.Format(ScriptLocalization.teamWins, team.ToLocalizedString());
+        victoryText.Text = team == RoleTeam.Other ? ScriptLocalization.noTeamWins : ScriptLocalization.teamWins;
         ResultLabelImage.PopIn();
         disposable.Disposable = viewModel.OnFetchGameResults
             .Where(results => results.Count > 0)
