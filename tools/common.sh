@@ -74,14 +74,14 @@ build_if_changed() {
 # release VERB ARGUMENT...: a quiet dotnet command in the Release configuration.
 release() { dotnet "$@" --configuration Release --verbosity quiet; }
 
-# Compiling ahead of time halves the start, but needs a package that a feed may lack.
-publish_game() {
+# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs a package that a feed may lack.
+publish() {
   local ahead_of_time=true
-  dotnet restore src/desktop -p:PublishReadyToRun=true >/dev/null || ahead_of_time=false
-  release publish src/desktop --output "$artifacts/play" -p:PublishReadyToRun=$ahead_of_time
+  dotnet restore "$1" -p:PublishReadyToRun=true >/dev/null || ahead_of_time=false
+  release publish "$1" --output "$artifacts/$2" -p:PublishReadyToRun=$ahead_of_time
 }
 
 # Leaves the game at $artifacts/play/halvery.
-prepare_game() { build_if_changed Halvery src publish_game; }
+prepare_game() { build_if_changed Halvery src publish src/desktop play; }
 
 format_whitespace() { (cd "$root" && dotnet format whitespace --folder --include src tests tools "$@"); }

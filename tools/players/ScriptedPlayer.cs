@@ -29,6 +29,7 @@ public sealed partial class ScriptedPlayer(App app, string name)
     private ScreenPresenter? screen;
     private IEnumerator<Step>? script;
     private Step? step;
+    private bool isStopped;
 
     /// <summary>Tries one thing, and tells whether it is done. One that is not is tried again on the next turn.</summary>
     private delegate bool Step();
@@ -53,9 +54,12 @@ public sealed partial class ScriptedPlayer(App app, string name)
         return this;
     }
 
+    /// <summary>For a handler of <see cref="Arrived"/>: leaves the app on that screen.</summary>
+    public void Stop() => isStopped = true;
+
     private async Task Play()
     {
-        while (true)
+        while (!isStopped)
         {
             await app.Loop.Delay(ShortestPause + (LongestPause - ShortestPause) * app.Random.NextDouble(), app.Lifetime);
             TakeTurn();

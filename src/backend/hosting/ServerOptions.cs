@@ -23,4 +23,7 @@ public sealed record ServerOptions
     /// once no client is connected.
     /// </summary>
     public bool OnDemand { get; init; }
+
+    /// <summary>The clock of the game. Connections keep the real one.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
 }

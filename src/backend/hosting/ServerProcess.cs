@@ -25,7 +25,7 @@ public static class ServerProcess
 
         try
         {
-            using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError });
+            using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time });
             await using var server = await BackendServer.StartAsync(core, options);
             var address = server.Address.GetLeftPart(UriPartial.Authority);
             output.WriteLine($"Halvery is serving at {address}");

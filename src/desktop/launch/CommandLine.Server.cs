@@ -39,6 +39,7 @@ public static partial class CommandLine
                 CertificateFile = parsed.GetValue(certificate),
                 KeyFile = parsed.GetValue(key),
                 OnDemand = parsed.GetValue(onDemand),
+                Time = Instruments.Time,
             };
             return ServerProcess.RunAsync(options, Console.Out, Console.Error).GetAwaiter().GetResult();
         });

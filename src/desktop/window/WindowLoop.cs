@@ -22,6 +22,9 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
     private bool isClosing;
     private int wakeIsQueued;
 
+    /// <summary>Raised after each frame, with the time that it took and whether it put anything on the display.</summary>
+    public event Action<TimeSpan, bool>? FrameRan;
+
     private bool WantsPaint =>
         !app.IsPaused && (app.Stage.NeedsPaint || (window.IsBlank && !app.Loop.HasPostedWork));
 
@@ -87,6 +90,7 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
         app.RunFrame();
         using var scope = app.Enter();
         input.Follow();
+        var paints = false;
 
         // A tick is not spent on a frame whose picture is about to be completed by posted work.
         if (lastFrame >= nextTick && (WantsPaint || !app.Loop.HasPostedWork))
@@ -94,11 +98,15 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
             // Ticks that follow each other keep their rhythm, although each sleep is rounded up.
             var tick = app.IsPaused ? minimisedTick : shownTick;
             nextTick = (lastFrame - nextTick < tick ? nextTick : lastFrame) + tick;
-            if (WantsPaint)
-            {
-                window.Paint(app.Stage);
-            }
+            paints = WantsPaint;
         }
+
+        if (paints)
+        {
+            window.Paint(app.Stage);
+        }
+
+        FrameRan?.Invoke(clock.Elapsed - lastFrame, paints);
     }
 
     private void Handle(in SDL_Event e)

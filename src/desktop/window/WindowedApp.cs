@@ -16,14 +16,17 @@ public static class WindowedApp
             DataDirectory = profileFolder,
             Assets = AssetLibrary.Packaged,
             Device = new DesktopDevice(culture, link),
+            Time = Instruments.Time,
         });
         using var speaker = new Speaker(app);
+        var loop = new WindowLoop(window, app);
         using (app.Enter())
         {
             warmUp.FinishIn(window).Forget();
             open(app);
+            Instruments.Attach?.Invoke(app, loop);
         }
 
-        new WindowLoop(window, app).Run();
+        loop.Run();
     }
 }

@@ -30,8 +30,8 @@ public sealed class RealWindow(VirtualDisplay display, ChildProcess program, str
     /// <summary>Presses keys by their X names, such as "Return" or "ctrl+a".</summary>
     public Task Press(params string[] keys) => display.Xdotool(["key", .. keys]);
 
-    public Task Resize(int width, int height) =>
-        display.Xdotool("windowmove", id, "0", "0", "windowsize", "--sync", id, $"{width}", $"{height}");
+    public Task Resize(int width, int height, int left = 0) =>
+        display.Xdotool("windowmove", id, $"{left}", "0", "windowsize", "--sync", id, $"{width}", $"{height}");
 
     /// <summary>Takes the window off the display, which is what a program sees of being minimised.</summary>
     public Task Minimise() => display.Xdotool("windowunmap", "--sync", id);
@@ -55,17 +55,17 @@ public sealed class RealWindow(VirtualDisplay display, ChildProcess program, str
         AtomicFile.Write(path, png.Span);
     }
 
-    private async Task PressAt(Vector2 point, int button)
-    {
-        var (x, y) = await OnDisplay(point);
-        await display.Xdotool("windowraise", id, "windowfocus", "--sync", id, "mousemove", $"{x}", $"{y}", "click", $"{button}");
-    }
-
-    private async Task<(int X, int Y)> OnDisplay(Vector2 point)
+    public async Task<(int X, int Y)> OnDisplay(Vector2 point)
     {
         var frame = await Frame();
         var scale = Math.Min(frame.Width / Stage.Width, frame.Height / Stage.Height);
         var place = new Vector2(frame.MidX, frame.MidY) + (point - Stage.Size / 2) * scale;
         return ((int)place.X, (int)place.Y);
+    }
+
+    private async Task PressAt(Vector2 point, int button)
+    {
+        var (x, y) = await OnDisplay(point);
+        await display.Xdotool("windowraise", id, "windowfocus", "--sync", id, "mousemove", $"{x}", $"{y}", "click", $"{button}");
     }
 }

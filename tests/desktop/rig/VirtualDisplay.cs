@@ -6,28 +6,36 @@ namespace Halvery.Desktop.Tests;
 /// <summary>An X server of a test's own, with no window manager, and a temporary folder that lasts as long.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    public const int Width = 1280;
-    public const int Height = 1000;
-
     private readonly List<ChildProcess> programs = [];
     private readonly ChildProcess server;
 
-    private VirtualDisplay() => server = new ChildProcess(
-        "Xvfb",
-        ["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-fbdir", Folder, "-nolisten", "tcp", "-noreset", "-nocursor"]);
+    private VirtualDisplay(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        server = new ChildProcess(
+            "Xvfb",
+            ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", Folder, "-nolisten", "tcp", "-noreset", "-nocursor"]);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("halvery-display-").FullName;
 
     /// <summary>The server picks a free number, and prints it when it is ready.</summary>
-    private string Name => ":" + server.Output.First();
+    public string Name => ":" + server.Output.First();
+
+    /// <summary>The window dump in which the server keeps its pixels. They are its last bytes.</summary>
+    public string DumpFile => Path.Combine(Folder, "Xvfb_screen0");
 
     /// <param name="extraKeys">
     /// Characters beyond ASCII that will be typed. Each gets a key of its own: xdotool would otherwise borrow a key for
     /// a moment, and a busy program would read it after it has been given back.
     /// </param>
-    public static async Task<VirtualDisplay> Start(string extraKeys = "")
+    public static async Task<VirtualDisplay> Start(string extraKeys = "", int width = 1280, int height = 1000)
     {
-        var display = new VirtualDisplay();
+        var display = new VirtualDisplay(width, height);
         await Eventually.Holds(() => display.server.Output.Count > 0);
         if (extraKeys.Length > 0)
         {
@@ -57,10 +65,10 @@ public sealed class VirtualDisplay : IDisposable
 
     public Task<IReadOnlyCollection<string>> Xdotool(params string[] arguments) => ChildProcess.Run("xdotool", arguments, Name);
 
-    /// <summary>What the display shows, read from the window dump in which the server keeps its pixels.</summary>
+    /// <summary>What the display shows.</summary>
     public SKBitmap Capture()
     {
-        var dump = File.ReadAllBytes(Path.Combine(Folder, "Xvfb_screen0"));
+        var dump = File.ReadAllBytes(DumpFile);
         var rowBytes = BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(48));
         var info = new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
         var pixels = dump.AsSpan(dump.Length - rowBytes * Height);

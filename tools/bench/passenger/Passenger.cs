@@ -1,0 +1,152 @@
+using Halvery.Desktop;
+using Halvery.Kit;
+using Halvery.Players;
+using Halvery.Scenes.Top;
+using Halvery.Scenes.Village.Discussion;
+using Halvery.Scripts.Scene;
+using Halvery.Scripts.Theme;
+using Halvery.Scripts.View;
+
+namespace Halvery.Bench;
+
+/// <summary>
+/// The bench's player and stopwatch inside the published game's own process. What it costs in time and memory counts
+/// against the game.
+/// </summary>
+internal sealed class Passenger(App app, WindowLoop loop)
+{
+    public const string ErrandVariable = "HALVERY_BENCH_ERRAND";
+    public const string ClockVariable = "HALVERY_BENCH_CLOCK";
+
+    private const double SecondsPerVisit = 3;
+
+    /// <summary>Frames that follow each other more closely than this, without a picture between them, are felt as one.</summary>
+    private static readonly TimeSpan breath = TimeSpan.FromMilliseconds(2);
+
+    private readonly Puppet puppet = new(app);
+
+    /// <summary>Runs in a window, and in the back end that inherits the window's environment.</summary>
+    public static void Board()
+    {
+        if (Environment.GetEnvironmentVariable(ClockVariable) is { } file)
+        {
+            Instruments.Time = new HurriedClock(file);
+        }
+
+        Instruments.Attach = (app, loop) =>
+            new Passenger(app, loop).Run(Enum.Parse<Errand>(Environment.GetEnvironmentVariable(ErrandVariable)!)).Forget();
+    }
+
+    private Task Run(Errand errand)
+    {
+        if (Instruments.Time is HurriedClock clock)
+        {
+            // The window sleeps by the real clock.
+            clock.Leapt += () => app.Loop.Post(() => { });
+        }
+
+        return errand switch
+        {
+            Errand.WatchTitle => WatchTitle(),
+            Errand.GoHome => PlayUntil(screen => screen is TopScreen),
+            Errand.Discuss => Discuss(),
+            Errand.Tour => Tour(),
+            _ => PlayUntil(_ => false),
+        };
+    }
+
+    private async Task WatchTitle()
+    {
+        await app.Loop.WaitUntil(() => puppet.Has<Spinner>());
+        await app.Loop.WaitUntil(() =>
+            !puppet.Has<Spinner>() && puppet.ButtonsCalled(ScriptLocalization.titleStart).Any(button => puppet.Aim(button) is not null));
+        Report.Send(Report.Live);
+    }
+
+    private async Task Discuss()
+    {
+        await PlayUntil(screen => screen is DiscussionScreen);
+        await app.Loop.Delay(SecondsPerVisit);
+        var list = puppet.All<ChatListView>().Single();
+        ReportPlace("field", puppet.All<TextField>().Single());
+        ReportPlace("expand", puppet.ButtonsCalled("expand").Single());
+        ReportPlace("list", list);
+        ReportFrames();
+        var lines = 0;
+        loop.FrameRan += (_, _) =>
+        {
+            if (lines != list.Items.Count)
+            {
+                Report.Send(Report.Lines, "", lines = list.Items.Count);
+            }
+        };
+
+        static void ReportPlace(string name, Node node) =>
+            Report.Send(Report.Place, name, node.Bounds.Center.X, node.Bounds.Center.Y, node.Size.X, node.Size.Y);
+    }
+
+    private async Task Tour()
+    {
+        await PlayUntil(screen => screen is TopScreen);
+        ReportFrames();
+        string[] doors =
+        [
+            ScriptLocalization.enterVillage, ScriptLocalization.makeVillage, ScriptLocalization.friend, ScriptLocalization.shop,
+            ScriptLocalization.gacha, ScriptLocalization.setting, ScriptLocalization.profile, ScriptLocalization.subscriptionTitle,
+        ];
+        for (var round = 0; round < 2; round++)
+        {
+            foreach (var door in doors)
+            {
+                await Click(door, () => ScenePresenter.CurrentWindow?.currentScreen is not TopScreen);
+                await Click("back", () => ScenePresenter.CurrentWindow?.currentScreen is TopScreen);
+            }
+
+            Report.Send(Report.Toured);
+        }
+
+        await PlayUntil(_ => false);
+    }
+
+    /// <summary>Clicks a button, or whatever stands in its way, until that has had its effect.</summary>
+    private async Task Click(string button, Func<bool> isDone)
+    {
+        string[] buttons = [button, "close", ScriptLocalization.skip, ScriptLocalization.notLinkedAcountAlertCancel, ScriptLocalization.ok];
+        while (!isDone())
+        {
+            _ = buttons.Any(text => puppet.TryClick(text));
+            await app.Loop.Delay(SecondsPerVisit);
+        }
+    }
+
+    private Task PlayUntil(Func<ScreenPresenter, bool> isGoal)
+    {
+        var reached = new TaskCompletionSource();
+        var player = new ScriptedPlayer(app, "Passenger").Start();
+        player.Arrived += screen =>
+        {
+            Report.Send(Report.Arrived, screen.Name);
+            if (isGoal(screen))
+            {
+                player.Stop();
+                reached.SetResult();
+            }
+        };
+        return reached.Task;
+    }
+
+    private void ReportFrames()
+    {
+        var (work, lastEnd) = (TimeSpan.Zero, 0L);
+        loop.FrameRan += (time, painted) =>
+        {
+            work = Stopwatch.GetElapsedTime(lastEnd) - time < breath ? work + time : time;
+            if (painted || work > breath)
+            {
+                Report.Send(Report.Frame, ScenePresenter.CurrentWindow?.currentScreen?.Name ?? "", work.TotalMilliseconds);
+            }
+
+            lastEnd = painted ? 0 : Stopwatch.GetTimestamp();
+        };
+    }
+}

@@ -1,0 +1,88 @@
+namespace Halvery.Bench;
+
+/// <summary>A fresh installation of the published game on a display of its own. Disposing it ends all that it has started.</summary>
+internal sealed class Session : IDisposable
+{
+    private readonly Installation game = new();
+
+    private Session(VirtualDisplay display)
+    {
+        Display = display;
+        Crowd = new Crowd(new Uri($"http://127.0.0.1:{game.Port}"), game.DataFolder);
+        Clock = new Pacemaker(ClockFile);
+    }
+
+    public static string GameProgram => Published("play", "halvery");
+
+    public static string BareProgram => Published("bare", "bare");
+
+    public VirtualDisplay Display { get; }
+
+    public Crowd Crowd { get; }
+
+    /// <summary>Obeyed by the windows that are opened as hurried, and by the back end that they start.</summary>
+    public Pacemaker Clock { get; }
+
+    public int BackEndId => game.BackEnds().Single();
+
+    private string ClockFile => Path.Combine(game.DataFolder, "clock");
+
+    /// <summary>On a display of the default height, a new window is 540x960.</summary>
+    public static async Task<Session> Start(int height = 1067) => new(await VirtualDisplay.Start(width: 1200, height: height));
+
+    public static Task Pause(double seconds) => Task.Delay(TimeSpan.FromSeconds(seconds), TimeProvider.System);
+
+    public string[] Arguments(string profile) => [.. game.Arguments(profile), "--language", "en"];
+
+    /// <summary>The arguments with which "env" starts the game with a passenger on board.</summary>
+    public string[] WithPassenger(string profile, Errand errand, bool isHurried = false) =>
+    [
+        $"DOTNET_STARTUP_HOOKS={typeof(Passenger).Assembly.Location}",
+        $"{Passenger.ErrandVariable}={errand}",
+        .. isHurried ? [$"{Passenger.ClockVariable}={ClockFile}"] : Array.Empty<string>(),
+        GameProgram,
+        .. Arguments(profile),
+    ];
+
+    /// <summary>Opens a window with a passenger, and waits for the back end.</summary>
+    public async Task<RealWindow> Open(string profile, Errand errand, bool isHurried = true)
+    {
+        var window = await Display.Open("env", WithPassenger(profile, errand, isHurried));
+        await window.Program.WaitFor(Report.Arrived, "AuthMethodSelectorScreen");
+        return window;
+    }
+
+    /// <summary>Starts the back end alone, and waits until it serves.</summary>
+    public async Task Serve()
+    {
+        var server = Display.Launch(GameProgram, "server", "--data", game.DataFolder, "--port", $"{game.Port}");
+        await Eventually.Holds(() => server.Output.Count > 0);
+    }
+
+    public Task WaitForBackEnd() => Eventually.Holds(() => game.BackEnds().Count > 0);
+
+    public async Task EndBackEnd()
+    {
+        using var backEnd = Process.GetProcessById(BackEndId);
+        backEnd.Kill();
+        await Eventually.Holds(() => game.BackEnds().Count == 0);
+    }
+
+    public void Dispose()
+    {
+        // Figures are worth little if something went wrong beside them, so that is shown.
+        string[] logs = [$"{Log.ErrorChannel}.log", Backend.ServerProcess.LogFileName];
+        foreach (var log in logs.SelectMany(name => Directory.EnumerateFiles(game.DataFolder, name, SearchOption.AllDirectories)))
+        {
+            Console.Error.WriteLine($"\n{Path.GetRelativePath(game.DataFolder, log)}:\n{string.Join('\n', File.ReadLines(log).Take(10))}");
+        }
+
+        Clock.Dispose();
+        Crowd.Dispose();
+        Display.Dispose();
+        game.Dispose();
+    }
+
+    private static string Published(string folder, string program) =>
+        Path.GetFullPath(Path.Combine(AssetLibrary.Packaged.Root, "..", "artifacts", folder, program));
+}
