@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Halvery.Bench;
 
 Dictionary<string, Func<Task<Figure[]>>> measures = new()

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvery.Bench;
 
 /// <summary>From a real Enter in one window of a ten-player discussion until the other's chat looks different on the display.</summary>

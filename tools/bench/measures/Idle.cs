@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvery.Bench;
 
 /// <summary>Processor time of the window and the back end together, on the home screen, with its music being mixed.</summary>
@@ -10,7 +12,6 @@ internal static class Idle
     {
         using var session = await Session.Start();
         var window = await session.Open("anna", Errand.GoHome, isHurried: false);
-        await window.Program.WaitFor(Report.Arrived, "TopScreen");
         var still = await Watch("a still screen");
         await window.Minimise();
         return [still, await Watch("a minimised window")];

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvery.Bench;
 
 /// <summary>
@@ -13,10 +15,7 @@ internal static class Start
     {
         using var session = await Session.Start();
         using var onlooker = new Onlooker(session.Display);
-        session.Clock.Pace = 4;
-        var first = await session.Open(Profile, Errand.GoHome);
-        await first.Program.WaitFor(Report.Arrived, "TopScreen");
-        await End(first.Program);
+        await End((await session.Open(Profile, Errand.GoHome, isHurried: false)).Program);
 
         List<double> bare = [], title = [], live = [];
         for (var round = 0; round < Rounds; round++)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Halvery.Desktop;
 using Halvery.Kit;
 using Halvery.Players;
@@ -67,6 +68,7 @@ internal sealed class Passenger(App app, WindowLoop loop)
     {
         await PlayUntil(screen => screen is DiscussionScreen);
         await app.Loop.Delay(SecondsPerVisit);
+        await Click(ScriptLocalization.ok, () => !puppet.Has<DialogView>() && !puppet.Has<NotificationView>());
         var list = puppet.All<ChatListView>().Single();
         ReportPlace("field", puppet.All<TextField>().Single());
         ReportPlace("expand", puppet.ButtonsCalled("expand").Single());

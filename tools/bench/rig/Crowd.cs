@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Globalization;
 using Halvery.Cloud;
 using Halvery.Kit;
@@ -21,6 +22,7 @@ internal sealed class Crowd : IDisposable
     private readonly Uri server;
     private readonly string folder;
     private readonly Thread thread;
+    private Extra? caller;
 
     public Crowd(Uri server, string folder)
     {
@@ -32,7 +34,7 @@ internal sealed class Crowd : IDisposable
     /// <summary>Opens a village for ten, and fills that many of its seats.</summary>
     public async Task<Extra[]> Gather(int count, int discussionMinutes = 1)
     {
-        var extras = await Task.WhenAll(Enumerable.Range(1, count).Select(number => Extra.SignUp(Connect(), $"Extra {number}", number)));
+        var extras = await Task.WhenAll(Enumerable.Range(1, count).Select(number => Extra.SignUp(Connect(), $"Extra {number}", avatar: 1 + number % 3)));
         var village = await extras[0].Host(deck, Bot.Rules with { noonMinutes = discussionMinutes });
         foreach (var extra in extras)
         {
@@ -41,6 +43,9 @@ internal sealed class Crowd : IDisposable
 
         return extras;
     }
+
+    /// <summary>Completes when the back end has answered a small request.</summary>
+    public async Task CallBackEnd() => await (caller ??= await Extra.SignUp(Connect(), "Caller", avatar: 1)).ReadUser();
 
     public void Dispose()
     {

@@ -42,6 +42,8 @@ internal sealed class Extra(App app)
         return extra;
     }
 
+    public Task ReadUser() => Inside(() => AppCloud.Database.GetAsync(user.document));
+
     public async Task<DocumentReference> Host(RoleId[] deck, VillageSetting rules)
     {
         await Inside(() =>
@@ -77,7 +79,7 @@ internal sealed class Extra(App app)
         var phases = 0;
         AppCloud.Database.Listen(village.Collection("games").OrderByDescending("createdAt").Limit(1), snapshot =>
         {
-            var latest = snapshot.First().ConvertTo<Game>();
+            var latest = snapshot.Documents[0].ConvertTo<Game>();
             if (phases == 0 || (latest.document, latest.scene) != (game.document, game.scene))
             {
                 game = latest;
@@ -133,7 +135,7 @@ internal sealed class Extra(App app)
     private async Task Vote(int order)
     {
         var accused = (await AppCloud.Database.GetAsync(village.Collection("players").WhereEqualTo("playerOrder", order)))
-            .First().ConvertTo<Player>();
+            .Documents[0].ConvertTo<Player>();
         await new VoteRepository(game.document).SetVote(
             seat.playerOrder, user.username, user.screenName, user.document,
             order == seat.playerOrder ? Hand.Peace : order, accused.username, accused.screenName, accused.userReference);

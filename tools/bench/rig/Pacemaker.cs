@@ -1,26 +1,33 @@
 namespace Halvery.Bench;
 
-/// <summary>Lets the game's time pass faster than real time, so that matches of minutes take seconds.</summary>
+/// <summary>
+/// Lets the game's time pass faster than real time, so that matches of minutes take seconds. Between two leaps it waits for
+/// an answer from the back end, or a moment's stall of that would look like an outage to the windows.
+/// </summary>
 internal sealed class Pacemaker : IDisposable
 {
     public static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(8);
 
     private readonly PeriodicTimer beats = new(Beat, TimeProvider.System);
 
-    public Pacemaker(string file) => _ = Run(new SharedLead(file));
+    public Pacemaker(string file, Func<Task> callBackEnd) => _ = Run(new SharedLead(file), callBackEnd);
 
-    /// <summary>Seconds of the game per real second.</summary>
+    /// <summary>Seconds of the game per real second, at most.</summary>
     public int Pace { get; set; } = 1;
 
     public void Dispose() => beats.Dispose();
 
-    private async Task Run(SharedLead lead)
+    private async Task Run(SharedLead lead, Func<Task> callBackEnd)
     {
         using (lead)
         {
             while (await beats.WaitForNextTickAsync())
             {
-                lead.Value += Beat * (Pace - 1);
+                if (Pace > 1)
+                {
+                    await callBackEnd();
+                    lead.Value += Beat * (Pace - 1);
+                }
             }
         }
     }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using SkiaSharp;
+
 namespace Halvery.Bench;
 
 /// <summary>A fresh installation of the published game on a display of its own. Disposing it ends all that it has started.</summary>
@@ -9,12 +12,12 @@ internal sealed class Session : IDisposable
     {
         Display = display;
         Crowd = new Crowd(new Uri($"http://127.0.0.1:{game.Port}"), game.DataFolder);
-        Clock = new Pacemaker(ClockFile);
+        Clock = new Pacemaker(ClockFile, Crowd.CallBackEnd);
     }
 
-    public static string GameProgram => Published("play", "halvery");
+    public static string GameProgram => Artifact("play", "halvery");
 
-    public static string BareProgram => Published("bare", "bare");
+    public static string BareProgram => Artifact("bare", "bare");
 
     public VirtualDisplay Display { get; }
 
@@ -44,11 +47,11 @@ internal sealed class Session : IDisposable
         .. Arguments(profile),
     ];
 
-    /// <summary>Opens a window with a passenger, and waits for the back end.</summary>
+    /// <summary>Opens a window with a passenger, and waits until that has signed up.</summary>
     public async Task<RealWindow> Open(string profile, Errand errand, bool isHurried = true)
     {
         var window = await Display.Open("env", WithPassenger(profile, errand, isHurried));
-        await window.Program.WaitFor(Report.Arrived, "AuthMethodSelectorScreen");
+        await window.Program.WaitFor(Report.Arrived, "TopScreen");
         return window;
     }
 
@@ -70,11 +73,17 @@ internal sealed class Session : IDisposable
 
     public void Dispose()
     {
-        // Figures are worth little if something went wrong beside them, so that is shown.
+        // Figures are worth little if something went wrong beside them, so errors are shown and the display is kept.
         string[] logs = [$"{Log.ErrorChannel}.log", Backend.ServerProcess.LogFileName];
         foreach (var log in logs.SelectMany(name => Directory.EnumerateFiles(game.DataFolder, name, SearchOption.AllDirectories)))
         {
             Console.Error.WriteLine($"\n{Path.GetRelativePath(game.DataFolder, log)}:\n{string.Join('\n', File.ReadLines(log).Take(10))}");
+        }
+
+        using (var last = Display.Capture())
+        {
+            using var png = last.Encode(SKEncodedImageFormat.Png, 100);
+            AtomicFile.Write(Artifact("bench", "last-display.png"), png.Span);
         }
 
         Clock.Dispose();
@@ -83,6 +92,6 @@ internal sealed class Session : IDisposable
         game.Dispose();
     }
 
-    private static string Published(string folder, string program) =>
-        Path.GetFullPath(Path.Combine(AssetLibrary.Packaged.Root, "..", "artifacts", folder, program));
+    private static string Artifact(string folder, string file) =>
+        Path.GetFullPath(Path.Combine(AssetLibrary.Packaged.Root, "..", "artifacts", folder, file));
 }
