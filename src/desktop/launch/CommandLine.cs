@@ -92,7 +92,7 @@ public static partial class CommandLine
                 "an option, a command or a link"),
         };
 
-        var command = new RootCommand("Halvery, a game of one night and one vote for 3 to 10 players.")
+        var command = new RootCommand("Halvery: find the liar in your village. A party game for 3 to 10 players.")
         {
             profile, dataOption, language, server, trust, portOption, link,
         };
