@@ -80,7 +80,7 @@ public abstract partial class BasePresenter : Engine.View
     protected internal void ShowError(Exception exception)
     {
         ErrorLogger.SendError(exception);
-        showDialog("Error!\n" + exception.Message);
+        showDialog("Error!\n" + exception.Message + (exception.Explanation() is { } cause ? "\n\n" + cause : ""));
     }
 
     /// <summary>Completes once the user has closed every dialog of the window, which a move would sweep away unread.</summary>

@@ -10,7 +10,8 @@ public sealed class AppException(string? message, AppExceptionCode code) : Excep
     public AppExceptionCode Code { get; } = code;
 
     public static AppException CannotCreateUser(string userId) =>
-        new($"cannot create user.\n{userId}", AppExceptionCode.CannotCreateUser);
+        new AppException($"cannot create user.\n{userId}", AppExceptionCode.CannotCreateUser)
+            .Explained(ScriptLocalization.causeUserExists);
 
     public static AppException UnexceptionError() => new(ScriptLocalization.unexceptionError, AppExceptionCode.UnexceptionError);
 

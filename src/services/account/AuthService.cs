@@ -149,7 +149,7 @@ public sealed class AuthService : IAuthService, IDisposable
         }
         catch (OperationCanceledException cancellation)
         {
-            throw new Exception(message, cancellation);
+            throw new Exception(message, cancellation).Explained(ScriptLocalization.causeSignInInterrupted);
         }
     }
 

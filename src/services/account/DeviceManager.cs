@@ -71,7 +71,7 @@ public sealed class DeviceManager : IDeviceManager, IDisposable
         // Read back from the preferences: an id that could not be stored would fail this device's next check.
         if (deviceId.Length == 0)
         {
-            throw new Exception("failed generate id");
+            throw new Exception("failed generate id").Explained(ScriptLocalization.causeProfileFolder);
         }
     }
 

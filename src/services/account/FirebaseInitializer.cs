@@ -1,3 +1,5 @@
+using Halvery;
+
 /// <summary>The first step of start-up: makes sure that this device has what the cloud services need.</summary>
 public interface IFirebaseInitializer
 {
@@ -31,7 +33,10 @@ public sealed class FirebaseInitializer(ICloud cloud) : IFirebaseInitializer
         var status = await cloud.CheckDependenciesAsync();
         if (status != DependencyStatus.Available)
         {
-            throw new Exception($"Could not resolve dependency: {status}");
+            throw new Exception($"Could not resolve dependency: {status}").Explained(
+                status == DependencyStatus.UnavailablePermission
+                    ? ScriptLocalization.causeProfileFolder
+                    : ScriptLocalization.causeInstallation);
         }
 
         IsInitializedFirebase = true;

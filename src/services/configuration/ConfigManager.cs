@@ -127,12 +127,14 @@ public sealed partial class ConfigManager : IConfigManager
         }
         catch (Exception exception)
         {
-            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception);
+            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception)
+                .Explained(exception is CloudException ? exception.Message : ScriptLocalization.networkWrongAndRetry);
         }
 
         if (remote.LastFetchStatus is not FetchStatus.Success and var status)
         {
-            throw new Exception(status == FetchStatus.Pending ? "config fetch pending" : $"config fetch error{status}");
+            throw new Exception(status == FetchStatus.Pending ? "config fetch pending" : $"config fetch error{status}")
+                .Explained(ScriptLocalization.networkWrongAndRetry);
         }
     }
 
@@ -152,7 +154,7 @@ public sealed partial class ConfigManager : IConfigManager
         }
         catch (Exception exception)
         {
-            onException.OnNext(exception);
+            onException.OnNext(exception.Explained(ScriptLocalization.causeSetting));
         }
     }
 

@@ -24,7 +24,7 @@ internal static class ConfigurationFailures
         }
         catch (Exception exception)
         {
-            failures.OnNext(new Exception(label + exception));
+            failures.OnNext(new Exception(label + exception).Explained(ScriptLocalization.causeSetting));
         }
     }
 }

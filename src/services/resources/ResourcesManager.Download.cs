@@ -26,7 +26,7 @@ public sealed partial class ResourcesManager
             await roleManager.Setup();
             if (!roleManager.IsAvailableRoles)
             {
-                throw new Exception("no avatars");
+                throw new Exception("no avatars").Explained(ScriptLocalization.causeInstallation);
             }
 
             await catalogue.Update();

@@ -76,7 +76,7 @@ public sealed class RoleManager : IRoleManager
 
         if (!IsAvailableRoles)
         {
-            throw new InvalidOperationException("Failed fetch roles");
+            throw new InvalidOperationException("Failed fetch roles").Explained(ScriptLocalization.causeInstallation);
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class VillageManager
     {
         if (invitationRepository is null || userManager.UserData is not { } inviter || Village is not { } village)
         {
-            throw new InvalidOperationException("invalid implement");
+            throw new InvalidOperationException("invalid implement").Explained(ScriptLocalization.causeNoVillage);
         }
 
         await invitationRepository.AddInvitation(targetUserReference, inviter, village.document, village.comment, village.username);

@@ -39,7 +39,7 @@ public sealed class PresenterTests : GameRig
         Should.Throw<InvalidOperationException>(() => ada.Services.Do(() => screen.ViewModel.Fail(failure)))
             .Message.ShouldContain("errors were logged");
 
-        ada.Find<DialogView>().Message.ShouldBe("Error!\nThe well is dry.");
+        ada.Find<DialogView>().Message.ShouldBe($"Error!\nThe well is dry.\n\n{ScriptLocalization.unexceptionError}");
     }
 
     [Theory]

@@ -39,7 +39,7 @@ public sealed class StartUpTests : GameRig
         World.ExpectError("Config Fetch");
         Backend.Stop();
         game = Restart(game);
-        Dismiss(game, "Error!");
+        Dismiss(game, "Error!\nConfig Fetch encountered an error. Faulted\n\nThe server cannot be reached.");
 
         Backend.Start();
         World.Wait(10);
