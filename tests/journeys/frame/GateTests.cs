@@ -53,7 +53,7 @@ public sealed class GateTests : GameRig
         ada.ShouldSee(string.Format(ScriptLocalization.limitRankAlert, 5));
         ada.Click(ScriptLocalization.ok);
 
-        ada.Click(ScriptLocalization.watch);
+        ada.Click(ScriptLocalization.spectatingTo);
         ShouldBeInVillage(isSpectating: true);
     }
 
@@ -64,7 +64,7 @@ public sealed class GateTests : GameRig
         var village = host.Host(rules: Bot.Rules with { canWatch = false });
         ShowRules(village);
         World.Wait(0.5);
-        ada.TryClick(ScriptLocalization.watch).ShouldBeFalse();
+        ada.TryClick(ScriptLocalization.spectatingTo).ShouldBeFalse();
 
         ada.Services.Run(() => ada.Find<BlankScreen>().ViewModel.EnterVillage(village, true, "", false, null));
 

@@ -13,7 +13,7 @@ public sealed class VillageRuleView : Engine.View
     private readonly Label limitChangeTimeCountText = Texts.Strong();
     private readonly Label changeTimePlayerCountText = Texts.Strong();
     private readonly EnterVillageButton enterVillageButton = new();
-    private readonly MeshButton spectatingButton = Buttons.Secondary(ScriptLocalization.watch, "eye");
+    private readonly MeshButton spectatingButton = Buttons.Secondary(ScriptLocalization.spectatingTo, "eye");
     private Node limitRankContainer = null!;
     private Node JoinButtonsWrapper = null!;
 
