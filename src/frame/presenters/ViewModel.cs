@@ -56,4 +56,13 @@ public abstract partial class ViewModel : IViewModel
     /// <summary>Shows a service's failures as this view model's own, until <see cref="Clean"/>.</summary>
     protected virtual void bindException(Observable<Exception> exceptions) =>
         exceptions.Subscribe(onException.OnNext).AddTo(disposables);
+
+    /// <summary>Runs work under the loading view, publishes its failure, and tells whether it succeeded.</summary>
+    protected async Task<bool> GuardWhileLoading(Func<Task> work)
+    {
+        onLoading.OnNext(true);
+        var succeeded = await onException.Guard(work);
+        onLoading.OnNext(false);
+        return succeeded;
+    }
 }

@@ -56,7 +56,13 @@ public sealed partial class UserAuthService
         }
 
         await userManager.RequestUser();
-        await postDeviceId();
+
+        // The back end takes no write from a frozen account.
+        if (userManager.userStatus != UserStatus.Freeze)
+        {
+            await postDeviceId();
+        }
+
         return true;
     });
 

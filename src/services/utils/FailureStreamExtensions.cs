@@ -16,4 +16,12 @@ public static class FailureStreamExtensions
             return false;
         }
     }
+
+    /// <summary>Gives the result of work whose failure is published instead of thrown, or else the fallback.</summary>
+    public static async Task<T> Guard<T>(this Subject<Exception> failures, Func<Task<T>> work, T fallback)
+    {
+        var result = fallback;
+        await failures.Guard(async () => result = await work());
+        return result;
+    }
 }

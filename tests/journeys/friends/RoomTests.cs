@@ -134,6 +134,20 @@ public sealed class RoomTests : FriendRig
         Listed<FriendListItem>(ada).ShouldBe(["Bo"]);
     }
 
+    [Fact]
+    public void A_room_that_could_not_be_entered_again_comes_alive_with_the_next_message()
+    {
+        EnterRoom();
+        ada.Open<ShopScreen>();
+        RefuseOnce(CallKind.Read, "/directRooms/");
+        ada.Click("back");
+        ada.Acknowledge(Refusal);
+
+        ShouldBeInRoom(ada, "Bo");
+        ada.Say("Hello?");
+        ada.ShouldSee("Ada:\u3000Hello?");
+    }
+
     private void EnterRoom()
     {
         ada.Open<FriendScreen>();

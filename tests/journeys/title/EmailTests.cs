@@ -6,6 +6,7 @@ using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Title.DL;
 using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
+using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Service;
 using Halvery.Scripts.View;
 
@@ -109,9 +110,7 @@ public sealed class EmailTests : GameRig
     [InlineData(true)]
     public void Signing_in_leads_back_into_the_running_village(bool firstCheckFails)
     {
-        var elsewhere = SignUp();
-        elsewhere.Run<IUserAuthService>(auth => auth.LinkWithEmail(Address, Password));
-        elsewhere.Host();
+        LinkedElsewhere().Host();
         var game = AtTheForm();
         BlankScene.Replace(game, AppScene.Village);
         World.ExpectError("Refused on the way");
@@ -124,6 +123,35 @@ public sealed class EmailTests : GameRig
 
         game.ShouldBeOn<BlankScreen>();
         game.CurrentScene.ShouldBe(AppScene.Village);
+    }
+
+    [Fact]
+    public void A_user_whom_the_village_check_signs_out_is_told_why_and_returns_to_the_title()
+    {
+        var elsewhere = LinkedElsewhere();
+        elsewhere.Host();
+        var game = AtTheForm();
+        Backend.Network.Delay(call => call.Is(CallKind.Read, "/players/"), seconds: 3, times: 1);
+        Submit(game);
+        World.Wait(1);
+        Backend.Update(elsewhere.Reference, ("deviceId", "another device"));
+        game.ShouldSee(ScriptLocalization.errorOtherDeviceLogin);
+        game.Click(ScriptLocalization.ok);
+
+        game.ShouldBeOn<TitleScreen>();
+        game.Services.Villages.Village.ShouldBeNull();
+        game.Click(ScriptLocalization.titleStart);
+        game.ShouldBeOn<AuthMethodSelectorScreen>();
+    }
+
+    [Fact]
+    public void Signing_in_to_a_frozen_account_says_so_and_nothing_else()
+    {
+        Backend.Update(LinkedElsewhere().Reference, ("userStatus", UserStatus.Freeze));
+        var game = AtTheForm();
+        Submit(game);
+        game.Acknowledge(ScriptLocalization.freezeAccount);
+        game.Has<DialogView>().ShouldBeFalse();
     }
 
     private static void Fill(Client game, string email, string password)
@@ -148,6 +176,13 @@ public sealed class EmailTests : GameRig
             game.Click(ScriptLocalization.ok);
         }
         while (game.Has<DialogView>());
+    }
+
+    private ServiceClient LinkedElsewhere()
+    {
+        var elsewhere = SignUp();
+        elsewhere.Run<IUserAuthService>(auth => auth.LinkWithEmail(Address, Password));
+        return elsewhere;
     }
 
     private Client AtTheForm()

@@ -1,8 +1,11 @@
+using Assets.Halvery.Scenes;
+using Halvery.Scenes.Friend.DirectMessageScreen;
 using Halvery.Scenes.Title.AuthEmail;
 using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Lobby;
+using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Service;
@@ -80,6 +83,47 @@ public sealed class HomeTests : GameRig
         game.ShouldSee(ScriptLocalization.backToTitleAlert);
         game.Click(ScriptLocalization.ok);
         game.ShouldBeOn<TitleScreen>();
+    }
+
+    [Fact]
+    public void An_invitation_that_came_in_another_village_is_shown_once_back_at_home()
+    {
+        var game = Home();
+        game.Services.Host();
+        game.MoveScene(AppScene.Village);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        var host = new Bot(Backend, "Bo");
+        host.Host(CommunitySteps.SmallDeck);
+        host.Invite(game.User.userId);
+        World.Wait(1);
+        game.Has<NotificationBanner>().ShouldBeFalse();
+
+        game.Click("back");
+        game.ShouldBeOn<TopScreen>();
+        game.Find<VillageRuleView>();
+
+        game.MoveScene(AppScene.Top);
+        World.Wait(1);
+        game.Has<VillageRuleView>().ShouldBeFalse();
+    }
+
+    [Fact]
+    public void A_message_opened_on_the_title_leads_through_home_into_its_room()
+    {
+        var game = Home();
+        var friend = new Bot(Backend, "Bo");
+        friend.Befriend(new Bot(Backend, game));
+        var id = game.User.userId;
+        game = Restart(game);
+        game.ShouldBeOn<TitleScreen>();
+        World.Wait(1);
+        friend.Message(id, "Awake?");
+        game.Click("Awake?", game.Find<NotificationBanner>());
+
+        game.ShouldSee("Awake?", game.ShouldBeOn<DirectMessageScreen>());
+        game.Click("back");
+        World.Wait(1);
+        game.ShouldBeOn<TopScreen>();
     }
 
     private static void VisitLobby(Client game)

@@ -36,6 +36,11 @@ public sealed partial class FriendScreen(
 
     public override Task OnBeforeBackIn(Dictionary<string, object>? options)
     {
+        foreach (var item in receivedRequestListItems.Values)
+        {
+            item.UpdateState(FollowRequest.Status.Received);
+        }
+
         if (options?.GetValueOrDefault(RemoveUserIdOptionKey) is string removedUserId)
         {
             viewModel.RemoveFriend(removedUserId);

@@ -18,7 +18,7 @@ public sealed partial class FriendViewModel
 
     public Observable<Unit> OnUserUpdated => userManager.OnUserUpdated;
 
-    public Task<IReadOnlyList<User>> FetchReceivedRequestList() => Attempt(
+    public Task<IReadOnlyList<User>> FetchReceivedRequestList() => onException.Guard(
         async () =>
         {
             var requests = await friendService.FetchReceivedRequests();
@@ -28,7 +28,7 @@ public sealed partial class FriendViewModel
         },
         []);
 
-    public Task<IReadOnlyList<User>> FetchSentRequestList() => Attempt(
+    public Task<IReadOnlyList<User>> FetchSentRequestList() => onException.Guard(
         async () => await FetchUsers((await friendService.FetchSentRequests()).Select(request => request.toUserReference.Id)), []);
 
     public async Task<bool> AddFollowRequest(User user, bool hasReceived)
@@ -37,7 +37,7 @@ public sealed partial class FriendViewModel
         var isWritten = false;
         using var outcome = friendService.OnSucceededAddFollowRequest
             .Subscribe(request => isWritten |= request.userId == user.document.Id);
-        await AttemptWhileLoading(async () =>
+        await GuardWhileLoading(async () =>
         {
             await friendService.AddFollowRequest(user.userData, user.language, hasReceived);
             if (isWritten)
@@ -48,10 +48,10 @@ public sealed partial class FriendViewModel
         return isWritten;
     }
 
-    public Task<bool> DeleteSentRequest(string toUserId) => AttemptWhileLoading(() => friendService.DeleteSentRequest(toUserId));
+    public Task<bool> DeleteSentRequest(string toUserId) => GuardWhileLoading(() => friendService.DeleteSentRequest(toUserId));
 
     public Task<bool> DeleteReceivedRequest(string fromUserId) =>
-        AttemptWhileLoading(() => friendService.DeleteReceivedRequest(fromUserId));
+        GuardWhileLoading(() => friendService.DeleteReceivedRequest(fromUserId));
 
     public void RemoveFriendRequest(string removeUserId)
     {
@@ -62,7 +62,7 @@ public sealed partial class FriendViewModel
     // The other user may have asked, or withdrawn, since the requests were loaded, so the server says what came of this one.
     private async Task ListRequested(User user, bool hasReceived)
     {
-        var areFriends = await Attempt(async () => await friendService.FetchFollowing(user.document.Id) is not null, hasReceived);
+        var areFriends = await onException.Guard(async () => await friendService.FetchFollowing(user.document.Id) is not null, hasReceived);
         if (areFriends)
         {
             friendUsers = [.. friendUsers.Union([user])];

@@ -5,7 +5,7 @@ using Village = Halvery.Scripts.Models.Entities.Village;
 public sealed partial class FriendViewModel(
     IFriendService friendService,
     IDirectRoomManager directRoomManager,
-    IBillingUserService billingUserService) : SocialViewModel, IFriendViewModel
+    IBillingUserService billingUserService) : ViewModel, IFriendViewModel
 {
     /// <summary>The most users that one query can ask for.</summary>
     private const int LoadCount = 10;
@@ -26,7 +26,7 @@ public sealed partial class FriendViewModel(
 
     public Observable<Unit> OnAlreadyInvited => onAlreadyInvited;
 
-    public Task LoadFriends() => Attempt(async () =>
+    public Task LoadFriends() => onException.Guard(async () =>
     {
         User[] known = [.. friendUsers];
         followings = [.. await friendService.FetchFollowings()];
@@ -41,7 +41,7 @@ public sealed partial class FriendViewModel(
     public async Task<Following?> FetchFollowing(string userId)
     {
         var following = followings.Find(entry => entry.userReference.Id == userId);
-        if (following is null && (following = await Attempt(() => friendService.FetchFollowing(userId), null)) is not null)
+        if (following is null && (following = await onException.Guard(() => friendService.FetchFollowing(userId), null)) is not null)
         {
             followings.Add(following);
         }
@@ -53,11 +53,11 @@ public sealed partial class FriendViewModel(
         followings.Find(entry => entry.userReference.Path == userReferencePath)?.unreadDirectMessages?.Length ?? 0;
 
     public Task<bool> EnterDirectRoom(DocumentReference directRoomReference, DocumentReference toUseReference, string username) =>
-        Attempt(() => directRoomManager.EnterDirectRoom(directRoomReference, toUseReference, username));
+        onException.Guard(() => directRoomManager.EnterDirectRoom(directRoomReference, toUseReference, username));
 
-    public Task<Village?> FetchVillage(string villageId) => Attempt(() => villageManager.FetchVillage(villageId), null);
+    public Task<Village?> FetchVillage(string villageId) => onException.Guard(() => villageManager.FetchVillage(villageId), null);
 
-    public Task InviteVillage(User targetUser) => Attempt(async () =>
+    public Task InviteVillage(User targetUser) => onException.Guard(async () =>
     {
         try
         {
@@ -71,7 +71,7 @@ public sealed partial class FriendViewModel(
         }
     });
 
-    public Task<BillingUser?> FetchBillingUser() => Attempt(billingUserService.FetchBillingUser, null);
+    public Task<BillingUser?> FetchBillingUser() => onException.Guard(billingUserService.FetchBillingUser, null);
 
     public void RemoveFriend(string userId)
     {

@@ -10,7 +10,7 @@ public sealed partial class DirectMessageViewModel
 
     private bool HoldsManager => directRoomManager.CurrentDirectRoomReferencePath == roomPath;
 
-    public void Setup() => InRoom(listenChats).Forget();
+    public void Setup() => InRoom(MarkRead).Forget();
 
     public void EnableListen()
     {
@@ -24,6 +24,7 @@ public sealed partial class DirectMessageViewModel
         {
             hasLeft = true;
             chatListener?.Dispose();
+            chatListener = null;
             ReleaseManager();
         }
     }
@@ -37,7 +38,7 @@ public sealed partial class DirectMessageViewModel
     }
 
     /// <summary>Starts the work while the manager serves this room, and tells whether it was done. Not once it is left.</summary>
-    private Task<bool> InRoom(Func<Task> work) => Attempt(
+    private Task<bool> InRoom(Func<Task> work) => onException.Guard(
         async () =>
         {
             while (!hasLeft && !HoldsManager)
@@ -55,17 +56,14 @@ public sealed partial class DirectMessageViewModel
                 return false;
             }
 
+            listenChats();
             await work();
             return true;
         },
         false);
 
-    private Task listenChats()
-    {
-        chatListener?.Dispose();
-        chatListener = directRoomManager.ListenMessage(addMessages);
-        return MarkRead();
-    }
+    // With every use of the room, so that one whose entry failed comes alive at the next attempt.
+    private void listenChats() => chatListener ??= directRoomManager.ListenMessage(addMessages);
 
     private void addMessages(IReadOnlyList<DirectMessage> messages)
     {

@@ -3,7 +3,7 @@ namespace Halvery.Scenes.Friend.DirectMessageScreen;
 public sealed partial class DirectMessageViewModel(
     IDirectRoomManager directRoomManager,
     IFriendService friendService,
-    IProductRepository productRepository) : SocialViewModel, IDirectMessageViewModel
+    IProductRepository productRepository) : ViewModel, IDirectMessageViewModel
 {
     private readonly Subject<User> onRefreshUserInfo = new();
     private readonly Subject<Unit> refreshMessage = new();
@@ -50,7 +50,7 @@ public sealed partial class DirectMessageViewModel(
     public Task<bool> SendSticker(int stickerId) => Send("", stickerId);
 
     public void FetchUser(DocumentReference userReference) =>
-        Attempt(async () => onRefreshUserInfo.OnNext(await userRepository.GetUser(userReference.Id) ?? throw AppException.NoData()))
+        onException.Guard(async () => onRefreshUserInfo.OnNext(await userRepository.GetUser(userReference.Id) ?? throw AppException.NoData()))
             .Forget();
 
     public async Task SwitchNotice()
@@ -62,9 +62,9 @@ public sealed partial class DirectMessageViewModel(
         }
     }
 
-    public Task<bool> DeleteFollowing() => AttemptWhileLoading(() => friendService.DeleteFollowing(TargetUserId));
+    public Task<bool> DeleteFollowing() => GuardWhileLoading(() => friendService.DeleteFollowing(TargetUserId));
 
-    public Task<Product?> FetchStickerProduct(string stickerId) => Attempt(
+    public Task<Product?> FetchStickerProduct(string stickerId) => onException.Guard(
         async () => (await productRepository.FetchProducts(shouldServerLoad: false))
             .FirstOrDefault(product => product.productType == ProductType.sticker && product.productId == stickerId),
         null);

@@ -17,7 +17,6 @@ public sealed class FriendSearchView : Engine.View, IScreenBoundPopup
     private IFriendSearchViewModel viewModel = null!;
     private Func<FriendSearchItem> itemFactory = null!;
     private (string username, string screenName) searched;
-    private bool isLoading;
 
     public void Setup(IFriendSearchViewModel friendSearchViewModel, Func<FriendSearchItem> friendSearchItemFactory)
     {
@@ -48,9 +47,7 @@ public sealed class FriendSearchView : Engine.View, IScreenBoundPopup
     {
         input.OnChanged.Select(text => !string.IsNullOrWhiteSpace(text)).Subscribe(hasValue =>
             (searchButton.Interactable, other.Interactable, other.Alpha) = (hasValue, !hasValue, hasValue ? LockedAlpha : 1));
-
-        // The loading overlay stops clicks, but not keys.
-        input.OnSubmit.Where(_ => searchButton.Interactable && !isLoading).Subscribe(_ => Search());
+        input.OnSubmit.Where(_ => searchButton.Interactable).Subscribe(_ => Search());
     }
 
     private void Search()
@@ -63,10 +60,7 @@ public sealed class FriendSearchView : Engine.View, IScreenBoundPopup
 
     private async Task load(bool isFirst)
     {
-        isLoading = true;
-        var page = await viewModel.Search(searched.username, searched.screenName, isFirst);
-        isLoading = false;
-        if (page is var (users, hasNext))
+        if (await viewModel.Search(searched.username, searched.screenName, isFirst) is var (users, hasNext))
         {
             users.ForEach(found => AddRow(found.user, found.hasReceived));
             (hint.Visible, noResult.Visible, loadNextButton.Visible) = (false, content.Children.Count == 0, hasNext);

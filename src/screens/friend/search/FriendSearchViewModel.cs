@@ -17,7 +17,7 @@ public interface IFriendSearchViewModel : IViewModel
     bool IsSelf(User user);
 }
 
-public sealed class FriendSearchViewModel(IFriendViewModel friendViewModel) : SocialViewModel, IFriendSearchViewModel
+public sealed class FriendSearchViewModel(IFriendViewModel friendViewModel) : ViewModel, IFriendSearchViewModel
 {
     private DocumentSnapshot? lastUsernameSnapshot;
     private DocumentSnapshot? lastScreenNameSnapshot;
@@ -27,7 +27,7 @@ public sealed class FriendSearchViewModel(IFriendViewModel friendViewModel) : So
     {
         IReadOnlyList<User>? found = null;
         var byName = !string.IsNullOrWhiteSpace(username);
-        await AttemptWhileLoading(async () =>
+        await GuardWhileLoading(async () =>
         {
             if (byName)
             {

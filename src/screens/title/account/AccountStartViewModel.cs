@@ -23,19 +23,16 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
 
     public async Task SignUp(string username)
     {
-        if (!IsValidUsername(username))
+        if (!IsValidUsername(username) || !await GuardWhileLoading(() => userAuthService.SignUp(username)))
         {
             return;
         }
 
-        onLoading.OnNext(true);
-        var hasReturned = await onException.Guard(() => userAuthService.SignUp(username));
-        onLoading.OnNext(false);
-        if (hasReturned && userManager.IsAvailableUser)
+        if (userManager.IsAvailableUser)
         {
             onCompleteAccount.OnNext(Unit.Default);
         }
-        else if (hasReturned)
+        else
         {
             onException.OnNext(AppException.UnexceptionError());
         }

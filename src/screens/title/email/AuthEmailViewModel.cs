@@ -91,15 +91,8 @@ public sealed partial class AuthEmailViewModel : ViewModel, IAuthEmailViewModel
         }
     }
 
-    private async Task Submit(string email, string password, Func<Task> send)
-    {
-        if (IsValidEmail(email) && IsValidPassword(password))
-        {
-            onLoading.OnNext(true);
-            await onException.Guard(send);
-            onLoading.OnNext(false);
-        }
-    }
+    private Task Submit(string email, string password, Func<Task> send) =>
+        IsValidEmail(email) && IsValidPassword(password) ? GuardWhileLoading(send) : Task.CompletedTask;
 
     private async Task CheckVillage()
     {

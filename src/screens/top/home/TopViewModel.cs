@@ -89,16 +89,17 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
 
     public void requestPermission() => deviceManager.RequestPermission();
 
-    public async Task<bool> FetchExistNewInformation() =>
-        isLogining && await Attempt(async () => (await Notices.FetchLatestInformation())?.updatedAt.ToDateTime() > ReadAt);
+    public async Task<bool> FetchExistNewInformation() => isLogining
+        && await onException.Guard(async () => (await Notices.FetchLatestInformation())?.updatedAt.ToDateTime() > ReadAt, false);
 
     public Task<(IReadOnlyList<Information> notices, DateTime readAt)?> FetchInformation() =>
-        Attempt<(IReadOnlyList<Information>, DateTime)?>(async () => (await Notices.FetchInformationList(), ReadAt));
+        onException.Guard<(IReadOnlyList<Information>, DateTime)?>(
+            async () => (await Notices.FetchInformationList(), ReadAt), null);
 
     public void SetInformationRead() =>
         app.Preferences.SetString(InformationReadKey, app.Time.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
 
-    public Task<Village?> FetchVillage(string villageId) => Attempt(() => villageManager.FetchVillage(villageId));
+    public Task<Village?> FetchVillage(string villageId) => onException.Guard(() => villageManager.FetchVillage(villageId), null);
 
     public void setFirstPlay() => configManager.IsFirstPlay = false;
 
@@ -124,11 +125,4 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
     }
 
     public void setShowAnonymousAlert() => configManager.LastShowAnonymousAlertAt = Now;
-
-    private async Task<T?> Attempt<T>(Func<Task<T>> read)
-    {
-        T? result = default;
-        await onException.Guard(async () => result = await read());
-        return result;
-    }
 }
