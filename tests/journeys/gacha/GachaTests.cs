@@ -8,10 +8,12 @@ using Halvery.Scenes.Gacha.ShowStage;
 using Halvery.Scenes.Gacha.SoulStage;
 using Halvery.Scenes.Gacha.SwipeStage;
 using Halvery.Scenes.Top.Shop;
+using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.Models.Service;
 using Halvery.Scripts.Scene;
+using Halvery.Scripts.View;
 
 namespace Halvery.Journeys.Tests.Gacha;
 
@@ -186,6 +188,34 @@ public sealed class GachaTests : GameRig
         ada.Click(ada.GachaPack(cost: 3, isFree: true));
         ada.ConfirmDraw();
         ada.ShouldBeOn<GachaSwipeStageScreen>();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_came_from_a_waiting_room_goes_back_to_it_while_the_seat_is_theirs(bool isKicked)
+    {
+        using var table = Table.Gather(3, watch: [1]);
+        var guest = table[1];
+        guest.Click("profile");
+        guest.Click(guest.Find<ProfileAvatarGridItem>(item => item.product.productId == "avatar15"));
+        guest.Click(ScriptLocalization.useGacha);
+        guest.ShouldBeOn<GachaListScreen>();
+        if (isKicked)
+        {
+            table.Bots[0].Kick(guest.User.userId);
+        }
+
+        guest.Click("back");
+        if (isKicked)
+        {
+            guest.WaitUntil(() => guest.CurrentScene == AppScene.Top);
+            return;
+        }
+
+        guest.ShouldBeOn<WaitingVillageScreen>();
+        guest.Click(ScriptLocalization.readyComplete);
+        table.Bots[1].Seat.isReady.ShouldBeTrue();
     }
 
     private void Arrive(string language = "en", int scrolls = 0, int paidScrolls = 0, int souls = 0)

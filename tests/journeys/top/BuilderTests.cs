@@ -172,11 +172,15 @@ public sealed class BuilderTests : GameRig
             game.ShouldSee($"{claims}{ScriptLocalization.times}", game.Control("limitCo"));
         }
 
-        game.App.Preferences.SetString("RoleSettingDecidedRoleKey+0", "<Deck />");
-        World.ExpectError("no list of roles");
-        game.Click(ScriptLocalization.presetSetting);
-        game.Acknowledge("Error!");
-        game.All<PresetRoleItem>(Preset(0)).Count().ShouldBe(5);
+        foreach (var (stored, error) in new[] { ("<Deck />", "no list of roles"), ("<ArrayOfRole />", "too few cards") })
+        {
+            game.App.Preferences.SetString("RoleSettingDecidedRoleKey+0", stored);
+            World.ExpectError(error);
+            game.Click(ScriptLocalization.presetSetting);
+            game.Acknowledge(error);
+            game.All<PresetRoleItem>(Preset(0)).Count().ShouldBe(5);
+            game.Click("close");
+        }
 
         PresetListItem Preset(int index) => game.All<PresetListItem>().ElementAt(index);
     }

@@ -111,6 +111,17 @@ public sealed class ProfileTests : GameRig
     }
 
     [Fact]
+    public void Items_that_cannot_be_read_are_reported_and_leave_no_wait_behind()
+    {
+        var game = Home();
+        World.ExpectError("Mislaid");
+        Backend.Network.Refuse(call => call.Touches("billing"), message: "Mislaid");
+        game.Click(ScriptLocalization.profile);
+        game.Acknowledge("Mislaid");
+        game.ShouldSee(ScriptLocalization.profileNoItems);
+    }
+
+    [Fact]
     public void The_editor_refuses_bad_names_and_asks_before_changes_are_dropped()
     {
         var taken = new Bot(Backend, "Bo").User.screenName;

@@ -17,7 +17,7 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
         Mood.Gacha,
         Layouts.Header(
             ScriptLocalization.gacha,
-            Buttons.Back().Does(() => scenePresenter.MoveScene(AppScene.Top)),
+            Buttons.Back().Does(() => Leave().Forget()),
             new LinkOpener(gachaHelpButton, Constant.GachaNoteUrl)),
         new Column
         {
@@ -47,6 +47,14 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
         LogSelection("show_gacha_detail");
         var page = data.Type == GachaType.normal ? "/" : $"{data.SeriesId}/{data.Type}";
         App.Current.Device.OpenLink($"{Constant.GachaSeriesUrl}/{page}");
+    }
+
+    private async Task Leave()
+    {
+        if (await viewModel.FindWayBack() is { } scene)
+        {
+            scenePresenter.MoveScene(scene);
+        }
     }
 
     private async Task setupView()

@@ -17,6 +17,12 @@ public interface IGachaListViewModel : IViewModel, IGachaViewModelDelegate
 
     /// <summary>Whether the user has enough scrolls of the pack's kind.</summary>
     bool CanExecute(GachaPack pack);
+
+    /// <summary>
+    /// Where leaving the gacha leads: home, or to the village in which the user is still waited for. None after a failure,
+    /// which goes to the error stream.
+    /// </summary>
+    Task<AppScene?> FindWayBack();
 }
 
 public sealed class GachaListViewModel(IBillingUserService billingUserService, IGachaService gachaService)
@@ -59,6 +65,21 @@ public sealed class GachaListViewModel(IBillingUserService billingUserService, I
     }
 
     public bool CanExecute(GachaPack pack) => (pack.IsFree ? scrollCount : paidScrollCount) >= pack.CostAmount;
+
+    public async Task<AppScene?> FindWayBack()
+    {
+        if (villageManager.Village is not { } village)
+        {
+            return AppScene.Top;
+        }
+
+        AppScene? scene = null;
+        onLoading.OnNext(true);
+        await onException.Guard(async () =>
+            scene = await villageManager.ContinueJoiningVillage(village.document) ? AppScene.Village : AppScene.Top);
+        onLoading.OnNext(false);
+        return scene;
+    }
 
     private static GachaData OfferOf(Series series, GachaType type) => type switch
     {

@@ -41,6 +41,8 @@ public sealed class AccountDeletionDialogView : Engine.View, IAccountDeletionDia
             Layouts.Actions(cancelButton, positiveButton),
         });
 
+    protected override void Start() => reasonTextField.Focus();
+
     private void ShowCount(string reason)
     {
         reasonCountText.Text = $"{reason.Length} / {SettingViewModel.reasonLength}";

@@ -15,6 +15,9 @@ public sealed class PresetSettingView : Engine.View
         }
     }
 
-    protected override Node Build() =>
-        new Popup(ScriptLocalization.presetSetting, new ScrollView { content }.AtMost(height: Stage.Height * 0.73f), closeButton);
+    // The list reaches into the popup's padding, which leaves the scroll bar beside the presets.
+    protected override Node Build() => new Popup(
+        ScriptLocalization.presetSetting,
+        new ScrollView { content.Padded(Space.M, 0) }.Spaced(-Space.M, 0).AtMost(height: Stage.Height * 0.73f),
+        closeButton);
 }
