@@ -109,6 +109,24 @@ public sealed class ShopTests : GameRig
     }
 
     [Fact]
+    public void A_restore_delivers_a_pass_that_was_left_unfinished_and_logs_no_purchase()
+    {
+        Arrive();
+        var (screen, purchases) = (ada.Open<SubscriptionScreen>(), ada.RecordAnalytics("purchase"));
+        World.ExpectError("Purchase Failed");
+        Backend.Network.Refuse(call => call.Touches("onCallStorePurchase"), times: 1);
+        ada.Click(ScriptLocalization.subscribeButtonTitle);
+        ada.Pay();
+        ada.Acknowledge("Purchase Failed");
+
+        ada.Services.Do(() => screen.Descendants().OfType<MeshButton>().Single(button => !button.Visible).Visible = true);
+        ada.Click(ScriptLocalization.restoreButtonTitle);
+        ada.Acknowledge(ScriptLocalization.restored);
+        Billing.IsSubscriber.ShouldBeTrue();
+        purchases.ShouldBeEmpty();
+    }
+
+    [Fact]
     public void Without_the_coins_nothing_is_ordered_and_the_coin_tab_is_offered()
     {
         Arrive();
