@@ -64,6 +64,29 @@ public sealed class PurchaseUseTests : GameRig
     }
 
     [Fact]
+    public void A_sticker_that_is_bought_along_with_a_potion_is_unlocked_in_the_waiting_room()
+    {
+        using var table = Table.Gather(3, watch: [1]);
+        var guest = table[1];
+        table.Backend.Grant(guest.User.userId, coins: 200);
+        guest.Services.Run(guest.User.LoadUser);
+        guest.Click("sticker");
+        guest.Click("group1");
+        guest.Click(guest.All<StickerView>().First());
+        guest.Click(ScriptLocalization.buy, within: guest.Find<ShopView>());
+        guest.Acknowledge(ScriptLocalization.finishProductPurchase);
+        guest.Order("itemStaminaPotion");
+        guest.Acknowledge(ScriptLocalization.finishProductPurchase);
+        guest.Click("back");
+        guest.Click("close", within: guest.Find<ConsumeProductView>());
+
+        guest.Click("sticker");
+        guest.Click(guest.All<StickerView>().First());
+        guest.Click("preview");
+        guest.ShouldSee(ScriptLocalization.sentSticker);
+    }
+
+    [Fact]
     public void The_pass_from_the_shop_opens_its_roles_the_presets_and_the_rank_limit()
     {
         var ada = Home();

@@ -11,7 +11,8 @@ public sealed partial class WaitingVillageScreen
         {
             viewModel.requestStaminaProduct(enabledRequestMoveShop: false);
         }
-        else if (bought.Any(product => product.productType == ProductType.sticker))
+
+        if (bought.Any(product => product.productType == ProductType.sticker))
         {
             chatContainer.ReloadStickers();
         }
