@@ -153,8 +153,9 @@ public sealed partial class UserAuthService : IUserAuthService
         }
 
         await BindDeviceIfUnbound();
-        if (await ValidateDevice() && authService.IsAuthenticated(accountId) && !HoldsOwnUser)
+        if (await ValidateDevice() && authService.IsAuthenticated(accountId) && !IsLogining())
         {
+            // A frozen user is read again too, since the freeze may have been lifted.
             await userManager.LoadUser();
 
             // Without a copy, as at every launch, the check above had no device to compare with.

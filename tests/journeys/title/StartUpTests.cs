@@ -47,7 +47,7 @@ public sealed class StartUpTests : GameRig
     }
 
     [Fact]
-    public void A_frozen_account_is_sent_to_support_at_every_click()
+    public void A_frozen_account_is_sent_to_support_at_every_click_until_it_is_released()
     {
         var game = Join();
         var id = game.User.userId;
@@ -58,7 +58,9 @@ public sealed class StartUpTests : GameRig
         Dismiss(game, ScriptLocalization.freezeAccount);
 
         game.Device.OpenedLinks.Select(link => link.AbsoluteUri).ShouldBe([Constant.SupportUrl, Constant.SupportUrl]);
-        game.ShouldBeOn<TitleScreen>();
+
+        Backend.Update(Refs.User(id), ("userStatus", null));
+        game.GoHome();
     }
 
     [Fact]
