@@ -38,7 +38,9 @@ public sealed class UserView(IUserManager userManager) : Engine.View
         userAvatarSprite.Scale = new Vector2(shouldReverse ? -1 : 1, 1);
         userButton.IgnoresInput = userReference == userManager.userReference;
         userButton.Does(() => onClickUser.OnNext(user));
-        chatBalloonDisabler.Debounce(TimeSpan.FromSeconds(chatBalloonTimeout)).Subscribe(_ => chatBalloon.Visible = false).AddTo(this);
+        chatBalloonDisabler.Debounce(TimeSpan.FromSeconds(chatBalloonTimeout))
+            .Subscribe(_ => chatBalloon.Visible = false)
+            .AddTo(this);
     }
 
     public void SetupMessage(DirectMessage message)
@@ -59,7 +61,8 @@ public sealed class UserView(IUserManager userManager) : Engine.View
 
     protected override Node Build()
     {
-        chatBalloon = new Balloon(new Node { chatBalloonText, addressableImage }.Padded(Space.S).AtLeast(Extent.Header), Palette.Paper);
+        chatBalloon =
+            new Balloon(new Node { chatBalloonText, addressableImage }.Padded(Space.S).AtLeast(Extent.Header), Palette.Paper);
         userButton = Buttons.Bare(new Column
         {
             userAvatarSprite,

@@ -79,7 +79,8 @@ public sealed class StartUpTests : GameRig
     public void A_failed_download_waits_for_its_error_to_be_read_and_is_tried_again()
     {
         World.ExpectError("The download failed");
-        Backend.Network.Refuse(call => call.Is(CallKind.Download, AssetBundle.Folder) && !call.Touches(AssetManifest.Address), times: 1);
+        Backend.Network.Refuse(
+            call => call.Is(CallKind.Download, AssetBundle.Folder) && !call.Touches(AssetManifest.Address), times: 1);
         var game = Launch();
         game.Click(ScriptLocalization.agree);
         game.ShouldSee("Error!");

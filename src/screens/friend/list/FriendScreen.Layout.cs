@@ -56,9 +56,11 @@ public sealed partial class FriendScreen
     }
 
     /// <summary>Opaque, since the backdrop's moon stands right behind it.</summary>
-    private static Row TabBar(params Node[] tabs) => Tab.Bar(tabs).On(Surfaces.Pill(Palette.Night) with { Border = (Palette.Line, 2) });
+    private static Row TabBar(params Node[] tabs) =>
+        Tab.Bar(tabs).On(Surfaces.Pill(Palette.Night) with { Border = (Palette.Line, 2) });
 
-    private static Node ListPage(Node placeholder, params Node[] rows) => new Node { Layouts.Scroll(rows).Fill(), placeholder }.Fill();
+    private static Node ListPage(Node placeholder, params Node[] rows) =>
+        new Node { Layouts.Scroll(rows).Fill(), placeholder }.Fill();
 
     private static Column Placeholder(string icon, string message) => new Column(Space.L)
     {

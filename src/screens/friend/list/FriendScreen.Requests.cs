@@ -14,7 +14,9 @@ public sealed partial class FriendScreen
         viewModel.FriendLimited
             .Subscribe(item => FriendViewUtils.ShowFriendLimitDialog(item, scenePresenter, resourcesManager, rootWindow))
             .AddTo(this);
-        viewModel.OnSucceededAddFollowRequest.Subscribe(request => CompleteRequest(request.userId, request.hasReceived)).AddTo(this);
+        viewModel.OnSucceededAddFollowRequest
+            .Subscribe(request => CompleteRequest(request.userId, request.hasReceived))
+            .AddTo(this);
         viewModel.OnSentFollowRequestAdded.Subscribe(AddSentItem).AddTo(this);
         viewModel.OnUserUpdated.Prepend(Unit.Default)
             .Subscribe(_ => friendUnreadIcon.Visible = viewModel.hasUnreadFriendRequest)
@@ -31,7 +33,8 @@ public sealed partial class FriendScreen
     {
         foreach (var sender in await viewModel.FetchReceivedRequestList())
         {
-            var item = receivedRequestListItems[sender.document.Id] = receivedRequestListContent.Add(receivedRequestListItemFactory());
+            var item = receivedRequestListContent.Add(receivedRequestListItemFactory());
+            receivedRequestListItems[sender.document.Id] = item;
             item.Setup(sender, user => viewModel.AddFollowRequest(user, hasReceived: true), Reject);
         }
 

@@ -62,7 +62,8 @@ public sealed partial class FriendViewModel
     // The other user may have asked, or withdrawn, since the requests were loaded, so the server says what came of this one.
     private async Task ListRequested(User user, bool hasReceived)
     {
-        var areFriends = await onException.Guard(async () => await friendService.FetchFollowing(user.document.Id) is not null, hasReceived);
+        var areFriends =
+            await onException.Guard(async () => await friendService.FetchFollowing(user.document.Id) is not null, hasReceived);
         if (areFriends)
         {
             friendUsers = [.. friendUsers.Union([user])];

@@ -41,7 +41,8 @@ public sealed partial class FriendViewModel(
     public async Task<Following?> FetchFollowing(string userId)
     {
         var following = followings.Find(entry => entry.userReference.Id == userId);
-        if (following is null && (following = await onException.Guard(() => friendService.FetchFollowing(userId), null)) is not null)
+        if (following is null
+            && (following = await onException.Guard(() => friendService.FetchFollowing(userId), null)) is not null)
         {
             followings.Add(following);
         }

@@ -34,7 +34,8 @@ public sealed partial class DirectMessageScreen
     }
 
     private void ShowNotice() =>
-        imageLoader.LoadImage(noticeButton.ButtonImage, ImageInfo.Button(viewModel.ShouldNotice ? "btn_toggle_on" : "btn_toggle_off"));
+        imageLoader.LoadImage(
+            noticeButton.ButtonImage, ImageInfo.Button(viewModel.ShouldNotice ? "btn_toggle_on" : "btn_toggle_off"));
 
     private async Task SwitchNotice()
     {

@@ -106,7 +106,8 @@ public sealed partial class DirectMessageScreen(IDirectMessageViewModel viewMode
 
     private void showUserProfile(User user)
     {
-        OpenPopup<UserInfoView>().Setup(user.userReference, user.userImage, user.username, user.screenName, viewModel, scenePresenter);
+        OpenPopup<UserInfoView>().Setup(
+            user.userReference, user.userImage, user.username, user.screenName, viewModel, scenePresenter);
         viewModel.FetchUser(user.userReference);
     }
 

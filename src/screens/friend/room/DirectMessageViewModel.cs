@@ -49,9 +49,8 @@ public sealed partial class DirectMessageViewModel(
 
     public Task<bool> SendSticker(int stickerId) => Send("", stickerId);
 
-    public void FetchUser(DocumentReference userReference) =>
-        onException.Guard(async () => onRefreshUserInfo.OnNext(await userRepository.GetUser(userReference.Id) ?? throw AppException.NoData()))
-            .Forget();
+    public void FetchUser(DocumentReference userReference) => onException.Guard(async () =>
+        onRefreshUserInfo.OnNext(await userRepository.GetUser(userReference.Id) ?? throw AppException.NoData())).Forget();
 
     public async Task SwitchNotice()
     {
@@ -70,5 +69,6 @@ public sealed partial class DirectMessageViewModel(
         null);
 
     private Task<bool> Send(string message, int? stickerId) => InRoom(() => directRoomManager.AddMessage(
-        message, stickerId, userManager.username, userManager.screenName, userManager.userReference ?? throw AppException.NoData()));
+        message, stickerId, userManager.username, userManager.screenName,
+        userManager.userReference ?? throw AppException.NoData()));
 }

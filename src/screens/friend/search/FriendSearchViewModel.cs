@@ -31,7 +31,8 @@ public sealed class FriendSearchViewModel(IFriendViewModel friendViewModel) : Vi
         {
             if (byName)
             {
-                (found, lastUsernameSnapshot) = await userRepository.SearchByUsername(username, isFirst ? null : lastUsernameSnapshot);
+                (found, lastUsernameSnapshot) =
+                    await userRepository.SearchByUsername(username, isFirst ? null : lastUsernameSnapshot);
             }
             else if (!string.IsNullOrWhiteSpace(screenName))
             {
