@@ -83,9 +83,15 @@ public sealed class Input(App app, Stage stage)
         {
             FocusNext(backwards: modifiers.HasFlag(KeyModifiers.Shift));
         }
+        else if (Typing is { } field)
+        {
+            field.HandleKey(key, modifiers);
+        }
         else
         {
-            Typing?.HandleKey(key, modifiers);
+            var button = stage.Root.Descendants().OfType<Button>().Where(node => node.Shortcut == key).ToList()
+                .FindLast(node => node is { IsShown: true, IsEnabled: true } && IsUncovered(node));
+            button?.HandleClick(button.Bounds.Center);
         }
     });
 

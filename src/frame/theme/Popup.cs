@@ -8,9 +8,10 @@ public sealed class Popup : Node
     private const float OpenTime = 0.16f;
 
     /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
-    /// <param name="close">A button for the top right corner.</param>
-    public Popup(string? title, Node content, Node? close = null)
+    /// <param name="close">A button for the top right corner, which the escape key presses too.</param>
+    public Popup(string? title, Node content, Button? close = null)
     {
+        close?.Shortcut = Key.Escape;
         var heading = Texts.Heading(title).Colored(Palette.Highlight).Centered().Lines(2).Padded(Extent.Icon, 0);
         var sheet = new Node
         {

@@ -66,6 +66,24 @@ public sealed class DiscussionTests
     }
 
     [Fact]
+    public void A_player_can_type_as_soon_as_dawn_is_dismissed_and_escape_closes_only_the_popup_on_top()
+    {
+        using var table = Table.Seat(3, [], phase: GameScene.Discussion);
+        var host = table[0];
+        host.CloseDialogs();
+        host.App.Stage.Input.TypeText("Morning!");
+        host.Press(Key.Enter);
+        host.ShouldSee("Morning!", within: host.Find<ChatListView>());
+
+        host.Click("rule");
+        host.Popup<RoleOverviewView>();
+        host.Press(Key.Escape);
+
+        host.Has<RoleOverviewView>().ShouldBeFalse();
+        host.Has<VillageRuleView>().ShouldBeTrue();
+    }
+
+    [Fact]
     public void No_popup_outlives_the_discussion()
     {
         using var table = Table.Seat(3, [], watch: [0, 1], phase: GameScene.Discussion);

@@ -64,6 +64,8 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
         messageInputField.OnSubmit.Where(text => !string.IsNullOrWhiteSpace(text)).Subscribe(_ => sendAsync().Forget());
     }
 
+    public void FocusInput() => messageInputField.Focus();
+
     /// <summary>Shows what a visit to the shop has unlocked.</summary>
     public void ReloadStickers() => stickerContainer.ReloadStickerView();
 

@@ -36,7 +36,7 @@ public sealed class DiscussionScreen(IDiscussionViewModel viewModel, IImageLoade
         if (!viewModel.IsSpectating)
         {
             imageLoader.LoadImage(roleConfirmImage, ImageInfo.Role(viewModel.ownRoleId));
-            showDialog(ScriptLocalization.awfulNightEnd);
+            showDialog(ScriptLocalization.awfulNightEnd, positiveCallback: chatContainer.FocusInput);
         }
 
         chatAndStickerShowToggle.OnChanged.Merge(coShowToggle.OnChanged).Subscribe(_ => playerViews.ForEach(ApplyToggles));

@@ -4,11 +4,10 @@ using Halvery.Scenes.Village.Result;
 
 namespace Halvery.Scenes.Village.Execution;
 
-/// <summary>The players stand round the square. The spared fade away, and the condemned leap off a bonfire as angels.</summary>
+/// <summary>The players keep their seats. The spared fade away, and the condemned leap off a bonfire as angels.</summary>
 public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager audioManager) : GameScreen
 {
     private const float RingScale = 0.47f;
-    private static readonly Vector2 ring = new(415, 500);
     private static readonly Vector2 lineUp = new(0, 100);
     private static readonly Vector2 square = new(0, -110);
 
@@ -65,12 +64,12 @@ public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager
             : (ScriptLocalization.shotHeading, isPeaceful ? ScriptLocalization.shotHeld : ScriptLocalization.shotHit);
 
         List<Task> fates = [];
-        foreach (var (index, result) in results.Index())
+        var ring = PlayerField.Ring(viewModel.SeatCount);
+        foreach (var result in results)
         {
             var item = resourcesManager.InstantiateView<ExecutionItem>(ItemView);
             item.Setup(result.username, result.userImage);
-            var (sin, cos) = float.SinCosPi(2f * index / results.Count);
-            (item.Position, item.Scale) = (ring * new Vector2(sin, -cos), new Vector2(RingScale));
+            (item.Position, item.Scale) = (ring.ElementAtOrDefault(result.playerOrder), new Vector2(RingScale));
             fates.Add(viewModel.IsExecution(result) ? item.ExecuteAsync() : item.FadeOutAsync());
         }
 

@@ -10,6 +10,8 @@ public interface IExecutionViewModel : IViewModel
 
     GameScene CurrentGameScene { get; }
 
+    int SeatCount { get; }
+
     /// <summary>Whether the vote's execution is shown, rather than what a last action did.</summary>
     bool IsNormalExecution { get; }
 
@@ -35,6 +37,8 @@ public sealed class ExecutionViewModel : ViewModel, IExecutionViewModel
     public Observable<Unit> OnMoveResult => onMoveResult;
 
     public GameScene CurrentGameScene => villageManager.latestGame?.scene ?? GameScene.Result;
+
+    public int SeatCount => villageManager.Village?.maxPlayerCount ?? 0;
 
     public bool IsNormalExecution =>
         villageManager.LastActionRole() is null || CurrentGameScene is GameScene.HunterExecute or GameScene.RedHoodExecute;

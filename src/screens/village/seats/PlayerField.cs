@@ -47,25 +47,30 @@ public sealed class PlayerField : Node
     /// <summary>The place of each player order.</summary>
     public IReadOnlyList<Node> respawns { get; }
 
+    /// <summary>Where the seats of a village of that size stand, clockwise from the left.</summary>
+    public static Vector2[] Ring(int seatCount)
+    {
+        var half = halves[Math.Clamp(seatCount, FewestSeats, MostSeats) - FewestSeats];
+        var mirrored = half.Where(point => point.X > 0).Select(point => point with { X = -point.X });
+        return [.. half.Concat(mirrored).OrderBy(point => MathF.Atan2(point.Y, point.X)).Select(point => point * reach)];
+    }
+
     public PlayerField Around(Node center)
     {
         Middle.Add(center);
         return this;
     }
 
-    /// <summary>Spreads that many places round the square, clockwise from the left, and more if a player sits beyond them.</summary>
+    /// <summary>Spreads that many places round the square, and more if a player sits beyond them.</summary>
     public void Spread(int seatCount)
     {
         bool[] taken = [.. respawns.Select(place => place.Children.OfType<PlayerView>().Any())];
-        var count = Math.Clamp(Math.Max(seatCount, Array.LastIndexOf(taken, true) + 1), FewestSeats, MostSeats);
-        var half = halves[count - FewestSeats];
-        var mirrored = half.Where(point => point.X > 0).Select(point => point with { X = -point.X });
-        Vector2[] ring = [.. half.Concat(mirrored).OrderBy(point => MathF.Atan2(point.Y, point.X))];
+        var ring = Ring(Math.Max(seatCount, Array.LastIndexOf(taken, true) + 1));
         foreach (var (order, place) in respawns.Index())
         {
-            place.Visible = order < count;
-            place.Sized(SeatWidth, count <= MostRoomySeats ? RoomySeatHeight : SeatHeight);
-            place.Position = ring.ElementAtOrDefault(order) * reach;
+            place.Visible = order < ring.Length;
+            place.Sized(SeatWidth, ring.Length <= MostRoomySeats ? RoomySeatHeight : SeatHeight);
+            place.Position = ring.ElementAtOrDefault(order);
             vacancies[order].Visible = !taken[order];
         }
     }
