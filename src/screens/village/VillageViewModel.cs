@@ -49,14 +49,12 @@ public sealed partial class VillageViewModel : GameViewModel, IVillageViewModel
 
     public async Task LeaveVillage()
     {
-        onLoading.OnNext(true);
         IsLeaving = true;
-        IsLeaving = await onException.Guard(async () =>
+        IsLeaving = await GuardWhileLoading(async () =>
         {
             await villageManager.LeaveVillage();
             onLeaveVillage.OnNext(Unit.Default);
         });
-        onLoading.OnNext(false);
     }
 
     public void ContinueJoiningVillage() => onException.Guard(async () =>

@@ -15,16 +15,11 @@ public abstract class BasePointResultViewModel : ViewModel, IPointResultViewMode
 
     public Observable<Unit> OnExitVillage => onExitVillage;
 
-    public async Task RefreshGame()
+    public Task RefreshGame() => GuardWhileLoading(async () =>
     {
-        onLoading.OnNext(true);
-        await onException.Guard(async () =>
+        if (!await villageManager.ContinueJoiningVillage(villageManager.villageReference))
         {
-            if (!await villageManager.ContinueJoiningVillage(villageManager.villageReference))
-            {
-                onExitVillage.OnNext(Unit.Default);
-            }
-        });
-        onLoading.OnNext(false);
-    }
+            onExitVillage.OnNext(Unit.Default);
+        }
+    });
 }

@@ -27,7 +27,7 @@ public sealed partial class WaitingVillageViewModel
 
     public void GiveFreeReward() => giveReward(1).Forget();
 
-    public Task UseProduct(Product product) => Loading(async () =>
+    public Task UseProduct(Product product) => GuardWhileLoading(async () =>
     {
         isUsingProduct = true;
         await billingRepository.UseProduct(product);
@@ -48,7 +48,7 @@ public sealed partial class WaitingVillageViewModel
 
     private Task giveReward(Reward reward) => giveReward(reward.Amount);
 
-    private Task giveReward(int lifeCount) => Loading(async () =>
+    private Task giveReward(int lifeCount) => GuardWhileLoading(async () =>
     {
         await userRepository.UpdateLifeCount(userManager.userId, lifeCount);
         await userManager.RequestUser();
@@ -79,13 +79,6 @@ public sealed partial class WaitingVillageViewModel
     private async Task<Product?> FindProduct(ProductType type, Func<Product, bool> matches) =>
         (await productRepository.FetchProducts(shouldServerLoad: false))
             .FirstOrDefault(product => product.productType == type && matches(product));
-
-    private async Task Loading(Func<Task> work)
-    {
-        onLoading.OnNext(true);
-        await onException.Guard(work);
-        onLoading.OnNext(false);
-    }
 
     private void AnnounceProductUsed()
     {

@@ -14,7 +14,7 @@ public sealed class RoleResultScreen : NightScreen<IRoleResultViewModel>
 
     protected override Node Build() => viewModel.IsSpectating
         ? Page(VillageLayouts.Showcase(cardView, Layouts.Panel(spectatingText)), backButton.Does(LeaveVillage))
-        : Page(new Column(Space.XL, justify: 0.5f)
+        : Page(new Column(Space.L, justify: 0.5f)
         {
             cardView.OfWidth(CardsSeen > MostInAShortList ? CardView.Small : CardView.Medium),
             Layouts.Panel(
