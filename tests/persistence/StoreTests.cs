@@ -52,20 +52,17 @@ public sealed class StoreTests : RepositoryTest
     }
 
     [Theory]
-    [InlineData(StoreFailure.UserCancelled)]
-    [InlineData(StoreFailure.PaymentDeclined)]
-    [InlineData(StoreFailure.Deferred)]
-    public void A_purchase_that_does_not_complete_ends_the_wait_with_one_error(StoreFailure failure)
+    [InlineData(StoreFailure.UserCancelled, ScriptTerms.purchaseCancelled, "\nPurchase Failed UserCancelled")]
+    [InlineData(StoreFailure.PaymentDeclined, ScriptTerms.errorNetwork, "\nPurchase Failed PaymentDeclined")]
+    [InlineData(StoreFailure.Deferred, ScriptTerms.askToBuy, "")]
+    public void A_purchase_that_does_not_complete_ends_the_wait_with_one_error(StoreFailure failure, string term, string detail)
     {
         var billing = Open();
         store.Failure = failure;
 
         DoThenListen(billing, () => billing.PurchaseStoreProduct(Pack));
 
-        var summary = failure == StoreFailure.Deferred
-            ? ScriptLocalization.askToBuy
-            : $"{ScriptLocalization.errorNetwork}\nPurchase Failed {failure}";
-        heard.ShouldBe([$"{summary}\nPurse", "failed"]);
+        heard.ShouldBe([$"{Localization.Get(term)}{detail}\nPurse", "failed"]);
     }
 
     [Fact]

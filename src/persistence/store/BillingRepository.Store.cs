@@ -96,9 +96,12 @@ public sealed partial class BillingRepository
         catch (Exception exception)
         {
             var reason = reasonOf(exception);
-            var summary = reason == StoreFailure.Deferred
-                ? ScriptLocalization.askToBuy
-                : $"{ScriptLocalization.errorNetwork}\nPurchase Failed {reason}";
+            var summary = reason switch
+            {
+                StoreFailure.Deferred => ScriptLocalization.askToBuy,
+                StoreFailure.UserCancelled => $"{ScriptLocalization.purchaseCancelled}\nPurchase Failed {reason}",
+                _ => $"{ScriptLocalization.errorNetwork}\nPurchase Failed {reason}",
+            };
             fail($"{summary}\n{product.Title}", exception);
         }
     }

@@ -15,6 +15,7 @@ public sealed class VillageRuleView : Engine.View
     private readonly EnterVillageButton enterVillageButton = new();
     private readonly MeshButton spectatingButton = Buttons.Secondary(ScriptLocalization.spectatingTo, "eye");
     private Node limitRankContainer = null!;
+    private Node timeChangeRules = null!;
     private Node JoinButtonsWrapper = null!;
 
     public RoleNameGrid roleNameGrid { get; } = new();
@@ -36,6 +37,7 @@ public sealed class VillageRuleView : Engine.View
         limitCoText.Text = $"{village.limitCo} {ScriptLocalization.times}";
         limitRankContainer.Visible = village.limitRank != 0;
         limitRankText.Text = $"{village.limitRank}↑";
+        timeChangeRules.Visible = village.changeTimePlayerCount != 0;
         limitChangeTimeCountText.Text = $"{village.limitChangeTimeCount} {ScriptLocalization.times}";
         changeTimePlayerCountText.Text = $"{village.changeTimePlayerCount} {ScriptLocalization.persons}";
         enterVillageButton.Setup(village);
@@ -58,8 +60,11 @@ public sealed class VillageRuleView : Engine.View
             Rule("vote", ScriptLocalization.voteTime, voteSecondText),
             Rule("claim", ScriptLocalization.limitOnTheNumberOfCOs, limitCoText),
             (limitRankContainer = Rule("star", ScriptLocalization.limitRankLabel, limitRankText)),
-            Rule("clock", ScriptLocalization.timeChangesAllowed, limitChangeTimeCountText),
-            Rule("person", ScriptLocalization.shortTimeExtensionOfEstablishment, changeTimePlayerCountText),
+            (timeChangeRules = new Column
+            {
+                Rule("clock", ScriptLocalization.timeChangesAllowed, limitChangeTimeCountText),
+                Rule("person", ScriptLocalization.shortTimeExtensionOfEstablishment, changeTimePlayerCountText),
+            }),
         }.Padded(Space.M, Space.S).On(Surfaces.Inset);
         JoinButtonsWrapper = new Row(Space.M) { spectatingButton.Wide(Length.Share(2)), enterVillageButton.Wide(Length.Share(3)) };
         var scrollRect = new ScrollView { new Column(Space.M) { roleNameGrid, rules } }.AtMost(height: Stage.Height * 0.73f);
