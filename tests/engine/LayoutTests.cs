@@ -68,6 +68,13 @@ public sealed class LayoutTests : StageTest
         Show(new Label(text) { FontSize = 100, Align = TextAlign.Center }.AtMost(width: 700)).Size.X.ShouldBe(width, tolerance: 20);
 
     [Theory]
+    [InlineData("処刑するプレイヤーを", 600)] // 処刑する / プレイヤーを
+    [InlineData("村のご近所おじさん", 500)] // 村のご近所 / おじさん
+    [InlineData("天亮了。大家讨论", 400)]
+    public void Lines_end_with_a_phrase_or_a_word_when_that_takes_no_more_of_them(string text, float width) =>
+        Show(new Label(text) { FontSize = 100 }.AtMost(width: 720)).Size.X.ShouldBe(width, tolerance: 20);
+
+    [Theory]
     [InlineData(500, false)]
     [InlineData(390, true)]
     public void A_label_shrinks_before_it_gives_up_text(float width, bool truncated) =>

@@ -4,7 +4,7 @@ namespace Halvery.Backend.Content;
 public sealed class ConfigurationModule : IBackendModule
 {
     private const string Greeting =
-        """{"en":"Welcome to Halvery. Who is the wolf tonight?","ja":"Halveryへようこそ。今夜の人狼は誰？","zhCN":"欢迎来到 Halvery。今晚谁是狼人？"}""";
+        """{"en":"Welcome to Halvery! Who is the wolf tonight?","ja":"Halveryへようこそ！今夜の人狼はだれ？","zhCN":"欢迎来到Halvery！今晚谁是狼人？"}""";
 
     public void Register(Registry registry)
     {

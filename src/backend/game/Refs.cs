@@ -13,8 +13,6 @@ public static class Refs
 
     public static CollectionReference DirectRooms { get; } = CollectionReference.Parse("social/v1/directRooms");
 
-    public static CollectionReference StaffNotices { get; } = CollectionReference.Parse("social/v1/staffInformations");
-
     public static CollectionReference Villages { get; } = CollectionReference.Parse("game/v1/villages");
 
     public static CollectionReference Products { get; } = CollectionReference.Parse("billing/v1/products");

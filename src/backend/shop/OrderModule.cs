@@ -37,7 +37,7 @@ internal sealed class OrderModule(Catalogue catalogue) : IBackendModule
         {
             case nameof(ProductItem.itemStaminaPotion):
                 wallet.Spend(Wallet.Potions, 1, ScriptTerms.refusedNoItem);
-                Demand(user.lifeCount < user.maxLifeCount, ScriptTerms.refusedFullLife);
+                Demand(user.lifeCount < user.maxLifeCount, ScriptTerms.lifeIsFull);
                 tx.ChangeUser(call.UserId, new() { ["lifeCount"] = user.maxLifeCount });
                 break;
             case nameof(ProductItem.itemExperienceDouble):

@@ -8,7 +8,6 @@ internal sealed class NoticeModule : IBackendModule
 {
     public void Register(Registry registry)
     {
-        registry.OnStart(PostWelcome);
         registry.OnCreated("social/v1/directRooms/{room}/directMessages/{message}", Deliver);
         registry.OnCreated(Refs.VillagePattern + "/invitations/{guest}", Invite);
     }
@@ -21,21 +20,13 @@ internal sealed class NoticeModule : IBackendModule
         Refs.Notices(receiver).Document($"request-{sender}"),
         Notice(tx, sender, receiver, InformationType.FriendRequest));
 
-    /// <summary>A staff notice has one text for all readers, so this one holds every language.</summary>
-    private static void PostWelcome(IServerTransaction tx)
+    /// <summary>A notice for everybody has one text for all readers, so each new user is welcomed with one of their own.</summary>
+    public static void Welcome(IServerTransaction tx, string user) => tx.Create(Refs.Notices(user).Document("welcome"), new()
     {
-        var notice = Refs.StaffNotices.Document("welcome");
-        var (title, message) = (Wording.Of(ScriptTerms.noticeWelcomeTitle), Wording.Of(ScriptTerms.noticeWelcome));
-        if (!tx.Exists(notice))
-        {
-            tx.Create(notice, new()
-            {
-                ["informationType"] = InformationType.StaffInformation,
-                ["title"] = $"{title.En} {title.Ja} {title.ZhCN}",
-                ["message"] = $"{message.En}\n{message.Ja}\n{message.ZhCN}",
-            });
-        }
-    }
+        ["informationType"] = InformationType.StaffInformation,
+        ["title"] = Wording.Of(ScriptTerms.noticeWelcomeTitle).In(tx.LanguageOf(user)),
+        ["message"] = Wording.Of(ScriptTerms.noticeWelcome).In(tx.LanguageOf(user)),
+    });
 
     private static void Deliver(IServerTransaction tx, DocumentEvent written)
     {
@@ -54,7 +45,7 @@ internal sealed class NoticeModule : IBackendModule
 
         var sender = tx.Read<User>(Refs.User(written.UserId));
         var body = string.IsNullOrEmpty(message.message)
-            ? Wording.Of(ScriptTerms.noticeSticker).In(tx.LanguageOf(receiver))
+            ? Wording.Of(ScriptTerms.sentSticker).In(tx.LanguageOf(receiver))
             : message.message;
         tx.Push(receiver, new(sender.username, body, PushData("directMessage", new()
         {
@@ -83,7 +74,7 @@ internal sealed class NoticeModule : IBackendModule
     {
         var (titleTerm, messageTerm) = type == InformationType.FriendRequest
             ? (ScriptTerms.noticeFriendRequestTitle, ScriptTerms.noticeFriendRequest)
-            : (ScriptTerms.noticeInvitationTitle, ScriptTerms.noticeInvitation);
+            : (ScriptTerms.bannerInviteVillage, ScriptTerms.noticeInvitation);
         var from = tx.Read<User>(Refs.User(sender)).userData;
         var language = tx.LanguageOf(receiver);
         return new(from.ToFields())

@@ -17,6 +17,7 @@ internal sealed class UserModule : IBackendModule
     private static void Welcome(IServerTransaction tx, DocumentEvent user)
     {
         Wallet.Open(tx, user["user"]);
+        NoticeModule.Welcome(tx, user["user"]);
         tx.Create(Refs.Relationship(user["user"]), new()
         {
             ["userReference"] = user.Reference,

@@ -98,9 +98,10 @@ public class Label(string? text = null) : Node
             var kept = layout.Truncate(LinesIn(layout), room.X, ShapedText.Shape(["…"], Bold, language));
             layout = new TextLayout(kept, layout.FontSize, room.X);
         }
-        else if (Align == TextAlign.Center)
+        else
         {
-            layout = layout.Balanced(room.X);
+            layout = layout.Phrased(room.X);
+            layout = Align == TextAlign.Center ? layout.Balanced() : layout;
         }
 
         return (fitted = (room, layout, truncated)).Value;

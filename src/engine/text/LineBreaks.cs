@@ -12,12 +12,19 @@ internal static class LineBreaks
 
     private static readonly SearchValues<char> phraseEnds = SearchValues.Create(" 　、。，：；？！");
 
-    /// <param name="byPhrase">Only after a space or a punctuation mark that ends a phrase.</param>
-    public static bool Allowed(char before, char after, bool byPhrase) =>
+    public static bool Allowed(char before, char after, BreakAfter rule) =>
         !neverFirst.Contains(after)
         && !neverLast.Contains(before)
-        && (!byPhrase || phraseEnds.Contains(before))
+        && (rule == BreakAfter.Character || phraseEnds.Contains(before) || (rule == BreakAfter.Word && StartsWord(before, after)))
         && (before == ' ' || (before == '-' && char.IsLetter(after)) || IsWide(before) || IsWide(after));
+
+    /// <summary>A guess without a dictionary: hiragana trail the word they belong to, except for an honorific prefix.</summary>
+    private static bool StartsWord(char before, char after) =>
+        before == 'を' || (IsHiragana(before) ? !IsHonorific(before) && !IsHiragana(after) : IsHonorific(after));
+
+    private static bool IsHiragana(char c) => c is >= 'ぁ' and <= 'ゖ';
+
+    private static bool IsHonorific(char c) => c is 'お' or 'ご';
 
     private static bool IsWide(char c) => c is (>= '\u2E80' and <= '\uDBFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
 }

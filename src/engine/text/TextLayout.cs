@@ -11,12 +11,14 @@ internal sealed class TextLayout
     private const float BaselineDrop = 0.37f;
 
     private readonly Grapheme[] text;
+    private readonly BreakAfter rule;
     private readonly List<Line> lines = [];
     private (TextAlign Align, List<(SKTextBlob Blob, Color? Color)> Runs)? drawn;
 
-    public TextLayout(Grapheme[] text, float fontSize, float maxWidth, bool byPhrase = false)
+    public TextLayout(Grapheme[] text, float fontSize, float maxWidth, BreakAfter rule = BreakAfter.Character)
     {
         this.text = text;
+        this.rule = rule;
         FontSize = fontSize;
         var (start, lastBreak, width) = (0, 0, 0f);
         for (var index = 0; index < text.Length; index++)
@@ -28,7 +30,7 @@ internal sealed class TextLayout
                 continue;
             }
 
-            if (index > start && LineBreaks.Allowed(text[index - 1].First, grapheme.First, byPhrase))
+            if (index > start && LineBreaks.Allowed(text[index - 1].First, grapheme.First, rule))
             {
                 lastBreak = index;
             }
@@ -70,26 +72,28 @@ internal sealed class TextLayout
     /// <summary>Whether a word was wider than a line, and had to be broken.</summary>
     public bool SplitsWord { get; }
 
-    /// <summary>The same number of lines, about equally long and ending with a phrase where they can, so that none is a stub.</summary>
-    public TextLayout Balanced(float maxWidth)
+    /// <summary>The same number of lines, ending with a phrase or at least a word where they can.</summary>
+    public TextLayout Phrased(float maxWidth) => LineCount == 1 || SplitsWord
+        ? this
+        : Enum.GetValues<BreakAfter>().Select(tried => new TextLayout(text, FontSize, maxWidth, tried)).FirstOrDefault(Serves, this);
+
+    /// <summary>The same number of lines, about equally long, so that none is a stub.</summary>
+    public TextLayout Balanced()
     {
         if (LineCount == 1 || SplitsWord)
         {
             return this;
         }
 
-        var byPhrase = Serves(new TextLayout(text, FontSize, maxWidth, byPhrase: true));
-        var (tooNarrow, best) = (0f, new TextLayout(text, FontSize, maxWidth, byPhrase));
-        for (var wideEnough = best.Size.X; wideEnough - tooNarrow > FontSize / 2;)
+        var (tooNarrow, best) = (0f, this);
+        for (var wideEnough = Size.X; wideEnough - tooNarrow > FontSize / 2;)
         {
             var middle = (tooNarrow + wideEnough) / 2;
-            var tried = new TextLayout(text, FontSize, middle, byPhrase);
+            var tried = new TextLayout(text, FontSize, middle, rule);
             (tooNarrow, wideEnough, best) = Serves(tried) ? (tooNarrow, middle, tried) : (middle, wideEnough, best);
         }
 
         return best;
-
-        bool Serves(TextLayout other) => other.LineCount == LineCount && !other.SplitsWord;
     }
 
     /// <summary>The graphemes of the first lines, ending in an ellipsis that fits the width.</summary>
@@ -156,6 +160,8 @@ internal sealed class TextLayout
             canvas.DrawText(blob, origin.X, origin.Y, paint);
         }
     }
+
+    private bool Serves(TextLayout other) => other.LineCount == LineCount && !other.SplitsWord;
 
     private float Advance(int from, int to)
     {

@@ -101,7 +101,7 @@ public sealed partial class ShopScreen(IShopViewModel viewModel) : StoreScreen<I
             new Column
             {
                 Texts.Heading(ScriptLocalization.subscriptionTitle).Colored(Palette.Highlight),
-                Texts.Body(ScriptLocalization.shopPassOffer).OneLine(),
+                Texts.Body(ScriptLocalization.passOffer).OneLine(),
             }.FillWidth(),
             Art.Glyph("forward"),
         }.Padded(Space.M, Space.S));

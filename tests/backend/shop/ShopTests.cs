@@ -94,7 +94,7 @@ public sealed class ShopTests : BackendTest
         Use("itemStaminaPotion");
 
         (Ann.User.lifeCount, Ann.Billing.itemStaminaPotionCount).ShouldBe((5, 1));
-        ShouldRefuse(() => Use("itemStaminaPotion"), ScriptLocalization.refusedFullLife);
+        ShouldRefuse(() => Use("itemStaminaPotion"), ScriptLocalization.lifeIsFull);
     }
 
     [Fact]

@@ -11,7 +11,11 @@ public sealed class FriendTests : BackendTest
         ken.Client.Cloud.Messaging.MessageReceived += pushesToKen.Add;
     }
 
-    private IEnumerable<Information> NoticesToKen => Backend.Get(Refs.Notices(ken.Id)).Select(notice => notice.ConvertTo<Information>());
+    private IEnumerable<Information> NoticesToKen => NoticesFromPlayers(ken.Id);
+
+    private IEnumerable<Information> NoticesFromPlayers(string reader) => Backend.Get(Refs.Notices(reader))
+        .Select(notice => notice.ConvertTo<Information>())
+        .Where(notice => notice.userReference is not null);
 
     private DocumentSnapshot KensEntry => Backend.Get(Refs.Friends(ken.Id).Document(Ann.Id));
 
@@ -89,6 +93,6 @@ public sealed class FriendTests : BackendTest
         var notice = NoticesToKen.ShouldHaveSingleItem();
         (notice.informationType, notice.villageReference).ShouldBe((Information.InformationType.InviteVillage, village));
         pushesToKen.ShouldHaveSingleItem().Data["value"].ShouldBe($$"""{"villageId":"{{village.Id}}"}""");
-        Backend.Get(Refs.Notices(wary.Id)).ShouldBeEmpty();
+        NoticesFromPlayers(wary.Id).ShouldBeEmpty();
     }
 }

@@ -9,10 +9,8 @@ public sealed class UserTests : BackendTest
     [Fact]
     public void A_new_user_finds_three_scrolls_and_one_welcome()
     {
-        Backend.Restart();
-
         (Ann.Billing.scrollCount, Ann.Billing.maxFriendCount).ShouldBe((3, 20));
-        Ann.Client.Run(() => new StaffInformationRepository().FetchStaffInformationList()).ShouldHaveSingleItem();
+        Backend.Get(Refs.Notices(Ann.Id)).ShouldHaveSingleItem().ConvertTo<Information>().title.ShouldBe("Welcome to Halvery!");
     }
 
     [Fact]
@@ -86,11 +84,13 @@ public sealed class UserTests : BackendTest
         Archive(token);
 
         new[] { Ann.Reference, Refs.Billing(Ann.Id), Refs.Relationship(Ann.Id) }.ShouldAllBe(document => !Backend.Get(document).Exists);
-        foreach (var collection in new[] { "followings", "followRequests", "directRooms", "directMessages", "userInformations" })
+        foreach (var collection in new[] { "followings", "followRequests", "directRooms", "directMessages" })
         {
             Backend.Get(Query.CollectionGroup(collection)).ShouldBeEmpty(collection);
         }
 
+        Backend.Get(Query.CollectionGroup("userInformations")).Select(notice => notice.Reference)
+            .ShouldBe(new[] { friend, asked }.Select(other => Refs.Notices(other.Id).Document("welcome")), ignoreOrder: true);
         asked.User.unreadFriendRequests.ShouldBeEmpty();
         Backend.Get(friend.Village).ConvertTo<Village>().playerIds.ShouldBe([friend.Id]);
         Backend.Get(DocumentReference.Parse($"social/v1/archivedUsers/{Ann.Id}")).Get<string>("reasonDetail").ShouldBe("Moving on");

@@ -14,10 +14,9 @@ public sealed class NoticeTests : GameRig
     [InlineData("ja")]
     [InlineData("en")]
     [InlineData("zh-CN")]
-    public void An_invitation_lights_the_badge_is_new_once_and_opens_its_village(string language)
+    public void Notices_light_the_badge_and_are_new_once_and_an_invitation_opens_its_village(string language)
     {
         var game = Home(language: language);
-        HasBadge(game).ShouldBeFalse();
         var host = new Bot(Backend, "Wilhelmina W", language);
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
@@ -27,6 +26,7 @@ public sealed class NoticeTests : GameRig
         game.Click(ScriptLocalization.notice);
         var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
         game.Picture<InformationView>();
+        game.ShouldSee(ScriptLocalization.noticeWelcome);
         NewMarks(game).ShouldBe(2);
         game.Click(invitation);
         game.Find<VillageRuleView>();

@@ -157,7 +157,7 @@ public sealed class ExecutionTests
         }
 
         leaver.Picture("ExecutionScreen-failed");
-        leaver.Click(ScriptLocalization.resultsLeave);
+        leaver.Click(ScriptLocalization.leave);
         leaver.WaitUntil(() => leaver.CurrentScene == AppScene.Top);
 
         var results = table.Backend.Get(table.Game.document.Collection("gameResults")).ToList();

@@ -103,7 +103,7 @@ internal sealed class VillageModule(RoleBook roles) : IBackendModule
             throw new RefusalException(CloudError.PermissionDenied, Of(ScriptTerms.refusedNotHost));
         }
 
-        Demand(room.Village.isAvailable, ScriptTerms.refusedVillageClosed);
+        Demand(room.Village.isAvailable, ScriptTerms.villageMayorGone);
         Demand(room.Game.scene == GameScene.Waiting && room.Game.document == game, ScriptTerms.gameAlreadyStarted);
         return room;
     }

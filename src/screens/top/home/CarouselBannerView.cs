@@ -26,7 +26,7 @@ public sealed class CarouselBannerView : Engine.View
                 new Column
                 {
                     Texts.Heading(ScriptLocalization.subscriptionTitle).Colored(Palette.Highlight).OneLine(),
-                    Texts.Body(ScriptLocalization.homePassNote).OneLine(),
+                    Texts.Body(ScriptLocalization.passOffer).OneLine(),
                 }.FillWidth(),
                 Art.Glyph("forward").Spaced(Space.M, 0),
             }.Fill(),

@@ -27,7 +27,7 @@ public sealed class ExecutionScreen(IExecutionViewModel viewModel, IAudioManager
         failureView.Add(Layouts.Panel(
             Layouts.Empty("lantern", ScriptLocalization.resultsMissing),
             Layouts.Actions(
-                Buttons.Quiet(ScriptLocalization.resultsLeave).Does(LeaveVillage),
+                Buttons.Quiet(ScriptLocalization.leave).Does(LeaveVillage),
                 Buttons.Primary(ScriptLocalization.resultsRetry, "refresh").Does(Fetch))).Wide(Extent.Popup));
         return new Node
         {

@@ -10,7 +10,7 @@ public sealed class CoActionRoleItem : AppToggle
     private readonly Label teamMark = Texts.Caption(ScriptLocalization.team).Centered().OneLine().Hidden();
 
     public CoActionRoleItem() =>
-        this.Fill().Add(new Column { image.Spaced(0, Space.XS), label, teamMark }.FillWidth().Padded(Space.XS).At(Anchor.Top));
+        this.Fill().Add(new Column { image.Spaced(0, Space.XS), label, teamMark }.FillWidth().Padded(0, Space.XS).At(Anchor.Top));
 
     public RoleId? roleId { get; private set; }
 
