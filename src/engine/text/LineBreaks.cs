@@ -10,13 +10,15 @@ internal static class LineBreaks
 
     private static readonly SearchValues<char> neverLast = SearchValues.Create("（「『【〔〈《［｛“‘([{");
 
-    private static readonly SearchValues<char> phraseEnds = SearchValues.Create(" 　、。，：；？！");
+    private static readonly SearchValues<char> phraseEnds = SearchValues.Create("　、。，：；？！");
 
     public static bool Allowed(char before, char after, BreakAfter rule) =>
         !neverFirst.Contains(after)
         && !neverLast.Contains(before)
-        && (rule == BreakAfter.Character || phraseEnds.Contains(before) || (rule == BreakAfter.Word && StartsWord(before, after)))
+        && (rule == BreakAfter.Character || EndsPhrase(before, after) || (rule == BreakAfter.Word && StartsWord(before, after)))
         && (before == ' ' || (before == '-' && char.IsLetter(after)) || IsWide(before) || IsWide(after));
+
+    private static bool EndsPhrase(char before, char after) => phraseEnds.Contains(before) || (before == ' ' && IsWide(after));
 
     /// <summary>A guess without a dictionary: hiragana trail the word they belong to, except for an honorific prefix.</summary>
     private static bool StartsWord(char before, char after) =>

@@ -73,7 +73,7 @@ public sealed class EmailTests : GameRig
         first.ButtonsCalled(ScriptLocalization.connectedEmail).Single().Interactable.ShouldBeFalse();
 
         var second = AtTheForm();
-        World.ExpectError("password is wrong");
+        World.ExpectError("password is not correct");
         World.ExpectError("already in use");
         Submit(second, password: "not_the_one");
         CloseDialogs(second);

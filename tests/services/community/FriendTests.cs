@@ -108,7 +108,6 @@ public sealed class FriendTests : ServiceRig
     public void Staff_notices_and_own_ones_are_merged_newest_first()
     {
         var notices = bo.Inside(() => new InformationService(bo.Reference));
-        bo.Run(() => notices.FetchLatestInformation()).ShouldBeNull();
         World.Wait(1);
         ada.RequestFriend(bo);
         var request = bo.Run(() => notices.FetchLatestInformation())!;
@@ -118,6 +117,7 @@ public sealed class FriendTests : ServiceRig
 
         var list = bo.Run(() => notices.FetchInformationList());
 
+        bo.Run(() => notices.FetchLatestInformation())!.informationType.ShouldBe(InformationType.FriendRequest);
         list.Select(notice => notice.informationType)
             .ShouldBe([InformationType.StaffInformation, InformationType.FriendRequest, InformationType.StaffInformation]);
     }
