@@ -41,7 +41,7 @@ public sealed class App : IDisposable
         Loop = new FrameLoop(options.Time, Log);
         Preferences = new Preferences(Path.Combine(DataDirectory, "preferences.json"), Log);
         Sprites = new SpriteLibrary(Assets, Log);
-        Sounds = new SoundLibrary(Assets);
+        Sounds = new SoundLibrary(Assets, Path.Combine(DataDirectory, "cache"));
         Mixer = new Mixer(Loop);
 
         using var scope = Enter();

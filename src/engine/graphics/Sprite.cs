@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Svg.Skia;
+using Halvery.Engine.Drawings;
 
 namespace Halvery.Engine;
 
@@ -23,7 +23,7 @@ public abstract partial class Sprite(string name, Vector2 size)
 
         var markup = Encoding.UTF8.GetString(bytes);
         return ViewBox().Match(markup) is { Success: true } box && markup.TrimEnd().EndsWith("</svg>", StringComparison.Ordinal)
-            ? new Drawing(name, new Vector2(Number(box.Groups[1]), Number(box.Groups[2])), markup)
+            ? new Drawing(name, new Vector2(Number(box.Groups[1]), Number(box.Groups[2])), bytes)
             : null;
 
         static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
@@ -37,11 +37,6 @@ public abstract partial class Sprite(string name, Vector2 size)
         return surface.Snapshot();
     }
 
-    /// <summary>Does the slow part of the first draw ahead of time. Safe on any thread.</summary>
-    public virtual void Prepare()
-    {
-    }
-
     public override string ToString() => Name;
 
     private protected abstract void Draw(SKCanvas canvas, SKRect area);
@@ -49,19 +44,13 @@ public abstract partial class Sprite(string name, Vector2 size)
     [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
     private static partial Regex ViewBox();
 
-    private sealed class Drawing(string name, Vector2 size, string markup) : Sprite(name, size)
+    private sealed class Drawing(string name, Vector2 size, byte[] markup) : Sprite(name, size)
     {
-        private readonly Lazy<SKPicture?> picture = new(() => new SKSvg().FromSvg(markup));
-
-        public override void Prepare() => _ = picture.Value;
-
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
-            if (picture.Value is { } drawing)
-            {
-                canvas.Scale(area.Width / drawing.CullRect.Width, area.Height / drawing.CullRect.Height);
-                canvas.DrawPicture(drawing);
-            }
+            using var drawing = SvgReader.Read(markup);
+            canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
+            canvas.DrawPicture(drawing);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed class Mixer(TimeProvider time)
             {
                 if (!voices[index].AddTo(output))
                 {
+                    voices[index].Samples?.Dispose();
                     voices.RemoveAt(index);
                 }
             }
@@ -49,7 +50,8 @@ public sealed class Mixer(TimeProvider time)
                 voices.Add(voice);
             }
 
-            Task.Run(() => voice.Samples = Render(clip)).Forget();
+            // Not on the pool, where a second of synthesis would hold up the network.
+            Task.Factory.StartNew(() => Load(voice, clip), TaskCreationOptions.LongRunning).Forget();
         }
     }
 
@@ -61,17 +63,20 @@ public sealed class Mixer(TimeProvider time)
         }
     }
 
-    private static float[] Render(SoundClip clip)
+    private void Load(Voice voice, SoundClip clip)
     {
-        const int MusicSamples = 10 * SampleRate * Channels;
-        var samples = clip.Render();
-        if (samples.Length > MusicSamples)
+        var samples = clip.Open();
+        lock (gate)
         {
-            // Making music leaves several times its size behind, which a still screen would never get to collect.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            if (voices.Contains(voice))
+            {
+                voice.Samples = samples;
+            }
+            else
+            {
+                samples.Dispose();
+            }
         }
-
-        return samples;
     }
 
     /// <summary>Bends the peaks of overlapping sounds instead of cutting them off.</summary>
@@ -80,48 +85,5 @@ public sealed class Mixer(TimeProvider time)
         const float Knee = 0.8f;
         var excess = Math.Abs(sample) - Knee;
         return excess <= 0 ? sample : MathF.CopySign(Knee + (1 - Knee) * MathF.Tanh(excess / (1 - Knee)), sample);
-    }
-
-    private sealed class Voice(SoundSource source)
-    {
-        /// <summary>The gain follows the volume by at most this much per sample, so that no change clicks.</summary>
-        private const float GainStep = 1f / 1024;
-
-        public volatile float[]? Samples;
-
-        private float gain = source.Volume;
-        private int next;
-
-        public SoundSource Source => source;
-
-        public bool IsStopping { get; set; }
-
-        /// <returns>Whether the voice has more to play.</returns>
-        public bool AddTo(Span<float> output)
-        {
-            if (Samples is not { } samples)
-            {
-                return !IsStopping;
-            }
-
-            var target = IsStopping ? 0 : source.Volume;
-            foreach (ref var sample in output)
-            {
-                if (next == samples.Length)
-                {
-                    if (!source.Loop || next == 0)
-                    {
-                        return false;
-                    }
-
-                    next = 0;
-                }
-
-                gain += Math.Clamp(target - gain, -GainStep, GainStep);
-                sample += samples[next++] * gain;
-            }
-
-            return !IsStopping || gain > 0;
-        }
     }
 }

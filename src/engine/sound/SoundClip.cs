@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvery.Engine;
 
 /// <summary>A sound whose length is known at once, and whose samples are made in the background when first heard.</summary>
@@ -5,23 +7,67 @@ namespace Halvery.Engine;
 public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> render)
 {
     private readonly Lock gate = new();
-    private readonly WeakReference<float[]?> rendered = new(null);
 
     public string Name => name;
 
     public TimeSpan Duration => duration;
 
-    /// <summary>The samples. They are kept only while somebody holds them, since a piece of music is large.</summary>
-    public float[] Render()
+    /// <summary>Where the samples are kept once they are made, in a folder that is the clip's own. Music is too large for memory.</summary>
+    internal string? CacheFile { get; init; }
+
+    public float[] Render() => render();
+
+    /// <summary>The samples as 16-bit numbers. Slow unless they are cached.</summary>
+    internal Stream Open()
     {
+        const int BufferBytes = 16 << 10;
         lock (gate)
         {
-            if (!rendered.TryGetTarget(out var samples))
+            var length = (long)Synthesis.Signal.Samples(duration.TotalSeconds) * Mixer.Channels * sizeof(short);
+            if (CacheFile is null || new FileInfo(CacheFile) is not { Exists: true } cached || cached.Length != length)
             {
-                rendered.SetTarget(samples = render());
+                if (RenderToCache() is { } uncached)
+                {
+                    return new MemoryStream(uncached);
+                }
+
+                if (duration.TotalSeconds > 5)
+                {
+                    // Making music leaves many times its size behind, which a still screen would never get to collect.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
             }
 
-            return samples;
+            return new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+        }
+    }
+
+    /// <returns>The samples if they could not be cached.</returns>
+    private byte[]? RenderToCache()
+    {
+        var samples = render();
+        var bytes = new byte[samples.Length * sizeof(short)];
+        var numbers = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
+        for (var index = 0; index < samples.Length; index++)
+        {
+            numbers[index] = (short)MathF.Round(Math.Clamp(samples[index], -1, 1) * short.MaxValue);
+        }
+
+        if (CacheFile is null)
+        {
+            return bytes;
+        }
+
+        try
+        {
+            // What is there was made from an earlier score, or is damaged.
+            Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
+            AtomicFile.Write(CacheFile, bytes);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return bytes;
         }
     }
 }

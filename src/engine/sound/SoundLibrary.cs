@@ -3,7 +3,8 @@ using Halvery.Engine.Synthesis;
 namespace Halvery.Engine;
 
 /// <summary>The packaged music and effects. Loading one only reads its score; the samples are made when it is heard.</summary>
-public sealed class SoundLibrary(AssetLibrary assets)
+/// <param name="cacheFolder">Keeps the samples for later runs.</param>
+public sealed class SoundLibrary(AssetLibrary assets, string? cacheFolder = null)
 {
     public const string Folder = "sound";
 
@@ -17,12 +18,28 @@ public sealed class SoundLibrary(AssetLibrary assets)
     {
         try
         {
-            var score = Score.Parse(assets.ReadText(key));
-            return new SoundClip(Path.GetFileName(key), score.Duration, score.Render);
+            var text = assets.ReadText(key);
+            var score = Score.Parse(text);
+            return new SoundClip(Path.GetFileName(key), score.Duration, score.Render)
+            {
+                CacheFile = cacheFolder is null ? null : Path.Combine(cacheFolder, key, Fingerprint(text)),
+            };
         }
         catch (FormatException exception)
         {
             throw new InvalidDataException($"\"{key}\" is not a score. {exception.Message}", exception);
         }
+    }
+
+    /// <summary>Changes with the score and with the build of the synthesiser.</summary>
+    private static string Fingerprint(string score)
+    {
+        var hash = 0UL;
+        foreach (var character in score)
+        {
+            hash = 31 * hash + character;
+        }
+
+        return $"{typeof(Score).Module.ModuleVersionId:N}-{hash:x16}";
     }
 }

@@ -16,7 +16,7 @@ internal static class Synthesiser
     public static float[] Render(Score score)
     {
         var length = Signal.Samples(score.Seconds);
-        var tones = score.Notes.Select(note => note.Tone).Distinct().AsParallel().Select(Play).ToDictionary();
+        var tones = score.Notes.Select(note => note.Tone).Distinct().Select(Play).ToDictionary();
         var tail = score.Loops ? tones.Values.Max(tone => tone.Samples.Length) + Signal.Samples(score.ReverbTime) : 0;
         float[] left = new float[length + tail], right = new float[length + tail], send = new float[length + tail];
 
