@@ -9,7 +9,7 @@ namespace Halvery.Backend;
 /// </summary>
 public sealed class LocalBackend
 {
-    private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan ProbeInterval = TimeSpan.FromMilliseconds(10);
 
     private readonly Uri address;
     private readonly ProcessStartInfo command;

@@ -23,6 +23,7 @@ public static class ServerProcess
             _ = LeaveTerminal();
         }
 
+        _ = Task.Run(CloudClient.Prepare, CancellationToken.None);
         try
         {
             using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time });

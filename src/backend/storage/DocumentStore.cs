@@ -1,27 +1,23 @@
 using System.Text.Json;
+using Shelf = System.Collections.Generic.Dictionary<Halvery.Cloud.DocumentReference, Halvery.Cloud.DocumentSnapshot>;
 
 namespace Halvery.Backend.Storage;
 
-/// <summary>The committed documents. They are read from memory, by collection, and written through to the database file.</summary>
-internal sealed class DocumentStore : DocumentSource
+/// <summary>
+/// The committed documents. A collection or a group is read from the database file when it is first asked for, and stays
+/// in memory for as long as it is in use, so that finished games take up none.
+/// </summary>
+internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
 {
     private const long TicksBetweenCommits = TimeSpan.TicksPerMicrosecond;
 
-    private readonly Sql sql;
-    private readonly TimeProvider time;
-    private readonly Dictionary<string, Dictionary<DocumentReference, DocumentSnapshot>> collections = [];
-    private readonly Dictionary<string, Dictionary<DocumentReference, DocumentSnapshot>> groups = [];
-    private long lastCommit;
+    /// <summary>A shelf that has gone unread for between one and two of these is dropped.</summary>
+    private static readonly TimeSpan Generation = TimeSpan.FromMinutes(1);
 
-    public DocumentStore(Sql sql, TimeProvider time)
-    {
-        (this.sql, this.time) = (sql, time);
-        var stored = sql.Rows(
-            "SELECT content FROM documents",
-            row => JsonSerializer.Deserialize(row.GetString(0), WireJson.Default.DocumentSnapshot)!);
-        stored.ForEach(Put);
-        lastCommit = stored.Select(document => document.Version).DefaultIfEmpty().Max();
-    }
+    private Dictionary<string, Shelf> recent = [];
+    private Dictionary<string, Shelf> older = [];
+    private long generationStart = time.GetTimestamp();
+    private long lastCommit = sql.Rows("SELECT coalesce(max(content ->> 'version'), 0) FROM documents", row => row.GetInt64(0))[0];
 
     /// <summary>Now, but later than every earlier commit, even when the clock stands still or is set back.</summary>
     public Timestamp NextCommitTime()
@@ -31,12 +27,11 @@ internal sealed class DocumentStore : DocumentSource
     }
 
     public override DocumentSnapshot Get(DocumentReference document) =>
-        collections.GetValueOrDefault(document.Parent.Path)?.GetValueOrDefault(document) ?? new(document);
+        Open(document.Parent.Path, isGroup: false).GetValueOrDefault(document) ?? new(document);
 
-    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) =>
-        (plan.Definition.IsGroup ? groups : collections).GetValueOrDefault(plan.Definition.From)?.Values.AsEnumerable() ?? [];
+    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) => Open(plan.Definition.From, plan.Definition.IsGroup).Values;
 
-    /// <summary>Writes to the file, inside the caller's database transaction.</summary>
+    /// <summary>Writes to the file, inside the caller's database transaction. Nothing may be read until that has ended.</summary>
     public void Save(DocumentSnapshot document)
     {
         if (document.Exists)
@@ -54,20 +49,53 @@ internal sealed class DocumentStore : DocumentSource
     public void Put(DocumentSnapshot document)
     {
         var collection = document.Reference.Parent;
-        Index(collections, collection.Path, document);
-        Index(groups, collection.Id, document);
+        foreach (var key in (string[])[Key(collection.Path, isGroup: false), Key(collection.Id, isGroup: true)])
+        {
+            var shelf = recent.GetValueOrDefault(key) ?? older.GetValueOrDefault(key);
+            if (document.Exists)
+            {
+                shelf?[document.Reference] = document;
+            }
+            else
+            {
+                shelf?.Remove(document.Reference);
+            }
+        }
     }
 
-    private static void Index(
-        Dictionary<string, Dictionary<DocumentReference, DocumentSnapshot>> index, string key, DocumentSnapshot document)
+    /// <summary>No path starts with a slash.</summary>
+    private static string Key(string name, bool isGroup) => isGroup ? "/" + name : name;
+
+    private Shelf Open(string name, bool isGroup)
     {
-        if (document.Exists)
+        if (time.GetElapsedTime(generationStart) > Generation)
         {
-            (index.GetValueOrDefault(key) ?? (index[key] = []))[document.Reference] = document;
+            (recent, older, generationStart) = ([], recent, time.GetTimestamp());
         }
-        else
+
+        var key = Key(name, isGroup);
+        if (!recent.TryGetValue(key, out var shelf))
         {
-            index.GetValueOrDefault(key)?.Remove(document.Reference);
+            recent[key] = shelf = older.GetValueOrDefault(key) ?? Load(name, isGroup);
         }
+
+        return shelf;
+    }
+
+    private Shelf Load(string name, bool isGroup)
+    {
+        // "0" follows "/", so the range holds all that lies below the collection. Trimming a path of all its characters but the
+        // slash takes its last segment off.
+        const string InCollection = """
+            SELECT content FROM documents
+            WHERE path > $1 || '/' AND path < $1 || '0' AND instr(substr(path, length($1) + 2), '/') = 0
+            """;
+        const string InGroup = """
+            SELECT content FROM documents
+            WHERE instr(path, $1) > 0 AND substr('/' || rtrim(path, replace(path, '/', '')), -length($1) - 2) = '/' || $1 || '/'
+            """;
+        return sql
+            .Rows(isGroup ? InGroup : InCollection, row => JsonSerializer.Deserialize(row.GetString(0), WireJson.Default.DocumentSnapshot)!, name)
+            .ToDictionary(document => document.Reference);
     }
 }

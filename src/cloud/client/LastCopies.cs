@@ -3,7 +3,7 @@ namespace Halvery.Cloud.Client;
 /// <summary>The documents that the current account saw last, for reads without a connection.</summary>
 internal sealed class LastCopies(IAccounts accounts)
 {
-    private const int Generation = 2000;
+    private const int Generation = 200;
 
     private Dictionary<DocumentReference, DocumentSnapshot> recent = [];
     private Dictionary<DocumentReference, DocumentSnapshot> older = [];

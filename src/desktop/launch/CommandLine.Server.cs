@@ -12,7 +12,11 @@ public static partial class CommandLine
     /// <summary>This program again, as a back end that ends by itself once its last client has gone.</summary>
     internal static ProcessStartInfo OnDemandServer(string dataFolder, int port) => new(
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
-        [ServerCommandName, OnDemandOptionName, dataOption.Name, dataFolder, portOption.Name, $"{port}"]);
+        [ServerCommandName, OnDemandOptionName, dataOption.Name, dataFolder, portOption.Name, $"{port}"])
+    {
+        // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
+        Environment = { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" },
+    };
 
     private static Command ServerCommand()
     {
@@ -41,6 +45,7 @@ public static partial class CommandLine
                 OnDemand = parsed.GetValue(onDemand),
                 Time = Instruments.Time,
             };
+            StartProfile.Begin(options.Folder);
             return ServerProcess.RunAsync(options, Console.Out, Console.Error).GetAwaiter().GetResult();
         });
         return command;

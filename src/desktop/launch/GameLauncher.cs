@@ -13,6 +13,7 @@ internal static class GameLauncher
     public static void Play(PlayOptions options)
     {
         using var profile = Profile.Open(options.DataFolder, options.ProfileName);
+        StartProfile.Begin(profile.Folder);
 
         // Whatever fails here fails again where it is needed, and is reported there.
         _ = Task.Run(CloudClient.Prepare);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Halvery.Desktop;
 
-/// <summary>What is slow the first time, done on other cores while the window opens: the fonts and the SVG parser.</summary>
+/// <summary>What is slow the first time, done on other cores while the window opens: the fonts and the SVG reader.</summary>
 internal sealed class WarmUp(CultureInfo culture) : IDisposable
 {
     private const string IconKey = "art/Brand/icon";
@@ -12,7 +12,7 @@ internal sealed class WarmUp(CultureInfo culture) : IDisposable
     private readonly Task<SKImage> icon =
         Task.Run(() => Sprite.Decode(AssetLibrary.Packaged.ReadBytes(IconKey))!.Rasterize(IconSide, IconSide));
 
-    /// <summary>The picture that the parser has been warmed on is the window's icon.</summary>
+    /// <summary>The picture that the reader has been warmed on is the window's icon.</summary>
     public async Task FinishIn(GameWindow window)
     {
         using var picture = await icon;

@@ -19,6 +19,7 @@ public static class WindowedApp
             Time = Instruments.Time,
         });
         using var speaker = new Speaker(app);
+        using var housekeeping = new Housekeeping(app);
         var loop = new WindowLoop(window, app);
         using (app.Enter())
         {

@@ -23,14 +23,33 @@ public class Image(Sprite? sprite = null) : Node
 
     public ImageFit Fit { get; set => SetLook(ref field, value); }
 
+    /// <summary>
+    /// For a picture of soft light: the most pixels that its raster has across, however large it is shown. Such a raster is
+    /// small enough to be kept in each tint, which draws several times faster than tinting it on the way.
+    /// </summary>
+    public int? SoftResolution { get; init; }
+
     protected override SKRect PaintedArea => Sprite is null ? SKRect.Empty : Place(Sprite);
 
     protected override Vector2 MeasureContent(Vector2 available) =>
         Vector2.Max(base.MeasureContent(available), Sprite is null ? Vector2.Zero : NaturalSize(Sprite.Size, available));
 
-    protected override void Draw(SKCanvas canvas)
+    protected override void Draw(SKCanvas canvas) => Draw(canvas, Tint);
+
+    private protected override bool TryDrawFaded(SKCanvas canvas)
     {
-        if (Sprite is null || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
+        if (Background is not null || ClipRadius is not null)
+        {
+            return false;
+        }
+
+        Draw(canvas, Tint.WithAlpha(Tint.A * Alpha));
+        return true;
+    }
+
+    private void Draw(SKCanvas canvas, Color tint)
+    {
+        if (Sprite is null || tint.A <= 0 || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
         {
             return;
         }
@@ -40,10 +59,13 @@ public class Image(Sprite? sprite = null) : Node
         var scale = App.Stage.PixelScale;
         var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / scale;
         var pixels = Vector2.Clamp(Vector2.Round(place.Size * scale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
-        var raster = App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y);
+        var hue = tint.WithAlpha(1);
+        var raster = SoftResolution is { } side
+            ? App.Sprites.Raster(Sprite, side, (int)MathF.Ceiling(side * Sprite.Size.Y / Sprite.Size.X), hue)
+            : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, Color.White);
 
-        using var filter = Tint == Color.White ? null : SKColorFilter.CreateBlendMode(Tint, SKBlendMode.Modulate);
-        using var paint = new SKPaint { ColorFilter = filter };
+        using var filter = hue == Color.White || SoftResolution is not null ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = filter, Color = Color.White.WithAlpha(tint.A) };
         var target = matrix.MapRect(place);
         if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }
             && Math.Abs(target.Width - raster.Width) <= 1 && Math.Abs(target.Height - raster.Height) <= 1)

@@ -5,35 +5,31 @@ using Halvery.Engine.Drawings;
 
 namespace Halvery.Engine;
 
-/// <summary>A picture that can be drawn at any size. It never changes.</summary>
-public abstract partial class Sprite(string name, Vector2 size)
+/// <summary>A picture that can be drawn at any size. It never changes, and holds no more than its file.</summary>
+public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 {
     public string Name => name;
 
     /// <summary>The size that the picture was made at.</summary>
     public Vector2 Size => size;
 
+    internal byte[] Source => source;
+
     /// <summary>Reads a PNG, a JPEG or an SVG with a view box. Null when the bytes are none of these, or cut short.</summary>
-    public static Sprite? Decode(byte[] bytes, string name = "")
-    {
-        if (bytes is [0x89 or 0xFF, ..])
-        {
-            return Bitmap.Read(bytes, name);
-        }
-
-        var markup = Encoding.UTF8.GetString(bytes);
-        return ViewBox().Match(markup) is { Success: true } box && markup.TrimEnd().EndsWith("</svg>", StringComparison.Ordinal)
-            ? new Drawing(name, new Vector2(Number(box.Groups[1]), Number(box.Groups[2])), bytes)
-            : null;
-
-        static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
-    }
+    public static Sprite? Decode(byte[] bytes, string name = "") =>
+        bytes is [0x89 or 0xFF, ..] ? Bitmap.Read(bytes, name) : Drawing.Read(bytes, name);
 
     /// <summary>The picture stretched over that many pixels. The caller owns the result.</summary>
-    public SKImage Rasterize(int width, int height)
+    /// <param name="tint">Multiplies the picture's colours.</param>
+    public SKImage Rasterize(int width, int height, SKColor? tint = null)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         Draw(surface.Canvas, SKRect.Create(width, height));
+        if (tint is { } color && color != SKColors.White)
+        {
+            surface.Canvas.DrawColor(color, SKBlendMode.Modulate);
+        }
+
         return surface.Snapshot();
     }
 
@@ -44,21 +40,43 @@ public abstract partial class Sprite(string name, Vector2 size)
     [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
     private static partial Regex ViewBox();
 
-    private sealed class Drawing(string name, Vector2 size, byte[] markup) : Sprite(name, size)
+    private sealed class Drawing(string name, Vector2 size, byte[] markup) : Sprite(name, size, markup)
     {
+        public static Drawing? Read(byte[] bytes, string name)
+        {
+            var text = Encoding.UTF8.GetString(bytes);
+            return ViewBox().Match(text) is { Success: true } box && text.AsSpan().TrimEnd().EndsWith("</svg>")
+                ? new Drawing(name, new Vector2(Number(box.Groups[1]), Number(box.Groups[2])), bytes)
+                : null;
+
+            static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
+        }
+
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
-            using var drawing = SvgReader.Read(markup);
+            using var drawing = SvgReader.Read(Source);
             canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
             canvas.DrawPicture(drawing);
         }
     }
 
-    private sealed class Bitmap(string name, SKImage image) : Sprite(name, new Vector2(image.Width, image.Height))
+    private sealed class Bitmap(string name, Vector2 size, byte[] file) : Sprite(name, size, file)
     {
         private const int MaxSide = 4096;
 
         public static Bitmap? Read(byte[] bytes, string name)
+        {
+            using var image = Unpack(bytes);
+            return image is null ? null : new Bitmap(name, new Vector2(image.Width, image.Height), bytes);
+        }
+
+        private protected override void Draw(SKCanvas canvas, SKRect area)
+        {
+            using var image = Unpack(Source);
+            canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        }
+
+        private static SKImage? Unpack(byte[] bytes)
         {
             using var data = SKData.CreateCopy(bytes);
             using var codec = SKCodec.Create(data);
@@ -68,12 +86,7 @@ public abstract partial class Sprite(string name, Vector2 size)
             }
 
             using var pixels = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
-            return codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success
-                ? new Bitmap(name, SKImage.FromBitmap(pixels))
-                : null;
+            return codec.GetPixels(pixels.Info, pixels.GetPixels()) == SKCodecResult.Success ? SKImage.FromBitmap(pixels) : null;
         }
-
-        private protected override void Draw(SKCanvas canvas, SKRect area) =>
-            canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 }

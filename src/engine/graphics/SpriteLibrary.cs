@@ -3,10 +3,12 @@ namespace Halvery.Engine;
 /// <summary>An app's packaged pictures, and the rasters of whatever it has lately drawn.</summary>
 public sealed class SpriteLibrary(AssetLibrary assets, Log log)
 {
-    private const long RasterBudgetBytes = 24 << 20;
+    /// <summary>Room for the backgrounds of a whole match and what stands before them, at any size of the window.</summary>
+    private const int ScreensOfRasters = 10;
+    private const long LeastBudgetBytes = 16 << 20;
 
     private readonly Dictionary<string, Sprite?> sprites = [];
-    private readonly Dictionary<(Sprite Sprite, int Width, int Height), (SKImage Image, long Used)> rasters = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
     private long rasterBytes;
     private long uses;
 
@@ -33,14 +35,19 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         return sprite;
     }
 
+    /// <summary>Like <see cref="Sprite.Decode"/>, but a picture that was lately drawn is found again, and its rasters with it.</summary>
+    public Sprite? Decode(byte[] bytes, string name) =>
+        rasters.Keys.Select(key => key.Sprite).FirstOrDefault(drawn => drawn.Name == name && drawn.Source.SequenceEqual(bytes))
+        ?? Sprite.Decode(bytes, name);
+
     /// <summary>A cached raster, good until the next call.</summary>
-    internal SKImage Raster(Sprite sprite, int width, int height)
+    internal SKImage Raster(Sprite sprite, int width, int height, SKColor tint)
     {
-        var key = (sprite, width, height);
+        var key = (sprite, width, height, (uint)tint);
         if (!rasters.TryGetValue(key, out var entry))
         {
             MakeRoom(4L * width * height);
-            entry.Image = sprite.Rasterize(width, height);
+            entry.Image = sprite.Rasterize(width, height, tint);
             rasterBytes += entry.Image.Info.BytesSize;
         }
 
@@ -50,9 +57,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
 
     private void MakeRoom(long bytes)
     {
-        // A large window needs room for at least a few backgrounds, or every frame would draw them afresh.
-        var largest = rasters.Values.Select(entry => (long)entry.Image.Info.BytesSize).Append(bytes).Max();
-        while (rasters.Count > 0 && rasterBytes + bytes > Math.Max(RasterBudgetBytes, 5 * largest))
+        var screen = Stage.Size * App.Current.Stage.PixelScale;
+        var budget = Math.Max(LeastBudgetBytes, ScreensOfRasters * 4L * (long)(screen.X * screen.Y));
+        while (rasters.Count > 0 && rasterBytes + bytes > budget)
         {
             var (key, (image, _)) = rasters.MinBy(entry => entry.Value.Used);
             rasters.Remove(key);

@@ -25,16 +25,19 @@ public sealed record Surface(Color Color, float Radius = 0)
             canvas.DrawRoundRect(box with { TopLeft = box.TopLeft + new Vector2(0, depth) }, radius, radius, paint);
         }
 
-        using var shader = Gradient is { } bottom
-            ? SKShader.CreateLinearGradient(
-                new SKPoint(0, box.TopLeft.Y), new SKPoint(0, box.BottomRight.Y), [Color, (SKColor)bottom], SKShaderTileMode.Clamp)
-            : null;
-        (paint.Color, paint.Shader) = (shader is null ? Color : Color.White, shader);
-        canvas.DrawRoundRect(box, radius, radius, paint);
+        if (Gradient is { } bottom)
+        {
+            DrawGradient(canvas, box, radius, bottom);
+        }
+        else
+        {
+            paint.Color = Color;
+            canvas.DrawRoundRect(box, radius, radius, paint);
+        }
 
         if (Border is var (border, width))
         {
-            (paint.Color, paint.Shader, paint.IsStroke, paint.StrokeWidth) = (border, null, true, width);
+            (paint.Color, paint.IsStroke, paint.StrokeWidth) = (border, true, width);
             var inner = Math.Max(0, radius - width / 2);
             canvas.DrawRoundRect(box.Shrink(width / 2), inner, inner, paint);
         }
@@ -43,4 +46,27 @@ public sealed record Surface(Color Color, float Radius = 0)
     internal static float LimitRadius(float radius, Rect box) => Math.Min(radius, Math.Min(box.Size.X, box.Size.Y) / 2);
 
     internal SKRect Extent(Rect box) => box with { Size = box.Size + new Vector2(0, Shadow?.Depth ?? 0) };
+
+    private void DrawGradient(SKCanvas canvas, Rect box, float radius, Color bottom)
+    {
+        var (from, to) = (box.TopLeft.Y, box.BottomRight.Y);
+        using var paint = new SKPaint { IsAntialias = radius > 0 };
+        if (radius > 0)
+        {
+            using var shader = SKShader.CreateLinearGradient(new(0, from), new(0, to), [Color, (SKColor)bottom], SKShaderTileMode.Clamp);
+            paint.Shader = shader;
+            canvas.DrawRoundRect(box, radius, radius, paint);
+            return;
+        }
+
+        // One flat band per shade looks the same as a shader, and fills a screen many times faster.
+        var change = Vector4.Abs(new(bottom.R - Color.R, bottom.G - Color.G, bottom.B - Color.B, bottom.A - Color.A));
+        var bands = 1 + (int)(byte.MaxValue * Math.Max(Math.Max(change.X, change.Y), Math.Max(change.Z, change.W)));
+        for (var band = 0f; band < bands; band++)
+        {
+            paint.Color = Color.Lerp(Color, bottom, (band + 0.5f) / bands);
+            canvas.DrawRect(
+                new SKRect(box.TopLeft.X, float.Lerp(from, to, band / bands), box.BottomRight.X, float.Lerp(from, to, (band + 1) / bands)), paint);
+        }
+    }
 }

@@ -75,6 +75,18 @@ public partial class Node
     {
     }
 
+    /// <summary>Draws a childless node at its <see cref="Alpha"/> if that takes one stroke, which spares a layer.</summary>
+    private protected virtual bool TryDrawFaded(SKCanvas canvas)
+    {
+        if (Background is not { Gradient: null, Border: null, Shadow: null } flat || !PaintedArea.IsEmpty)
+        {
+            return false;
+        }
+
+        (flat with { Color = flat.Color.WithAlpha(flat.Color.A * Alpha) }).Draw(canvas, new Rect(Vector2.Zero, Size));
+        return true;
+    }
+
     /// <summary>Sets a property that only drawing depends on, and tells whether it changed.</summary>
     protected bool SetLook<T>(ref T field, T value)
     {
@@ -125,14 +137,21 @@ public partial class Node
         }
 
         var saved = canvas.Save();
+        var matrix = new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1);
         if (Alpha < 1)
         {
+            canvas.SetMatrix(matrix);
+            if (children.Count == 0 && TryDrawFaded(canvas))
+            {
+                canvas.RestoreToCount(saved);
+                return;
+            }
+
             using var group = new SKPaint { Color = Color.White.WithAlpha(Alpha) };
             canvas.ResetMatrix();
             canvas.SaveLayer(treePixels, group);
         }
 
-        var matrix = new SKMatrix(toPixels.M11, toPixels.M21, toPixels.M31, toPixels.M12, toPixels.M22, toPixels.M32, 0, 0, 1);
         canvas.SetMatrix(matrix);
         var box = new Rect(Vector2.Zero, Size);
         Background?.Draw(canvas, box);

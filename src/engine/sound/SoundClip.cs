@@ -24,21 +24,10 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
         lock (gate)
         {
             var length = (long)Synthesis.Signal.Samples(duration.TotalSeconds) * Mixer.Channels * sizeof(short);
-            if (CacheFile is null || new FileInfo(CacheFile) is not { Exists: true } cached || cached.Length != length)
-            {
-                if (RenderToCache() is { } uncached)
-                {
-                    return new MemoryStream(uncached);
-                }
-
-                if (duration.TotalSeconds > 5)
-                {
-                    // Making music leaves many times its size behind, which a still screen would never get to collect.
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                }
-            }
-
-            return new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+            var isCached = CacheFile is not null && new FileInfo(CacheFile) is { Exists: true } file && file.Length == length;
+            return !isCached && RenderToCache() is { } uncached
+                ? new MemoryStream(uncached)
+                : new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
         }
     }
 

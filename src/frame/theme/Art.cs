@@ -28,6 +28,9 @@ public static class Art
     /// <summary>A small picture in full colour.</summary>
     public static Image Icon(string name, float side = Extent.Icon) => Picture("Icon/" + name).Sized(side);
 
+    /// <summary>A round white light, to be tinted.</summary>
+    public static Image Glow() => new(Sprite("Gacha/glow")) { SoftResolution = 128 };
+
     /// <summary>A scene that fills the screen and lets no click through to what lies under it.</summary>
     public static Image Backdrop(Mood mood) => Picture("Background/" + mood.ToString().ToLowerInvariant())
         .With(image => image.Fit = ImageFit.Cover).Fill().Clipped().Blocking();

@@ -21,7 +21,7 @@ public sealed class GachaAltar : Node
     public Image Circle { get; } = Art.Picture("Gacha/circle").Sized(CircleSide);
 
     /// <summary>A light behind the circle, dark until it is flashed.</summary>
-    private Image Glow { get; } = Art.Picture("Gacha/glow").Sized(GlowSide).Tinted(Color.Clear).Floating();
+    private Image Glow { get; } = Art.Glow().Sized(GlowSide).Tinted(Color.Clear).Floating();
 
     public GachaScrollView Scroll { get; } = new();
 

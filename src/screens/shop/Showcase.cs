@@ -17,7 +17,7 @@ internal static class Showcase
     /// <summary>A picture in a soft light, in a room of that height.</summary>
     public static Node Lit(Node picture, float height) => new Node
     {
-        Art.Picture("Gacha/glow").Sized(height * GlowSpread).Tinted(Palette.Highlight.WithAlpha(0.4f)).Floating(),
+        Art.Glow().Sized(height * GlowSpread).Tinted(Palette.Highlight.WithAlpha(0.4f)).Floating(),
         picture,
     }.Tall(height);
 

@@ -44,7 +44,7 @@ public sealed partial class Tessaly
             return null;
         }
 
-        var sprite = Sprite.Decode(File.ReadAllBytes(file), address);
+        var sprite = App.Current.Sprites.Decode(File.ReadAllBytes(file), address);
         if (sprite is null)
         {
             File.Delete(file);

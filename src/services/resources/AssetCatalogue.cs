@@ -79,7 +79,7 @@ public sealed class AssetCatalogue(App app, IContentHost host) : IAssetCatalogue
 
         var bundle = Array.Find(Bundles, bundle => bundle.Addresses.Contains(address))
             ?? throw new KeyNotFoundException($"The asset catalogue has no \"{address}\".");
-        return Sprite.Decode(AssetBundle.Unpack(await store.Open(bundle), address), address)
+        return app.Sprites.Decode(AssetBundle.Unpack(await store.Open(bundle), address), address)
             ?? throw new InvalidDataException($"The asset \"{address}\" is no picture.");
     }
 }

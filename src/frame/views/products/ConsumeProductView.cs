@@ -45,7 +45,7 @@ public sealed class ConsumeProductView : Engine.View
 
     protected override Node Build()
     {
-        showcase.Add([Art.Picture("Gacha/glow").Sized(GlowSide).Tinted(Palette.Highlight).Faded(0.4f).Floating(), addressableImage]);
+        showcase.Add([Art.Glow().Sized(GlowSide).Tinted(Palette.Highlight).Faded(0.4f).Floating(), addressableImage]);
         return new Popup(
             title: null,
             new Column(Space.L)

@@ -16,7 +16,7 @@ public sealed class GachaShowStageScreen(IGachaShowStageViewModel viewModel, IAu
 
     private readonly CancellationTokenSource skipped = new();
     private readonly Image background = Art.Backdrop(Mood.Gacha).With(image => image.Fit = ImageFit.Cover);
-    private readonly Image gleam = Art.Picture("Gacha/glow").Sized(FrameSide).At(Anchor.Center, y: -GachaAltar.Lift).Hidden();
+    private readonly Image gleam = Art.Glow().Sized(FrameSide).At(Anchor.Center, y: -GachaAltar.Lift).Hidden();
     private readonly Image frameImage = new Image().Sized(FrameSide);
     private readonly ProductView productView = new();
     private readonly Image rarityIcon = new Image().Wide(MarkWidth).At(Anchor.Center, y: -MarkRise);

@@ -14,7 +14,7 @@ public sealed class ExecutionItem : Engine.View
 
     private readonly Label playerName = Texts.Title().Centered().OneLine();
     private readonly Image fireImage = Art.Picture("Result/bonfire");
-    private readonly Image fireGlow = Art.Picture("Gacha/glow").Tinted(ColorAsset.HangedManTeam.WithAlpha(0));
+    private readonly Image fireGlow = Art.Glow().Tinted(ColorAsset.HangedManTeam.WithAlpha(0));
     private readonly Image wings = Art.Picture("Result/wings");
     private readonly UserImageView playerImage = new();
     private readonly Node figure = new();

@@ -28,7 +28,7 @@ public sealed class CardView : Engine.View
 
     protected override Node Build() => new Node
     {
-        Art.Picture("Gacha/glow").Tinted(Palette.Highlight.WithAlpha(0.55f)).Fill().With(glow => glow.Scale = new Vector2(1.8f)),
+        Art.Glow().Tinted(Palette.Highlight.WithAlpha(0.55f)).Fill().With(glow => glow.Scale = new Vector2(1.8f)),
         cardImage.Fill(),
     };
 

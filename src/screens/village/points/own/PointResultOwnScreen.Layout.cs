@@ -10,7 +10,7 @@ public sealed partial class PointResultOwnScreen
     private readonly UserImageView avatarImage = new();
     private readonly Sunburst backgroundAvatarImage = new(Palette.Highlight.WithAlpha(0.6f));
     private readonly Label rankText = Texts.Title().Centered().OneLine();
-    private readonly Image rankStar = Art.Picture("Gacha/glow").Tinted(Palette.Highlight);
+    private readonly Image rankStar = Art.Glow().Tinted(Palette.Highlight);
     private readonly Label experienceRateText = Texts.Strong().OneLine();
     private readonly ProgressBar experienceGage = Fields.Progress();
     private readonly Node rankupLabel = Cheer(ScriptLocalization.rankup);

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Halvery.Desktop;
+
+/// <summary>
+/// Gives unused memory back to the system while nothing moves, when the pause cannot be seen. Left alone, the collector and
+/// the C library keep all that the busiest moment needed, such as the making of a piece of music.
+/// </summary>
+internal sealed class Housekeeping : IDisposable
+{
+    private const long GarbageWorthThePause = 24 << 20;
+
+    private static readonly TimeSpan interval = TimeSpan.FromSeconds(2);
+
+    private readonly ITimer timer;
+    private long allocatedAtLastRound;
+
+    public Housekeeping(App app)
+    {
+        // The engine keeps rasters of its own, at the size that they are shown.
+        SKGraphics.SetResourceCacheTotalByteLimit(1 << 20);
+        timer = app.Time.CreateTimer(_ => Tidy(app), null, interval, interval);
+    }
+
+    public void Dispose() => timer.Dispose();
+
+    private void Tidy(App app)
+    {
+        if (app.Loop.IsAnimating || GC.GetTotalAllocatedBytes() - allocatedAtLastRound < GarbageWorthThePause)
+        {
+            return;
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        allocatedAtLastRound = GC.GetTotalAllocatedBytes();
+        if (OperatingSystem.IsLinux())
+        {
+            _ = TrimHeap(padding: 0);
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int TrimHeap(nuint padding);
+}
