@@ -99,7 +99,7 @@ public sealed class PresenterTests : GameRig
         ada.Has<VillageRuleView>().ShouldBeFalse();
 
         Invite(SignUp("Cyd"));
-        ada.Click(ada.Picture<NotificationBanner>(after: 1));
+        ada.Click(ada.Find<NotificationBanner>());
         ada.Find<VillageRuleView>();
 
         void Invite(ServiceClient host)

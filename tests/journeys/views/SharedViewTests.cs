@@ -1,9 +1,11 @@
 using System.Text;
 using Halvery.Engine;
 using Halvery.Scenes.Top.Shop;
+using Halvery.Scenes.Village.Loading;
 using Halvery.Scripts.Manager;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Repository;
+using Halvery.Scripts.Scene;
 using Halvery.Scripts.Theme;
 using Halvery.Scripts.View;
 
@@ -82,7 +84,7 @@ public sealed class SharedViewTests : GameRig
             view.Setup(products.GetProduct("onlyoneAvatar1")!, scale: 2);
             view.Setup(products.GetProduct("roleCIA")!, scale: 2);
         });
-        ada.Picture<ProductView>();
+        World.Wait(0.5);
 
         (view.Target.Sprite!.Name, view.Size).ShouldBe(("art/Role/CIA", new(224, 256)));
     }
@@ -147,18 +149,18 @@ public sealed class SharedViewTests : GameRig
         Longest<RoleOverviewView>(
             view => view.SetupRoleConfirm(null, Seat("Ada", infector.roleId), infector, "", null), "RoleResultListView-empty");
 
-        var grid = ada.Popup<RoleGrid>(view => view.Setup(largestDeck));
-        ada.Picture<RoleGrid>();
-        ada.Services.Do(grid.Destroy);
+        Bare<RoleGrid>(view => view.Setup(largestDeck));
+        Bare<ProductView>(view => view.Setup(products.GetProduct("roleCIA")!, scale: 2));
+        Bare<NotificationBanner>(view => view.Setup(LongestName, ScriptLocalization.sentSticker, () => { }));
+        Bare<NotificationView>(view => view.Setup(ScriptLocalization.KickedPopup, ScriptLocalization.KickedDescription));
+        Bare<UserImageView>(view => view.Sized(400).LoadIconFromUser(user.userImage, productRepository: products));
+        Bare<LoadingScreen>();
+        Bare<LoadingView>();
 
         ada.Popup<DialogView>(dialog => dialog.Setup(
             ScriptLocalization.friendLimitedMessage, ScriptLocalization.goToShop, null, ScriptLocalization.cancel, null, true));
         ada.Picture<DialogView>();
         ada.Click("close");
-
-        var loading = ada.Popup<LoadingView>();
-        ada.Picture<LoadingView>();
-        ada.Services.Do(loading.Destroy);
 
         ada.Popup<TutorialVideoView>(view => view.Setup());
         ada.Picture<TutorialVideoView>(after: 3.5);
@@ -169,6 +171,14 @@ public sealed class SharedViewTests : GameRig
         ada.Picture<UserInfoView>();
         ada.Click(ScriptLocalization.report);
         ada.Picture<ReportReasonView>();
+
+        void Bare<T>(Action<T>? setup = null)
+            where T : Node, new()
+        {
+            var view = ada.Services.Inside(() => ScenePresenter.CurrentWindow!.Add(new T()).With(made => setup?.Invoke(made)));
+            ada.Picture<T>();
+            ada.Services.Do(view.Destroy);
+        }
 
         void Longest<T>(Action<T> setup, string? name = null)
             where T : Node

@@ -38,7 +38,7 @@ public sealed class SeatTests
         var player = table[1];
 
         table.Bots[0].Kick(table.Bots[1].Id);
-        player.ShouldSee(ScriptLocalization.KickedPopup, within: player.Picture<NotificationView>());
+        player.ShouldSee(ScriptLocalization.KickedPopup, within: player.Find<NotificationView>());
         table.Bots[0].ChangeRules([Werewolf, Villager, Villager, Diviner, Hunter]);
         table.Pass(2);
         table.Bots[1].IsSeated.ShouldBeFalse();
