@@ -34,6 +34,32 @@ public sealed class MixerTests : StageTest
         output.ShouldAllBe(sample => Math.Abs(sample) > 0.9f && Math.Abs(sample) < 1);
     }
 
+    [Fact]
+    public void A_sound_is_kept_in_the_profile_and_made_again_when_that_copy_is_cut_short()
+    {
+        App.Mixer.HasOutput = true;
+        var clip = App.Sounds.Load("sound/SE/ok");
+        var first = Listen();
+        var copy = Directory.GetFiles(Path.Combine(App.DataDirectory, "cache"), "*", SearchOption.AllDirectories).ShouldHaveSingleItem();
+
+        File.WriteAllBytes(copy, new byte[100]);
+
+        Listen().ShouldBe(first);
+        first.Zip(clip.Render(), (heard, made) => Math.Abs(heard - made)).Max().ShouldBeLessThan(0.0001f);
+
+        float[] Listen()
+        {
+            Play(clip, loop: false);
+            var output = new float[10 * Mixer.SampleRate];
+            SpinWait.SpinUntil(() =>
+            {
+                App.Mixer.Mix(output);
+                return output.ContainsAnyExcept(0);
+            }, TimeSpan.FromMinutes(1)).ShouldBeTrue();
+            return output;
+        }
+    }
+
     private SoundSource Play(SoundClip clip, bool loop)
     {
         var source = App.Mixer.CreateSource();

@@ -35,13 +35,19 @@ public sealed class BackendServer : IAsyncDisposable
 
     /// <exception cref="ArgumentException">The address is unsafe, or does not go with the certificate options.</exception>
     /// <exception cref="IOException">The port is taken.</exception>
-    public static async Task<BackendServer> StartAsync(BackendCore core, ServerOptions options)
+    public static Task<BackendServer> StartAsync(BackendCore core, ServerOptions options) => StartAsync(Task.FromResult(core), options);
+
+    /// <summary>Puts the host together while the core is still opening. It listens only once that has succeeded.</summary>
+    /// <inheritdoc cref="StartAsync(BackendCore, ServerOptions)"/>
+    public static async Task<BackendServer> StartAsync(Task<BackendCore> opening, ServerOptions options)
     {
+        // A certificate of the server's own is kept in the folder, which the core has to have claimed.
+        var core = options.Address.Scheme == Uri.UriSchemeHttps ? await opening : null!;
         var certificate = ServerCertificate.For(options);
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Listen(kestrel, options.Address, certificate?.Https));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        builder.Services.AddRoutingCore().AddSingleton(new Switchboard(core)).AddSignalR(hub =>
+        builder.Services.AddRoutingCore().AddSingleton(_ => new Switchboard(core)).AddSignalR(hub =>
         {
             // Room for the longest request with every character escaped, so that the core is the one to refuse it.
             hub.MaximumReceiveMessageSize = 8 * WireJson.MaxRequestLength;
@@ -54,6 +60,7 @@ public sealed class BackendServer : IAsyncDisposable
         host.MapMethods("{**path}", [HttpMethods.Get, HttpMethods.Head], context => ServeAsync(core, certificate?.Pin, context));
         try
         {
+            core = await opening;
             await host.StartAsync();
             return new(host, options.Address, certificate?.Pin);
         }

@@ -13,10 +13,16 @@ public sealed class LocalBackend
 
     private readonly Uri address;
     private readonly ProcessStartInfo command;
+    private readonly Task firstStart;
     private Process? started;
 
-    private LocalBackend(Uri address, ProcessStartInfo command) => (this.address, this.command) = (address, command);
+    private LocalBackend(Uri address, ProcessStartInfo command)
+    {
+        (this.address, this.command) = (address, command);
+        firstStart = Task.Run(() => StartUnlessRunningAsync(CancellationToken.None));
+    }
 
+    /// <summary>Looks for the back end at once, so that it starts while the caller is still getting ready.</summary>
     /// <param name="command">Runs <see cref="ServerProcess"/> on the address, with <see cref="ServerOptions.OnDemand"/>.</param>
     public static ITransport Transport(Uri address, ProcessStartInfo command)
     {
@@ -29,22 +35,23 @@ public sealed class LocalBackend
 
     private async Task EnsureRunningAsync(CancellationToken cancellation)
     {
-        if (await AnswersAsync(cancellation))
+        // What failed there fails again here.
+        await firstStart.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await StartUnlessRunningAsync(cancellation);
+        while (started?.HasExited == false && !await AnswersAsync(cancellation))
         {
-            return;
+            await Task.Delay(ProbeInterval, TimeProvider.System, cancellation);
         }
+    }
 
-        if (started?.HasExited != false)
+    private async Task StartUnlessRunningAsync(CancellationToken cancellation)
+    {
+        if (started?.HasExited != false && !await AnswersAsync(cancellation))
         {
             started?.Dispose();
             started = Process.Start(command)!;
             started.BeginOutputReadLine();
             started.BeginErrorReadLine();
-        }
-
-        while (!started.HasExited && !await AnswersAsync(cancellation))
-        {
-            await Task.Delay(ProbeInterval, TimeProvider.System, cancellation);
         }
     }
 

@@ -24,10 +24,11 @@ public static class ServerProcess
         }
 
         _ = Task.Run(CloudClient.Prepare, CancellationToken.None);
+        var opening = Task.Run(
+            () => new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time }), CancellationToken.None);
         try
         {
-            using var core = new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time });
-            await using var server = await BackendServer.StartAsync(core, options);
+            await using var server = await BackendServer.StartAsync(opening, options);
             var address = server.Address.GetLeftPart(UriPartial.Authority);
             output.WriteLine($"Halvery is serving at {address}");
             output.WriteLine($"Players join with: {JoinCommand(address, server.Pin)}");
@@ -45,6 +46,11 @@ public static class ServerProcess
         {
             LogError($"The back end cannot start: {error.Message}");
             return 1;
+        }
+        finally
+        {
+            await ((Task)opening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            (opening.IsCompletedSuccessfully ? await opening : null)?.Dispose();
         }
 
         void LogError(string message)

@@ -18,11 +18,15 @@ internal static class GameLauncher
         // Whatever fails here fails again where it is needed, and is reported there.
         _ = Task.Run(CloudClient.Prepare);
         _ = Task.Run(GameClient.Prepare);
+
+        // No back end is started for a window that cannot open.
+        GameWindow.StartVideo();
+        var transport = Transport(options);
         WindowedApp.Run(profile.Folder, options.Culture, options.Link, app =>
         {
             var cloud = new CloudClient(new CloudOptions
             {
-                Transport = Transport(options),
+                Transport = transport,
                 Folder = Path.Combine(profile.Folder, "cloud"),
                 Context = app.Loop.Context,
                 Time = app.Time,
