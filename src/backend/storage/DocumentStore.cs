@@ -94,8 +94,8 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
             SELECT content FROM documents
             WHERE instr(path, $1) > 0 AND substr('/' || rtrim(path, replace(path, '/', '')), -length($1) - 2) = '/' || $1 || '/'
             """;
-        return sql
-            .Rows(isGroup ? InGroup : InCollection, row => JsonSerializer.Deserialize(row.GetString(0), WireJson.Default.DocumentSnapshot)!, name)
+        return sql.Rows(isGroup ? InGroup : InCollection, row => row.GetString(0), name)
+            .Select(content => JsonSerializer.Deserialize(content, WireJson.Default.DocumentSnapshot)!)
             .ToDictionary(document => document.Reference);
     }
 }

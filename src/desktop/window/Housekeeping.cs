@@ -26,7 +26,8 @@ internal sealed class Housekeeping : IDisposable
 
     private void Tidy(App app)
     {
-        if (app.Loop.IsAnimating || GC.GetTotalAllocatedBytes() - allocatedAtLastRound < GarbageWorthThePause)
+        var isBusy = app.Loop.IsAnimating || app.Loop.HasPostedWork || app.Stage.NeedsPaint;
+        if (isBusy || GC.GetTotalAllocatedBytes() - allocatedAtLastRound < GarbageWorthThePause)
         {
             return;
         }

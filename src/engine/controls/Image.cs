@@ -64,7 +64,9 @@ public class Image(Sprite? sprite = null) : Node
             ? App.Sprites.Raster(Sprite, side, (int)MathF.Ceiling(side * Sprite.Size.Y / Sprite.Size.X), hue)
             : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, Color.White);
 
-        using var filter = hue == Color.White || SoftResolution is not null ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        using var filter = hue == Color.White || SoftResolution is not null
+            ? null
+            : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = filter, Color = Color.White.WithAlpha(tint.A) };
         var target = matrix.MapRect(place);
         if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }

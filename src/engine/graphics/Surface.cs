@@ -65,8 +65,8 @@ public sealed record Surface(Color Color, float Radius = 0)
         for (var band = 0f; band < bands; band++)
         {
             paint.Color = Color.Lerp(Color, bottom, (band + 0.5f) / bands);
-            canvas.DrawRect(
-                new SKRect(box.TopLeft.X, float.Lerp(from, to, band / bands), box.BottomRight.X, float.Lerp(from, to, (band + 1) / bands)), paint);
+            var (upper, lower) = (float.Lerp(from, to, band / bands), float.Lerp(from, to, (band + 1) / bands));
+            canvas.DrawRect(new SKRect(box.TopLeft.X, upper, box.BottomRight.X, lower), paint);
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Halvery.Bench;
 
 /// <summary>
@@ -36,20 +34,23 @@ internal static class Memory
         async Task<Footprint> After(int match)
         {
             await program.WaitFor(Report.Arrived, "WaitingVillageScreen", match + 1);
-            return new(Megabytes(program.Id), Megabytes(session.BackEndId));
+            return new(
+                Megabytes(program.Id, "Rss"), Megabytes(session.BackEndId, "Rss"),
+                Megabytes(program.Id, "Anonymous") + Megabytes(session.BackEndId, "Anonymous"));
         }
     }
 
-    private static double Megabytes(int processId)
-    {
-        using var process = Process.GetProcessById(processId);
-        return process.WorkingSet64 / (double)(1 << 20);
-    }
+    private static double Megabytes(int processId, string kind) =>
+        File.ReadLines($"/proc/{processId}/smaps_rollup")
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Where(words => words[0] == $"{kind}:")
+            .Sum(words => long.Parse(words[1]) / 1024.0);
 
-    private readonly record struct Footprint(double Window, double BackEnd)
+    /// <param name="Data">The part of both that is neither code nor any other mapped file.</param>
+    private readonly record struct Footprint(double Window, double BackEnd, double Data)
     {
         public double Total => Window + BackEnd;
 
-        public override string ToString() => $"window {Window:0} + back end {BackEnd:0} MB";
+        public override string ToString() => $"window {Window:0} + back end {BackEnd:0} MB, {Data:0} of it data";
     }
 }
