@@ -4,6 +4,7 @@ using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Lobby;
 using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.Execution;
 using Halvery.Scenes.Village.HunterExecute;
 using Halvery.Scenes.Village.NightStart;
 using Halvery.Scenes.Village.PointResult;
@@ -89,6 +90,7 @@ public sealed partial class ScriptedPlayer(App app, string name)
         VillageListScreen => FindVillage(),
         WaitingVillageScreen => GetReady(),
         PointResultTeamScreen or PointResultOwnScreen => Forever(Think(1, 3), Click(ScriptLocalization.next)),
+        ExecutionScreen => Forever(Click(ScriptLocalization.resultsRetry)),
         _ when Dozes || Watches => [],
         NightStartScreen => [Click(ScriptLocalization.confirmRoleButton), Click(ScriptLocalization.next)],
         RoleActionScreen => ActAtNight(),

@@ -43,6 +43,7 @@ public abstract partial class WindowPresenter
         OnScreenWillChange();
         var next = beforeScreenStack.Pop();
         var leaving = currentScreen!;
+        leaving.IgnoresInput = true;
         try
         {
             next.OnBeforeBackIn(options).Forget();

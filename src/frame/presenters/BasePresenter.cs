@@ -29,6 +29,7 @@ public abstract partial class BasePresenter : Engine.View
     {
         scenePresenter = FindParent<ScenePresenter>()!;
         rootWindow = FindParent<WindowPresenter>()!;
+        Lifetime.Register(stopLoading);
         base.OnAttached();
     }
 

@@ -9,6 +9,10 @@ public class MeshButton : Button
     private readonly Node face;
     private readonly Node content;
 
+    // Held rather than looked for, so that an answer which comes after the button is gone can still set them.
+    private readonly Label? label;
+    private readonly Image? picture;
+
     /// <summary>A button with a label, and perhaps a glyph before it.</summary>
     public MeshButton(ButtonStyle style, string text, string? glyph = null)
         : this(style, Caption(style, text, glyph))
@@ -23,6 +27,7 @@ public class MeshButton : Button
         this.content = content;
         content.Width = content.Width.IsAuto ? Length.Fill : content.Width;
         face = Add(new Node { content }.Fill());
+        (label, picture) = (face.Descendants().OfType<Label>().FirstOrDefault(), face.Descendants().OfType<Image>().FirstOrDefault());
         Style = style;
     }
 
@@ -39,9 +44,9 @@ public class MeshButton : Button
             field = value;
             foreach (var node in face.Descendants())
             {
-                if (node is Label label && label.Color == oldInk)
+                if (node is Label text && text.Color == oldInk)
                 {
-                    label.Color = value.Ink;
+                    text.Color = value.Ink;
                 }
                 else if (node is Image { Sprite.Name: var name } image && name.Contains("/Glyph/") && image.Tint == oldInk)
                 {
@@ -56,10 +61,10 @@ public class MeshButton : Button
     public Button MButton => this;
 
     /// <summary>The first label inside the button. Ask only a button that has one.</summary>
-    public Label MeshText => face.Descendants().OfType<Label>().First();
+    public Label MeshText => label ?? face.Descendants().OfType<Label>().First();
 
     /// <summary>The first picture inside the button. Ask only a button that has one.</summary>
-    public Image ButtonImage => face.Descendants().OfType<Image>().First();
+    public Image ButtonImage => picture ?? face.Descendants().OfType<Image>().First();
 
     internal void MakeSmall()
     {

@@ -55,7 +55,8 @@ public sealed partial class VillageManager
         var action = game.scene is GameScene.RoleAction or GameScene.Discussion ? await actions.GetRoleAction(OwnReference) : null;
         abandoned.ThrowIfCancellationRequested();
 
-        resetGameProperty();
+        // The seats stay until their first snapshot replaces them: a click meanwhile still needs the user's own.
+        ForgetGame();
         (roleActionRepository, roleAction) = (actions, action);
         voteRepository = new VoteRepository(game.document);
         gameResultRepository = new GameResultRepository(game.document);

@@ -67,8 +67,13 @@ public sealed partial class VillageManager(
 
     private void resetGameProperty()
     {
-        roleAction = null;
         players.OnNext([]);
+        ForgetGame();
+    }
+
+    private void ForgetGame()
+    {
+        roleAction = null;
         currentGame.OnNext(null);
         lastActionRoles.Clear();
         gameResults.OnNext([]);
