@@ -1,3 +1,5 @@
+using R3;
+
 namespace Halvery.Scripts.Models.Repository;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace Halvery.Scripts.Models.Repository;
 /// </summary>
 public abstract class BaseRepository
 {
+    private const int RelistenSeconds = 3;
+
     protected const string version = "v1";
 
     protected readonly IDatabase firestore = AppCloud.Database;
@@ -53,15 +57,35 @@ public abstract class BaseRepository
 
     protected async Task<bool> any(Query query) => (await firestore.GetAsync(query)).Count > 0;
 
-    /// <summary>Listens to the newest documents of a collection, newest first. An empty result is not reported.</summary>
-    protected IDisposable listenToNewest<T>(CollectionReference collection, int count, Action<List<T>> callback) =>
-        firestore.Listen(newest(collection, count), snapshot =>
+    /// <summary>
+    /// Listens to the newest documents of a collection, newest first. An empty result is not reported. A listener that fails
+    /// is started again, unless the user has no right to it.
+    /// </summary>
+    protected IDisposable listenToNewest<T>(CollectionReference collection, int count, Action<List<T>> callback)
+    {
+        var current = new SerialDisposable();
+        Listen();
+        return current;
+
+        void Listen() => current.Disposable = firestore.Listen(newest(collection, count), Deliver, Recover);
+
+        void Deliver(QuerySnapshot snapshot)
         {
             if (snapshot.Count > 0)
             {
                 callback(snapshot.ConvertTo<T>());
             }
-        });
+        }
+
+        void Recover(CloudException failure)
+        {
+            ErrorLogger.SendError(failure);
+            if (failure.Code is not (CloudError.PermissionDenied or CloudError.Unauthenticated))
+            {
+                current.Disposable = Observable.Timer(TimeSpan.FromSeconds(RelistenSeconds)).Subscribe(_ => Listen());
+            }
+        }
+    }
 
     protected static Query newest(CollectionReference collection, int count) =>
         collection.OrderByDescending("createdAt").Limit(count);

@@ -31,7 +31,12 @@ public sealed partial class ScriptedPlayer
     private bool IsOpen(Village village) =>
         village.document != inherited
         && string.IsNullOrEmpty(village.password)
-        && (Watches ? village.canWatch : village.playerCount < village.maxPlayerCount && village.limitRank <= 1);
+        && (Watches ? village.canWatch : HasSeat(village) && village.limitRank <= 1);
+
+    /// <summary>An entry that failed half way has already taken its seat.</summary>
+    private bool HasSeat(Village village) =>
+        village.playerCount < village.maxPlayerCount
+        || village.playerIds?.Contains(app.Stage.Root.Resolve<IUserManager>().userId) == true;
 
     private bool Enter(Node village) => Watches
         ? puppet.TryClick(ScriptLocalization.spectatingTo, village)

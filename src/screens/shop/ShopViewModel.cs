@@ -158,7 +158,7 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
         }
         else
         {
-            userManager.RequestUser().Forget();
+            ReloadUser().Forget();
         }
 
         AnalyticsService.LogEvent(
@@ -169,7 +169,7 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
 
     private void CompleteOrder(Product product)
     {
-        userManager.RequestUser().Forget();
+        ReloadUser().Forget();
         purchasedProducts.Add(product);
         onSucceedProductPurchased.OnNext(Unit.Default);
         AnalyticsService.LogEvent(

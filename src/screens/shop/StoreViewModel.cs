@@ -71,17 +71,26 @@ public abstract class StoreViewModel : ViewModel, IStoreViewModel
         return isBought;
     }
 
+    /// <summary>Reads the user until that works: with a stale balance, what has just been paid for could not be spent.</summary>
+    protected async Task ReloadUser()
+    {
+        for (var retry = 0; !await onException.Guard(userManager.LoadUser) && retry < RetryMaxCount; retry++)
+        {
+            await App.Current.Loop.Delay(RetryInterval, Visit);
+        }
+    }
+
     private async Task StartUp()
     {
         do
         {
-            await onException.Guard(() =>
+            var isRead = await onException.Guard(() =>
             {
                 billingRepository.InitializeIAP();
                 return billingUserService.Refresh();
             });
             await App.Current.Loop.Delay(RetryInterval, Visit);
-            if (billingRepository.IsAvailableIAP && billingUserService.didInitialized)
+            if (isRead && billingRepository.IsAvailableIAP && billingUserService.didInitialized)
             {
                 return;
             }

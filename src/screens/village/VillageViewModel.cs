@@ -70,7 +70,7 @@ public sealed partial class VillageViewModel : GameViewModel, IVillageViewModel
         var latest = (villageManager.latestGame?.document, scene);
         if (latest == phase)
         {
-            // Setting the village up again stops its countdown, so a repeat has to start that anew.
+            // Setting the village up again can stop its countdown, so a repeat has to start that anew.
             if (discussionPause is null)
             {
                 Prepare(scene);

@@ -55,8 +55,12 @@ public sealed partial class VillageManager
         var action = game.scene is GameScene.RoleAction or GameScene.Discussion ? await actions.GetRoleAction(OwnReference) : null;
         abandoned.ThrowIfCancellationRequested();
 
-        // The seats stay until their first snapshot replaces them: a click meanwhile still needs the user's own.
-        ForgetGame();
+        // What is still the same stays until its first snapshot replaces it: a click meanwhile needs the seats and the game.
+        if (latestGame?.document != game.document)
+        {
+            ForgetGame();
+        }
+
         (roleActionRepository, roleAction) = (actions, action);
         voteRepository = new VoteRepository(game.document);
         gameResultRepository = new GameResultRepository(game.document);

@@ -31,7 +31,7 @@ public sealed partial class FriendScreen
 
     private async Task LoadReceivedRequests()
     {
-        foreach (var sender in await viewModel.FetchReceivedRequestList())
+        foreach (var sender in await viewModel.FetchReceivedRequestList().WaitAsync(Lifetime))
         {
             var item = receivedRequestListContent.Add(receivedRequestListItemFactory());
             receivedRequestListItems[sender.document.Id] = item;
@@ -70,7 +70,7 @@ public sealed partial class FriendScreen
 
     private async Task LoadSentRequests()
     {
-        foreach (var receiver in await viewModel.FetchSentRequestList())
+        foreach (var receiver in await viewModel.FetchSentRequestList().WaitAsync(Lifetime))
         {
             AddSentItem(receiver);
         }

@@ -84,7 +84,19 @@ public sealed partial class DirectMessageViewModel
     /// <summary>A mark that fails only leaves a badge standing, which is not worth a dialog.</summary>
     private Task MarkRead()
     {
-        directRoomManager.SetReadMessage().Forget();
+        Mark().Forget();
         return Task.CompletedTask;
+
+        async Task Mark()
+        {
+            try
+            {
+                await directRoomManager.SetReadMessage();
+            }
+            catch (CloudException failure)
+            {
+                CrashReporter.Record(failure);
+            }
+        }
     }
 }

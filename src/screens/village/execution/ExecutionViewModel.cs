@@ -53,7 +53,7 @@ public sealed class ExecutionViewModel : ViewModel, IExecutionViewModel
     {
         while (true)
         {
-            // There is no game for a moment while the village is set up again after a pause.
+            // There is no game for a moment while the village is set up for its next one after a pause.
             var scene = await villageManager.OnRefreshGame.FirstAsync();
             if (fetched is { } known && known.Scene == scene)
             {

@@ -121,7 +121,10 @@ public sealed class VillageBuilderConfigManager(IPersistantDataManager persistan
         }
     }
 
-    public int GetWantedPlayer(int presetIndex) => Get(WantedPlayerKey, presetIndex, DefaultWantedPlayer);
+    public int GetWantedPlayer(int presetIndex) =>
+        Get(WantedPlayerKey, presetIndex, DefaultWantedPlayer) is var stored && Enum.IsDefined((WantedPlayer)stored)
+            ? stored
+            : DefaultWantedPlayer;
 
     public void SetWantedPlayer(int value, int presetIndex) => Set(WantedPlayerKey, presetIndex, value);
 

@@ -14,6 +14,8 @@ internal sealed class SteppedRule(int start, int lowest, Func<int> highest, int 
         get => state.Value.value;
         set
         {
+            // A stored value may be anything, and the back end takes only one that the buttons could have reached.
+            value = Math.Max(lowest, Math.Min(value, highest()));
             state.OnNext((value, new MinusPlusStatus(isPlusEnabled: value < highest(), isMinusEnabled: value > lowest)));
             store?.Invoke(value);
         }
