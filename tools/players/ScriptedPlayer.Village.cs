@@ -21,7 +21,7 @@ public sealed partial class ScriptedPlayer
                 yield return Once(() => Enter(newest));
                 yield return Once(() => puppet.All<VillageRuleView>().Any(Enter));
                 yield return Think(2, 3);
-                yield return Once(Click("close"));
+                yield return () => !puppet.Has<VillageRuleView>() || puppet.TryClick("close");
             }
 
             yield return Click("refresh");

@@ -82,6 +82,8 @@ public sealed partial class ShopScreen
         }
         else
         {
+            // The read after a pack was bought may have failed.
+            viewModel.RefreshBalance();
             showDialog(
                 ScriptLocalization.shortageVelCoin, ScriptLocalization.yes, () => ShowTab(coinToggle), enableCancelButton: true);
         }

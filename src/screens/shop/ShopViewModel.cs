@@ -46,6 +46,9 @@ public interface IShopViewModel : IStoreViewModel
 
     /// <summary>Whether the user has the coins for one.</summary>
     bool IsAvailablePurchase(Product product);
+
+    /// <summary>Reads the user's coins again. A failure goes to the error stream.</summary>
+    void RefreshBalance();
 }
 
 public sealed class ShopViewModel : StoreViewModel, IShopViewModel
@@ -133,6 +136,8 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
 
     public bool IsAvailablePurchase(Product product) => userManager.velCoinCount >= product.UnitPrice;
 
+    public void RefreshBalance() => onException.Guard(userManager.LoadUser).Forget();
+
     private List<Product> OnSale(ProductType type) =>
         productRepository.GetProducts(type).FindAll(product => product.isAvailableShop);
 
@@ -158,7 +163,7 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
         }
         else
         {
-            ReloadUser().Forget();
+            RefreshBalance();
         }
 
         AnalyticsService.LogEvent(
@@ -169,7 +174,7 @@ public sealed class ShopViewModel : StoreViewModel, IShopViewModel
 
     private void CompleteOrder(Product product)
     {
-        ReloadUser().Forget();
+        RefreshBalance();
         purchasedProducts.Add(product);
         onSucceedProductPurchased.OnNext(Unit.Default);
         AnalyticsService.LogEvent(

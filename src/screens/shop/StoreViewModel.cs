@@ -71,15 +71,6 @@ public abstract class StoreViewModel : ViewModel, IStoreViewModel
         return isBought;
     }
 
-    /// <summary>Reads the user until that works: with a stale balance, what has just been paid for could not be spent.</summary>
-    protected async Task ReloadUser()
-    {
-        for (var retry = 0; !await onException.Guard(userManager.LoadUser) && retry < RetryMaxCount; retry++)
-        {
-            await App.Current.Loop.Delay(RetryInterval, Visit);
-        }
-    }
-
     private async Task StartUp()
     {
         do

@@ -2,6 +2,8 @@ namespace Halvery.Scripts.Manager;
 
 public sealed partial class VillageManager
 {
+    private static readonly TimeSpan firstSnapshotPatience = TimeSpan.FromSeconds(10);
+
     private IDisposable? playerListener;
     private IDisposable? gameListener;
     private IDisposable? signOutListener;
@@ -82,11 +84,15 @@ public sealed partial class VillageManager
         (setupCancellation, setup) = (null, null);
     }
 
-    private static async Task FirstSnapshot(Action<TaskCompletionSource> listen, CancellationToken abandoned)
+    private async Task FirstSnapshot(Action<TaskCompletionSource> listen, CancellationToken abandoned)
     {
         abandoned.ThrowIfCancellationRequested();
         var first = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var registration = abandoned.Register(() => first.TrySetCanceled(abandoned));
+
+        // Unlike a call, a listener waits for a lost connection for ever, and the user waits behind a loading view.
+        using var deadline = Observable.Timer(firstSnapshotPatience, app.Time)
+            .Subscribe(_ => first.TrySetException(AppException.NetworkWrong()));
         listen(first);
         await first.Task;
         abandoned.ThrowIfCancellationRequested();
