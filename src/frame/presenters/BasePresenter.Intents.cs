@@ -12,6 +12,7 @@ public abstract partial class BasePresenter
     /// <summary>Follows links and pushes while on show, and the outcomes of the village gate and a sign-out at any time.</summary>
     protected void BindBaseVillage(IViewModel viewModel)
     {
+        WhileShown(IntentManager.OnException, ShowError);
         WhileShown(IntentManager.OnMoveTop, _ => scenePresenter.MoveScene(AppScene.Top));
         WhileShown(IntentManager.OnShowWebView, url => App.Device.OpenLink(url));
         WhileShown(IntentManager.OnShowVillageRule.ThrottleFirst(VillageRuleInterval), village => showVillageRule(viewModel, village));

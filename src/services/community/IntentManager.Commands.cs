@@ -13,7 +13,7 @@ public sealed partial class IntentManager
     {
         if (latestExternalCommand.TryGetValue(NotificationType.invitation, out var villageId))
         {
-            onVillageCommand(villageId).Forget();
+            onException.Guard(() => onVillageCommand(villageId)).Forget();
         }
     }
 
@@ -64,7 +64,7 @@ public sealed partial class IntentManager
         latestExternalCommand.Remove(NotificationType.directMessage);
         if (screenChangerController.CurrentAppScene != AppScene.Title)
         {
-            enterDirectMessage(JsonSerializer.Deserialize<DirectRoomJson>(json)).Forget();
+            onException.Guard(() => enterDirectMessage(JsonSerializer.Deserialize<DirectRoomJson>(json))).Forget();
             return;
         }
 

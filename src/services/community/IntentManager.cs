@@ -15,6 +15,9 @@ public interface IIntentManager
     /// <summary>Replays a direct message that was opened on the title.</summary>
     void TryMoveDirectRoom();
 
+    /// <summary>The village or the room that a link or a push leads to could not be read.</summary>
+    Observable<Exception> OnException { get; }
+
     Observable<Unit> OnMoveTop { get; }
     Observable<Village> OnShowVillageRule { get; }
     Observable<Unit> OnMoveDirectRoom { get; }
@@ -34,6 +37,7 @@ public sealed partial class IntentManager(
 {
     private const int PathValueCount = 2;
 
+    private readonly Subject<Exception> onException = new();
     private readonly Subject<Unit> onMoveTop = new();
     private readonly Subject<Village> onShowVillageRule = new();
     private readonly Subject<Unit> onMoveDirectRoom = new();
@@ -46,6 +50,7 @@ public sealed partial class IntentManager(
     private enum NotificationType { invitation, directMessage }
 
     public bool HasBound { get; private set; }
+    public Observable<Exception> OnException => onException;
     public Observable<Unit> OnMoveTop => onMoveTop;
     public Observable<Village> OnShowVillageRule => onShowVillageRule;
     public Observable<Unit> OnMoveDirectRoom => onMoveDirectRoom;
@@ -89,7 +94,7 @@ public sealed partial class IntentManager(
 
         if (segments[^2] == nameof(DeeplinkKey.villages))
         {
-            onVillageCommand(segments[^1]).Forget();
+            onException.Guard(() => onVillageCommand(segments[^1])).Forget();
         }
         else if (segments[^2] == nameof(DeeplinkKey.link))
         {
@@ -107,7 +112,7 @@ public sealed partial class IntentManager(
         };
         if (type is not null && data!.TryGetValue("value", out var value))
         {
-            execCommandAsync(notificationOpened, title, body, type.Value, value).Forget();
+            onException.Guard(() => execCommandAsync(notificationOpened, title, body, type.Value, value)).Forget();
         }
     }
 

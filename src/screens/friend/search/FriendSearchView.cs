@@ -60,7 +60,7 @@ public sealed class FriendSearchView : Engine.View, IScreenBoundPopup
 
     private async Task load(bool isFirst)
     {
-        if (await viewModel.Search(searched.username, searched.screenName, isFirst) is var (users, hasNext))
+        if (await viewModel.Search(searched.username, searched.screenName, isFirst).WaitAsync(Lifetime) is var (users, hasNext))
         {
             users.ForEach(found => AddRow(found.user, found.hasReceived));
             (hint.Visible, noResult.Visible, loadNextButton.Visible) = (false, content.Children.Count == 0, hasNext);

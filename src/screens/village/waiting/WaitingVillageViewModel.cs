@@ -50,7 +50,7 @@ public sealed partial class WaitingVillageViewModel : BaseVillageChatViewModel, 
 
         billingRepository.OnSucceedProductUsed.Subscribe(_ => AnnounceProductUsed()).AddTo(disposables);
         OnEnterVillage.Subscribe(_ => IsEnterRequesting = false).AddTo(disposables);
-        OnRemovedPlayer.Subscribe(player => FollowMayor(player).Forget()).AddTo(disposables);
+        OnRemovedPlayer.Subscribe(player => onException.Guard(() => FollowMayor(player)).Forget()).AddTo(disposables);
         bindException(userManager.OnException);
 
         // A shop or a profile that is open over the room reports its own failures.
