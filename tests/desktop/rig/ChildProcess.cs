@@ -61,6 +61,13 @@ public sealed class ChildProcess : IDisposable
         }
     }
 
+    /// <summary>Asks the program to end, and waits until it has.</summary>
+    public async Task Stop()
+    {
+        await Run("sh", ["-c", $"kill {Id}"]);
+        await WaitForExit();
+    }
+
     public void Kill()
     {
         process.Kill();

@@ -14,17 +14,21 @@ public static class Eventually
     public static Task Holds(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") =>
         Holds(() => Task.FromResult(condition()), what);
 
-    public static async Task Holds(Func<Task<bool>> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public static async Task Holds(
+        Func<Task<bool>> condition,
+        [CallerArgumentExpression(nameof(condition))] string what = "",
+        TimeSpan? within = null,
+        TimeSpan? every = null)
     {
         var waited = Stopwatch.StartNew();
         while (!await condition())
         {
-            if (waited.Elapsed > Patience)
+            if (waited.Elapsed > (within ?? Patience))
             {
                 throw new TimeoutException($"Waited in vain for: {what}");
             }
 
-            await Task.Delay(pause, TimeProvider.System);
+            await Task.Delay(every ?? pause, TimeProvider.System);
         }
     }
 }

@@ -45,12 +45,19 @@ public sealed class RealWindow(VirtualDisplay display, ChildProcess program, str
         return screen.GetPixel(x, y);
     }
 
-    public async Task SavePicture(string path)
+    /// <summary>What the window shows. The caller owns the result.</summary>
+    public async Task<SKBitmap> Capture()
     {
         var frame = await Frame();
         using var screen = display.Capture();
-        using var window = new SKBitmap();
+        var window = new SKBitmap();
         screen.ExtractSubset(window, frame);
+        return window;
+    }
+
+    public async Task SavePicture(string path)
+    {
+        using var window = await Capture();
         using var png = window.Encode(SKEncodedImageFormat.Png, 100);
         AtomicFile.Write(path, png.Span);
     }

@@ -1,0 +1,68 @@
+using Halvery.Backend;
+using Halvery.Backend.Games;
+using Halvery.Players;
+using Halvery.Scripts.Models.Entities;
+
+namespace Halvery.Desktop.Tests;
+
+/// <summary>The real program in its own process, with real mouse and key events, a real socket and the real clock.</summary>
+public sealed class RealMatchTests
+{
+    [Fact]
+    public async Task A_newcomer_hosts_a_match_for_two_scripted_players_and_comes_back_to_it_after_a_crash()
+    {
+        using var game = new Installation();
+        using var display = await VirtualDisplay.Start();
+        var way = new Rehearsal();
+        var host = await RealPlayer.Launch(display, game, "anna");
+
+        await host.Reach("DLScreen", way.Agree);
+        var backEnd = game.BackEnds().ShouldHaveSingleItem();
+        var guests = display.Launch(
+            "dotnet", typeof(Troupe).Assembly.Location, "2", "--server", $"http://127.0.0.1:{game.Port}", "--language", "en");
+        await host.Reach("AuthMethodSelectorScreen", way.Start);
+        await host.Reach("AccountStartScreen", way.SignUp);
+        await host.Enter(Rehearsal.PlayerName, way.TypedName);
+        await host.Reach("RoleSettingScreen", way.MakeVillage);
+        await host.Reach("VillageSettingScreen", way.GoToRules);
+        await host.ClickUntil(
+            _ => host.Read("preferences.json").Contains("\"RoleSettingMoonMinutesKey\":1"), [way.ShortenDay], "a day of one minute");
+        await host.Reach("WaitingVillageScreen", way.Create);
+        await host.Reach("NightStartScreen", way.Ready);
+        await host.Reach("RoleResultScreen", way.Night);
+        await host.Reach("DiscussionScreen");
+
+        // This is the window that started the back end.
+        host.Window.Program.Kill();
+        host = await RealPlayer.Launch(display, game, "anna");
+        await host.Uncover(way.EmptyChat, by: way.Dawn);
+        await host.Enter(Rehearsal.Line, way.TypedLine);
+        await host.Reach("ExecutionScreen", way.Vote);
+        await host.Reach("PointResultTeamScreen");
+        await host.Reach("PointResultOwnScreen", way.ToOwnPoints);
+        await Eventually.Holds(() => guests.Output.Count(line => line.EndsWith("PointResultOwnScreen")) == 2);
+        host.Read("logs/errors.log").ShouldBeEmpty();
+        game.BackEnds().ShouldBe([backEnd]);
+
+        await guests.Stop();
+        await host.Window.Program.Stop();
+        await Eventually.Holds(() => game.BackEnds().Count == 0);
+        ShouldHaveStoredTheMatch(game);
+    }
+
+    private static void ShouldHaveStoredTheMatch(Installation game)
+    {
+        var folder = Path.Combine(game.DataFolder, "server");
+        using var backEnd = new BackendCore(new() { Folder = folder, Modules = () => [], LogError = Assert.Fail });
+        backEnd.Operate(stored =>
+        {
+            var match = stored.Get(stored.Get(Refs.Villages).Single().Reference.Collection("games").OrderBy("createdAt"))[0].Reference;
+            var results = stored.Get(match.Collection("gameResults").OrderBy("playerOrder"))
+                .Select(result => result.ConvertTo<GameResult>()).ToList();
+            results.Count.ShouldBe(3);
+            results.ShouldAllBe(result => result.votePlayerOrder != null && result.totalBonus > 0);
+            results[0].username.ShouldBe(Rehearsal.PlayerName);
+            stored.Get(match.Collection("discussionChats")).ShouldContain(line => line.Get<string>("message") == Rehearsal.Line);
+        });
+    }
+}
