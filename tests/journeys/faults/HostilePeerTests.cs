@@ -108,7 +108,10 @@ public sealed class HostilePeerTests : GameRig
     {
         var peer = new Bot(Backend, $"Peer {number}");
         var picture = ImageInfo.generate(random.OneOf(Nasty.PicturePaths), random.OneOf(numbers), random.OneOf(numbers));
-        Backend.Update(peer.Reference, ("username", Text(longest: 64)), ("screenName", Text(longest: 64)), ("userImage", picture));
+
+        // The back end lets nobody write under another's screen name.
+        var screenName = number + Text(longest: 63);
+        Backend.Update(peer.Reference, ("username", Text(longest: 64)), ("screenName", screenName), ("userImage", picture));
         return peer;
     }
 
@@ -130,7 +133,7 @@ public sealed class HostilePeerTests : GameRig
             ["coIsReceivedNotice"] = random.Next(2) == 0,
         }.Where(_ => random.Next(3) == 0).ToDictionary();
         var line = Chat.newChat(
-            peer.Reference, Text(longest: 64), Text(longest: 64), seat.playerOrder, Text(),
+            peer.Reference, Text(longest: 64), seat.screenName, seat.playerOrder, Text(),
             stickerId: random.Next(4) == 0 ? random.OneOf(numbers) : null, isEnterRequest: random.Next(6) == 0);
         var scene = Backend.Get(peer.Game).Get<GameScene>("scene");
         var chat = peer.Game.Collection(scene == GameScene.Waiting ? "waitingChats" : "discussionChats");
@@ -140,7 +143,7 @@ public sealed class HostilePeerTests : GameRig
         if (scene == GameScene.Vote)
         {
             peer.Client.Run(() => new VoteRepository(peer.Game).SetVote(
-                seat.playerOrder, Text(longest: 64), Text(longest: 64), peer.Reference,
+                seat.playerOrder, Text(longest: 64), seat.screenName, peer.Reference,
                 random.OneOf(numbers), Text(), Text(), Refs.User("nobody")));
         }
     }
