@@ -35,7 +35,8 @@ public sealed class BackendServer : IAsyncDisposable
 
     /// <exception cref="ArgumentException">The address is unsafe, or does not go with the certificate options.</exception>
     /// <exception cref="IOException">The port is taken.</exception>
-    public static Task<BackendServer> StartAsync(BackendCore core, ServerOptions options) => StartAsync(Task.FromResult(core), options);
+    public static Task<BackendServer> StartAsync(BackendCore core, ServerOptions options) =>
+        StartAsync(Task.FromResult(core), options);
 
     /// <summary>Puts the host together while the core is still opening. It listens only once that has succeeded.</summary>
     /// <inheritdoc cref="StartAsync(BackendCore, ServerOptions)"/>

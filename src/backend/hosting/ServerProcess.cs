@@ -25,7 +25,8 @@ public static class ServerProcess
 
         _ = Task.Run(CloudClient.Prepare, CancellationToken.None);
         var opening = Task.Run(
-            () => new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time }), CancellationToken.None);
+            () => new BackendCore(new() { Folder = options.Folder, LogError = LogError, Time = options.Time }),
+            CancellationToken.None);
         try
         {
             await using var server = await BackendServer.StartAsync(opening, options);

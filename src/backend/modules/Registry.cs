@@ -52,10 +52,6 @@ public sealed class Registry
         Reactions.Add((new(pattern), ChangeKind.Added, react));
 
     /// <inheritdoc cref="OnWritten"/>
-    public void OnUpdated(string pattern, Action<IServerTransaction, DocumentEvent> react) =>
-        Reactions.Add((new(pattern), ChangeKind.Modified, react));
-
-    /// <inheritdoc cref="OnWritten"/>
     public void OnDeleted(string pattern, Action<IServerTransaction, DocumentEvent> react) =>
         Reactions.Add((new(pattern), ChangeKind.Removed, react));
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Halvery.Backend.Shop;
 
 /// <summary>What one user owns: the coins in the user's document and everything in the billing document.</summary>
@@ -75,9 +77,9 @@ internal sealed class Wallet
 
     private static (string List, object Key) Entry(Ware ware) => ware.Type switch
     {
-        ProductType.avatar => ("availableAvatarIds", long.Parse(ware.Subject)),
-        ProductType.onlyoneAvatar => ("availableOnlyoneAvatarIds", long.Parse(ware.Subject)),
-        ProductType.sticker => ("availableStickerIds", long.Parse(ware.Subject)),
+        ProductType.avatar => ("availableAvatarIds", long.Parse(ware.Subject, CultureInfo.InvariantCulture)),
+        ProductType.onlyoneAvatar => ("availableOnlyoneAvatarIds", long.Parse(ware.Subject, CultureInfo.InvariantCulture)),
+        ProductType.sticker => ("availableStickerIds", long.Parse(ware.Subject, CultureInfo.InvariantCulture)),
         ProductType.role => ("availableRoles", ware.Subject),
         _ => throw new ArgumentException($"{ware.Id} is counted, not kept.", nameof(ware)),
     };

@@ -29,7 +29,8 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
     public override DocumentSnapshot Get(DocumentReference document) =>
         Open(document.Parent.Path, isGroup: false).GetValueOrDefault(document) ?? new(document);
 
-    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) => Open(plan.Definition.From, plan.Definition.IsGroup).Values;
+    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) =>
+        Open(plan.Definition.From, plan.Definition.IsGroup).Values;
 
     /// <summary>Writes to the file, inside the caller's database transaction. Nothing may be read until that has ended.</summary>
     public void Save(DocumentSnapshot document)

@@ -35,7 +35,7 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         return sprite;
     }
 
-    /// <summary>Like <see cref="Sprite.Decode"/>, but a picture that was lately drawn is found again, and its rasters with it.</summary>
+    /// <summary>Like <see cref="Sprite.Decode"/>, but a picture lately drawn is found again, with its rasters.</summary>
     public Sprite? Decode(byte[] bytes, string name) =>
         rasters.Keys.Select(key => key.Sprite).FirstOrDefault(drawn => drawn.Name == name && drawn.Source.SequenceEqual(bytes))
         ?? Sprite.Decode(bytes, name);

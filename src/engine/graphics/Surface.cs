@@ -53,7 +53,8 @@ public sealed record Surface(Color Color, float Radius = 0)
         using var paint = new SKPaint { IsAntialias = radius > 0 };
         if (radius > 0)
         {
-            using var shader = SKShader.CreateLinearGradient(new(0, from), new(0, to), [Color, (SKColor)bottom], SKShaderTileMode.Clamp);
+            using var shader = SKShader.CreateLinearGradient(
+                new(0, from), new(0, to), [Color, (SKColor)bottom], SKShaderTileMode.Clamp);
             paint.Shader = shader;
             canvas.DrawRoundRect(box, radius, radius, paint);
             return;

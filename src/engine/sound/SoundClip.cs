@@ -12,7 +12,7 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
 
     public TimeSpan Duration => duration;
 
-    /// <summary>Where the samples are kept once they are made, in a folder that is the clip's own. Music is too large for memory.</summary>
+    /// <summary>Where the samples are kept once made, in the clip's own folder. Music is too large for memory.</summary>
     internal string? CacheFile { get; init; }
 
     public float[] Render() => render();

@@ -52,8 +52,10 @@ public class Label(string? text = null) : Node
     /// <summary>Whether some of the text had to be left out.</summary>
     public bool IsTruncated => Fit(ContentArea.Size).Truncated;
 
-    protected override SKRect PaintedArea =>
-        SKRect.Inflate(Place(Fit(ContentArea.Size).Layout), FontSize / 3 + (Outline?.Width ?? 0), FontSize / 3 + (Outline?.Width ?? 0));
+    protected override SKRect PaintedArea => SKRect.Inflate(Place(Fit(ContentArea.Size).Layout), Overhang, Overhang);
+
+    /// <summary>How far ink may reach beyond the lines.</summary>
+    private float Overhang => FontSize / 3 + (Outline?.Width ?? 0);
 
     protected override Vector2 MeasureContent(Vector2 available) => Vector2.Min(Fit(available).Layout.Size, available);
 

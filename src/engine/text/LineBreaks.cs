@@ -24,9 +24,12 @@ internal static class LineBreaks
     private static bool StartsWord(char before, char after) =>
         before == 'を' || (IsHiragana(before) ? !IsHonorific(before) && !IsHiragana(after) : IsHonorific(after));
 
-    private static bool IsHiragana(char c) => c is >= 'ぁ' and <= 'ゖ';
+    private static bool IsHiragana(char c) =>
+        c is >= 'ぁ' and <= 'ゖ';
 
-    private static bool IsHonorific(char c) => c is 'お' or 'ご';
+    private static bool IsHonorific(char c) =>
+        c is 'お' or 'ご';
 
-    private static bool IsWide(char c) => c is (>= '\u2E80' and <= '\uDBFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+    private static bool IsWide(char c) =>
+        c is (>= '\u2E80' and <= '\uDBFF') or (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
 }

@@ -53,7 +53,8 @@ public sealed class PlayMoneyStore(App app, IFunctions functions, IConfigManager
 
     private static StoreProduct Offer(StoreProductDefinition definition)
     {
-        var (title, price) = definition.Type == StoreProductType.Subscription ? (ScriptLocalization.subscriptionTitle, definition.Amount)
+        var (title, price) = definition.Type == StoreProductType.Subscription
+            ? (ScriptLocalization.subscriptionTitle, definition.Amount)
             : definition.Id.Contains("scroll") ? (ScriptLocalization.storePaidScrolls, scrollPrices[definition.Amount])
             : (ScriptLocalization.velCoin, coinPrices[definition.Amount]);
         var priceText = string.Create(CultureInfo.InvariantCulture, $"¥{price:N0}");

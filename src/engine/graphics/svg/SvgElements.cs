@@ -45,7 +45,8 @@ internal static class SvgElements
                     path.AddOval(new SKRect(x - radiusX, y - radiusY, x + radiusX, y + radiusY));
                     break;
                 case "rect":
-                    var box = SKRect.Create(element.Number("x"), element.Number("y"), element.Number("width"), element.Number("height"));
+                    var box = SKRect.Create(
+                        element.Number("x"), element.Number("y"), element.Number("width"), element.Number("height"));
                     path.AddRoundRect(box, Math.Min(radiusX, box.Width / 2), Math.Min(radiusY, box.Height / 2));
                     break;
                 default:

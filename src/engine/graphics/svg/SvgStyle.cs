@@ -49,7 +49,9 @@ internal sealed record SvgStyle(
 
         void DrawWith(string source)
         {
-            using var gradient = source.StartsWith("url(", StringComparison.Ordinal) ? Gradient(find(source), outline.TightBounds) : null;
+            using var gradient = source.StartsWith("url(", StringComparison.Ordinal)
+                ? Gradient(find(source), outline.TightBounds)
+                : null;
             (paint.Color, paint.Shader) = (ReadColor(gradient is null ? source : "#000", opacity), gradient);
             canvas.DrawPath(outline, paint);
         }

@@ -16,8 +16,6 @@ public sealed class EnterVillageButton : MeshButton
         caption.Add(lockView);
     }
 
-    public bool IsLocked => lockView.Visible;
-
     public void Setup(int playerCount, int maxPlayerCount, bool existsPassword)
     {
         playerCountText.Text = $"{playerCount}/{maxPlayerCount}";
