@@ -89,16 +89,14 @@ public sealed class GachaListViewModel(IBillingUserService billingUserService, I
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, null),
     };
 
-    private static GachaData createNormalData(Series series) =>
-        createBasicDataFromSeries(series, GachaType.normal, [new() { IsFree = true, CostAmount = 3, Quantity = 1 }]);
+    private static GachaData createNormalData(Series series) => createBasicDataFromSeries(series, GachaType.normal);
 
-    private static GachaData createSpecialDataFromSeries(Series series) =>
-        createBasicDataFromSeries(series, GachaType.special, PaidPacks(scrollsPerItem: 3));
+    private static GachaData createSpecialDataFromSeries(Series series) => createBasicDataFromSeries(series, GachaType.special);
 
     private static GachaData createOnlyoneDataFromSeries(Series series) => createBasicDataFromSeries(
-        series, GachaType.onlyone, PaidPacks(scrollsPerItem: 5), rest: series.onlyoneCount - series.takenOnlyoneProductIds?.Length);
+        series, GachaType.onlyone, rest: series.onlyoneCount - series.takenOnlyoneProductIds?.Length);
 
-    private static GachaData createBasicDataFromSeries(Series series, GachaType type, GachaPack[] packs, int? rest = null) => new()
+    private static GachaData createBasicDataFromSeries(Series series, GachaType type, int? rest = null) => new()
     {
         Type = type,
         Name = series.seriesName,
@@ -107,12 +105,9 @@ public sealed class GachaListViewModel(IBillingUserService billingUserService, I
         Expire = series.endedAt?.nullableValue?.ToDateTime(),
         SeriesId = series.seriesId,
         restOnlyoneAvatarCount = rest,
-        Packs = packs,
+        Packs = [.. Pack.Of(type).Select(ToGachaPack)],
     };
 
-    private static GachaPack[] PaidPacks(int scrollsPerItem) =>
-    [
-        new() { CostAmount = scrollsPerItem, Quantity = 1 },
-        new() { CostAmount = 10 * scrollsPerItem, Quantity = 10, ShouldShowAppeal = true },
-    ];
+    private static GachaPack ToGachaPack(Pack pack) =>
+        new() { IsFree = pack.TakesFreeScrolls, CostAmount = pack.Cost, Quantity = pack.Draws, ShouldShowAppeal = pack.Draws > 1 };
 }

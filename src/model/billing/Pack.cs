@@ -1,6 +1,6 @@
-namespace Halvery.Backend.Shop;
+namespace Halvery.Scripts.Models.Entities;
 
-/// <summary>A number of draws at a price in scrolls. The client shows the same five.</summary>
+/// <summary>A number of draws at a price in scrolls: what the client offers and the back end charges.</summary>
 public sealed record Pack(GachaType Type, int Draws, int Cost, Rarity Guarantee = Rarity.N)
 {
     private static readonly Pack[] all =
@@ -14,5 +14,7 @@ public sealed record Pack(GachaType Type, int Draws, int Cost, Rarity Guarantee 
 
     public bool TakesFreeScrolls => Type == GachaType.normal;
 
-    public static Pack? Find(GachaType type, long draws) => all.FirstOrDefault(pack => pack.Type == type && pack.Draws == draws);
+    public static IEnumerable<Pack> Of(GachaType type) => all.Where(pack => pack.Type == type);
+
+    public static Pack? Find(GachaType type, long draws) => Of(type).FirstOrDefault(pack => pack.Draws == draws);
 }
