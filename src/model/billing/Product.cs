@@ -71,7 +71,7 @@ public sealed class Product : StoredDocument<Product>
     public static Product FromJson(string json)
     {
         var root = JsonElement.Parse(json);
-        EnumExtension.TryParse(Text("productType"), out ProductType productType);
+        _ = EnumExtension.TryParse(Text("productType"), out ProductType productType);
         return new Product
         {
             createdAt = Time("createdAt"),
