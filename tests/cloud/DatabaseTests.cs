@@ -30,7 +30,10 @@ public sealed class DatabaseTests : Playground
     [Fact]
     public void Sentinels_are_worked_out_from_what_is_stored_and_commit_times_rise_on_a_standing_clock()
     {
-        Ann.Set(Note, new Fields { ["at"] = FieldValue.ServerTimestamp, ["count"] = 1, ["in"] = new[] { 1, 2 }, ["out"] = new[] { 1, 2, 1 } });
+        Ann.Set(Note, new Fields
+        {
+            ["at"] = FieldValue.ServerTimestamp, ["count"] = 1, ["in"] = new[] { 1, 2 }, ["out"] = new[] { 1, 2, 1 },
+        });
         var first = Ann.Get(Note).Get<Timestamp>("at");
         Backend.Restart();
         Ann.Update(

@@ -31,7 +31,8 @@ public sealed class ControlTests : StageTest
         var paper = new Surface(Color.White);
         var slider = new Slider(paper, paper, paper).Sized(400, 50);
         Show(new Column { first, second, slider });
-        using var toggled = Observable.Merge(first.OnChanged.Select(on => (1, on)), second.OnChanged.Select(on => (2, on))).ToLiveList();
+        using var toggled =
+            Observable.Merge(first.OnChanged.Select(on => (1, on)), second.OnChanged.Select(on => (2, on))).ToLiveList();
         using var slid = slider.OnChanged.ToLiveList();
 
         (first.IsOn, slider.Value) = (true, 0.1f);
@@ -64,7 +65,8 @@ public sealed class ControlTests : StageTest
     [Fact]
     public void A_long_list_of_uneven_rows_keeps_few_of_them_and_reaches_both_ends()
     {
-        var list = Show(new RecycledList<int, Label>(() => new Label(), (row, n) => row.Text = n + new string('\n', n % 3), gap: 8).Sized(600));
+        var list = Show(
+            new RecycledList<int, Label>(() => new Label(), (row, n) => row.Text = n + new string('\n', n % 3), gap: 8).Sized(600));
         list.Items = [.. Enumerable.Range(0, 500)];
 
         list.ScrollToEnd();

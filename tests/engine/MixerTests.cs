@@ -40,7 +40,8 @@ public sealed class MixerTests : StageTest
         App.Mixer.HasOutput = true;
         var clip = App.Sounds.Load("sound/SE/ok");
         var first = Listen();
-        var copy = Directory.GetFiles(Path.Combine(App.DataDirectory, "cache"), "*", SearchOption.AllDirectories).ShouldHaveSingleItem();
+        var copy = Directory.GetFiles(Path.Combine(App.DataDirectory, "cache"), "*", SearchOption.AllDirectories)
+            .ShouldHaveSingleItem();
 
         File.WriteAllBytes(copy, new byte[100]);
 

@@ -69,7 +69,8 @@ public sealed class PaintTests : StageTest
         var png = raster.Encode().ToArray();
 
         Sprite.Decode(png)!.Size.ShouldBe(new Vector2(64, 48));
-        new[] { svg[..^20], png[..(png.Length / 2)], [], "<html></html>"u8.ToArray() }.ShouldAllBe(bytes => Sprite.Decode(bytes, "") == null);
+        new[] { svg[..^20], png[..(png.Length / 2)], [], "<html></html>"u8.ToArray() }
+            .ShouldAllBe(bytes => Sprite.Decode(bytes, "") == null);
         App.Sprites.Find("art/../art/Icon/coin").ShouldBeNull();
     }
 }

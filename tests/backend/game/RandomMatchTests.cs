@@ -51,12 +51,14 @@ public sealed class RandomMatchTests
         var (game, seat) = (table.Game, player.Seat);
         var others = table.Seats.Select(other => other.playerOrder).Where(order => order != seat.playerOrder).ToArray();
         int? target = others is [] ? null : others[Math.Min(random.Next(others.Length), random.Next(others.Length))];
-        var canMoveCards = target is not null && !table.Backend.Get(game.document.Collection("roleActions").Document(player.Id)).Exists;
+        var canMoveCards =
+            target is not null && !table.Backend.Get(game.document.Collection("roleActions").Document(player.Id)).Exists;
         Action move = (game.scene, roll: random.Next(100), seat.roleId) switch
         {
             (_, roll: < 2, _) => player.Leave,
             (_, roll: < 15, _) => player.CallTime,
-            (GameScene.RoleAction, roll: < 55, RoleId.Vampire) when canMoveCards => () => player.TakeFromCemetery(game.cemeteryRoles[0]),
+            (GameScene.RoleAction, roll: < 55, RoleId.Vampire) when canMoveCards =>
+                () => player.TakeFromCemetery(game.cemeteryRoles[0]),
             (GameScene.RoleAction, _, RoleId.Infector) when canMoveCards => () => player.Infect(target!.Value),
             (GameScene.RoleAction, _, RoleId.PhantomThief or RoleId.WhitePhantomThief or RoleId.WerewolfPhantomThief or RoleId.Vampire)
                 when canMoveCards => () => player.SwapWith(target!.Value),

@@ -47,7 +47,8 @@ public sealed class VillageTests
         table[1].Ready();
         var before = table.Game;
 
-        table[0].ChangeRules(forFive, new(WantedPlayer.Serious, true, 5, 40, 50, 2, 0, false, 0, 1, false, "Welcome", "secret".ToMd5()));
+        table[0].ChangeRules(
+            forFive, new(WantedPlayer.Serious, true, 5, 40, 50, 2, 0, false, 0, 1, false, "Welcome", "secret".ToMd5()));
 
         var (village, game) = (table.Village, table.LatestGame);
         (village.maxPlayerCount, village.comment, village.password).ShouldBe((5, "Welcome", "secret".ToMd5()));

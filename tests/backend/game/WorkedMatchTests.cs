@@ -16,11 +16,16 @@ public sealed class WorkedMatchTests
     [InlineData("Werewolf Hunter SerialKiller Profiler / Villager Villager", "", "1 0 1 1", "1 picks 0", "0 1", "SerialKiller: 2")]
     [InlineData("Werewolf LittleRedRidingHood CIA Villager / Villager Villager", "", "1 0 1 1", "1 picks 0", "1", "Village: 1 2 3")]
     [InlineData("Werewolf LittleRedRidingHood CIA Villager / Villager Villager", "", "2 0 1 1", "", "1", "Werewolf: 0")]
-    [InlineData("Werewolf Hunter LittleRedRidingHood Villager / Villager Villager", "", "2 0 1 1", "1 picks 2; 2 picks 0", "1 2", "Village: 1 2 3")]
-    [InlineData("Werewolf GJHunter Villager / Werewolf Madman", "1 hunts Werewolf", "1 0 1", "", "1", "Village: 1 2 (Werewolf until Werewolf)")]
-    [InlineData("Werewolf GJHunter Villager / Werewolf Madman", "1 hunts Madman", "1 0 1", "", "1", "Werewolf: 0 (Werewolf until Madman)")]
-    [InlineData("Infector Villager PhantomThief Diviner / Villager Madman", "0 infects 1; 2 swaps 1", "1 2 1 1", "", "1", "Werewolf: 0 2")]
-    [InlineData("Vampire GJHunter Villager / Werewolf Madman", "0 takes Werewolf; 1 hunts Vampire", "1 0 1", "", "1", "Werewolf: 0 (Werewolf until Vampire)")]
+    [InlineData("Werewolf Hunter LittleRedRidingHood Villager / Villager Villager",
+        "", "2 0 1 1", "1 picks 2; 2 picks 0", "1 2", "Village: 1 2 3")]
+    [InlineData("Werewolf GJHunter Villager / Werewolf Madman",
+        "1 hunts Werewolf", "1 0 1", "", "1", "Village: 1 2 (Werewolf until Werewolf)")]
+    [InlineData("Werewolf GJHunter Villager / Werewolf Madman",
+        "1 hunts Madman", "1 0 1", "", "1", "Werewolf: 0 (Werewolf until Madman)")]
+    [InlineData("Infector Villager PhantomThief Diviner / Villager Madman",
+        "0 infects 1; 2 swaps 1", "1 2 1 1", "", "1", "Werewolf: 0 2")]
+    [InlineData("Vampire GJHunter Villager / Werewolf Madman",
+        "0 takes Werewolf; 1 hunts Vampire", "1 0 1", "", "1", "Werewolf: 0 (Werewolf until Vampire)")]
     [InlineData("Werewolf Villager Diviner / Villager Villager", "", "0 0 1", "", "", "Werewolf: 0")]
     public void A_match_ends_as_its_cards_and_votes_decide(
         string deal, string night, string votes, string picks, string dead, string winners)

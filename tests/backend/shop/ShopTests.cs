@@ -105,13 +105,15 @@ public sealed class ShopTests : BackendTest
         Use("itemExperienceDouble");
         Use("itemExperienceDouble");
 
-        (Ann.User.availableDoubleExperienceAt!.nullableValue!.Value - Timestamp.Now(World.Clock)).TotalMinutes.ShouldBe(120, tolerance: 1);
+        (Ann.User.availableDoubleExperienceAt!.nullableValue!.Value - Timestamp.Now(World.Clock)).TotalMinutes
+            .ShouldBe(120, tolerance: 1);
     }
 
     private void Purchase(string product, string transaction) =>
         Ann.Client.Call("onCallStorePurchase", ("productId", Store + product), ("transactionId", transaction));
 
-    private void Order(string product, int quantity = 1) => Ann.Client.Call("onCallOrder", ("productId", product), ("quantity", quantity));
+    private void Order(string product, int quantity = 1) =>
+        Ann.Client.Call("onCallOrder", ("productId", product), ("quantity", quantity));
 
     private void Use(string product) => Ann.Client.Call("onCallUseProduct", ("productId", product));
 }

@@ -78,12 +78,14 @@ public sealed class UserTests : BackendTest
         Ann.Message(friend.Id, "Goodbye");
         Ann.AskToBeFriends(asked.User.userData);
         Ann.Join(friend.Host(deck));
-        ShouldRefuse(() => Archive(friend.Client.Run(friend.Client.Cloud.Accounts.GetIdTokenAsync)), ScriptLocalization.refusedDeletion);
+        ShouldRefuse(
+            () => Archive(friend.Client.Run(friend.Client.Cloud.Accounts.GetIdTokenAsync)), ScriptLocalization.refusedDeletion);
         var token = Ann.Client.Run(Ann.Client.Cloud.Accounts.GetIdTokenAsync);
 
         Archive(token);
 
-        new[] { Ann.Reference, Refs.Billing(Ann.Id), Refs.Relationship(Ann.Id) }.ShouldAllBe(document => !Backend.Get(document).Exists);
+        new[] { Ann.Reference, Refs.Billing(Ann.Id), Refs.Relationship(Ann.Id) }
+            .ShouldAllBe(document => !Backend.Get(document).Exists);
         foreach (var collection in new[] { "followings", "followRequests", "directRooms", "directMessages" })
         {
             Backend.Get(Query.CollectionGroup(collection)).ShouldBeEmpty(collection);

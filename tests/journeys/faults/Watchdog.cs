@@ -39,7 +39,8 @@ internal sealed class Watchdog
     public void Check(bool mayWait = false)
     {
         var now = client.World.Clock.GetUtcNow();
-        HasShownError |= client.All<DialogView>().Any(dialog => dialog.Message.StartsWith("Error") || dialog.Message.Contains("again"));
+        HasShownError |= client.All<DialogView>()
+            .Any(dialog => dialog.Message.StartsWith("Error") || dialog.Message.Contains("again"));
         lastUncovered = client.Has<LoadingView>() && !mayWait ? lastUncovered : now;
         faults.ShouldBeEmpty($"on the {client.Screen}");
         (now - lastUncovered).TotalSeconds.ShouldBeLessThan(LongestLoadingSeconds, $"The {client.Screen} stays covered.");

@@ -94,7 +94,8 @@ public sealed class WidgetTests : GameRig
     public void Drifting_pictures_never_leave_a_gap_and_rest_while_hidden()
     {
         var player = Join();
-        var sky = player.App.Stage.Overlay.Add(new BackgroundScroller(speed: 100, new Node().Sized(1080), new Node().Sized(1080)).Fill());
+        var sky =
+            player.App.Stage.Overlay.Add(new BackgroundScroller(speed: 100, new Node().Sized(1080), new Node().Sized(1080)).Fill());
 
         for (var frame = 0; frame < 50; frame++)
         {

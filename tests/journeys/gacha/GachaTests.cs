@@ -78,7 +78,8 @@ public sealed class GachaTests : GameRig
         selections.ShouldHaveSingleItem().ShouldContain("2_special_10");
 
         ada.Click(items[0]);
-        ada.ShouldSee(ada.Get<IProductRepository>().GetProduct("avatar27")!.productName.localizedString, ada.Picture<GachaResultView>());
+        ada.ShouldSee(
+            ada.Get<IProductRepository>().GetProduct("avatar27")!.productName.localizedString, ada.Picture<GachaResultView>());
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class ResultTests
     [InlineData(1, 95, "C-", "C", true)]
     [InlineData(1, 0, "C-", "C-", false)]
     [InlineData(0, 100, "C", "C-", false)]
-    public void The_power_row_shows_the_real_grades_and_cheers_only_a_rise(int seat, int points, string before, string after, bool isUp)
+    public void The_power_row_shows_the_real_grades_and_cheers_only_a_rise(
+        int seat, int points, string before, string after, bool isUp)
     {
         using var table = WolfIsExecuted(seat, ("velPowerNumber", points), ("velPower", before));
         var client = table[seat];
@@ -101,7 +102,8 @@ public sealed class ResultTests
         table.Backend.Network.Delay(call => call.Touches("gameResults"), seconds: 2);
         table.Vote(1, 0, 0);
         table.Reach(GameScene.Result);
-        table.Backend.Delete(table.Backend.Get(table.Game.document.Collection("gameResults").WhereEqualTo("playerOrder", 1))[0].Reference);
+        table.Backend.Delete(
+            table.Backend.Get(table.Game.document.Collection("gameResults").WhereEqualTo("playerOrder", 1))[0].Reference);
 
         foreach (var client in clients)
         {
@@ -183,7 +185,8 @@ public sealed class ResultTests
         hunter.ShouldSee("+10%UP");
         hunter.Picture<PointResultOwnScreen>(after: 4);
 
-        PointResultTeamItem Row(int seat) => hunter.Find<PointResultTeamItem>(row => hunter.Sees($"{seat + 1}. {table.Name(seat)}", row));
+        PointResultTeamItem Row(int seat) =>
+            hunter.Find<PointResultTeamItem>(row => hunter.Sees($"{seat + 1}. {table.Name(seat)}", row));
     }
 
     private static Timestamp Tomorrow(Table table) => Timestamp.FromDateTime(table.World.Clock.GetUtcNow().UtcDateTime.AddDays(1));

@@ -49,7 +49,8 @@ public sealed partial class Bot
         {
             var villages = new VillageRepository();
             var order = villages.UpdateForEnter(transaction, village, await villages.FetchVillage(transaction, village), Reference);
-            Players.AddPlayer(transaction, user.username, user.screenName, Reference, user.userImage, order, user.userRole?.nullableValue);
+            Players.AddPlayer(
+                transaction, user.username, user.screenName, Reference, user.userImage, order, user.userRole?.nullableValue);
         });
     }
 
@@ -57,7 +58,8 @@ public sealed partial class Bot
 
     public void Kick(string userId) => Client.Run(() => Players.DeletePlayer(userId));
 
-    public void HandOver() => Client.Call("onCallUpdateVillageOwner", ("userPath", Reference.Path), ("gamePath", LatestGame.document.Path));
+    public void HandOver() =>
+        Client.Call("onCallUpdateVillageOwner", ("userPath", Reference.Path), ("gamePath", LatestGame.document.Path));
 
     public void ChangeRules(RoleId[] deck, VillageSetting? setting = null) => Client.Call(
         "onCallVillageUpdate",

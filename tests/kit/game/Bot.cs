@@ -54,7 +54,8 @@ public sealed partial class Bot
     {
         var (user, room) = (User, backend.Get(Refs.Friends(Id).Document(friendId)).ConvertTo<Following>().directRoomReference!);
         Client.Run(() =>
-            new DirectMessageRepository(room).AddMessage(text, sticker, user.username, user.screenName, Reference, Refs.User(friendId)));
+            new DirectMessageRepository(room)
+                .AddMessage(text, sticker, user.username, user.screenName, Reference, Refs.User(friendId)));
     }
 
     public void Block(UserData other) => Client.Run(() =>

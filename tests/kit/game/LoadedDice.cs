@@ -12,7 +12,9 @@ public sealed class LoadedDice(IChance fair) : IChance
     private readonly Dictionary<RoleId, int> hosts = [];
     private RoleId? hunted;
 
-    /// <summary>Fixes the next deal: the seats from 0, then the cemetery. Cards that are not named follow in the deck's order.</summary>
+    /// <summary>
+    /// Fixes the next deal: the seats from 0, then the cemetery. Cards that are not named follow in the deck's order.
+    /// </summary>
     public void Deal(params RoleId[] cards) => deals.Enqueue(cards);
 
     /// <summary>Sends the mob uncle, the bread or the notice to this seat.</summary>
@@ -44,7 +46,8 @@ public sealed class LoadedDice(IChance fair) : IChance
         ? Catalogue.Packaged.Find(Among(id, odds.Select(entry => entry.Prize.Id)))!
         : fair.Draw(odds);
 
-    private static T Among<T>(T wanted, IEnumerable<T> possible) => possible.Contains(wanted) ? wanted : throw Impossible(wanted, possible);
+    private static T Among<T>(T wanted, IEnumerable<T> possible) =>
+        possible.Contains(wanted) ? wanted : throw Impossible(wanted, possible);
 
     private static InvalidOperationException Impossible<T>(object? wanted, IEnumerable<T> possible) =>
         new($"The test fixed {wanted}, which cannot come from {string.Join(' ', possible)}.");

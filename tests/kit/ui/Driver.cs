@@ -19,13 +19,15 @@ public class Driver(World world, App app) : Puppet(app)
 
     public FakeDevice Device => (FakeDevice)App.Device;
 
-    public void WaitUntil(Func<bool> condition, double seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void WaitUntil(
+        Func<bool> condition, double seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         world.Attend(App);
         if (!world.TryWaitUntil(condition, seconds))
         {
             var picture = Save(Path.Combine("failures", $"{Guid.NewGuid():N}.png"));
-            throw new TimeoutException($"Waited {seconds} s for {what}.\nOn screen: {string.Join(" | ", VisibleTexts)}\nPicture: {picture}");
+            throw new TimeoutException(
+                $"Waited {seconds} s for {what}.\nOn screen: {string.Join(" | ", VisibleTexts)}\nPicture: {picture}");
         }
     }
 
@@ -139,7 +141,8 @@ public class Driver(World world, App app) : Puppet(app)
         foreach (var area in node.SelfAndAncestors().Skip(1).OfType<ScrollArea>())
         {
             var distance = (node.Bounds.Center - area.Bounds.Center)[area.Axis];
-            if (!area.Bounds.Contains(node.Bounds.Center) && Input.HitTest(area.Bounds.Center)?.SelfAndAncestors().Contains(area) == true)
+            if (!area.Bounds.Contains(node.Bounds.Center)
+                && Input.HitTest(area.Bounds.Center)?.SelfAndAncestors().Contains(area) == true)
             {
                 Input.Wheel(area.Bounds.Center, Math.Sign(distance));
                 return true;

@@ -11,7 +11,8 @@ public class Puppet(App app)
 {
     private const float Faint = 0.05f;
 
-    private static readonly Vector2[] aims = [Anchor.Center, new(0.25f, 0.25f), new(0.75f, 0.75f), new(0.75f, 0.25f), new(0.25f, 0.75f)];
+    private static readonly Vector2[] aims =
+        [Anchor.Center, new(0.25f, 0.25f), new(0.75f, 0.75f), new(0.75f, 0.25f), new(0.25f, 0.75f)];
 
     public App App => app;
 

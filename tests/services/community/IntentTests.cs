@@ -106,7 +106,8 @@ public sealed class IntentTests : ServiceRig
 
         Backend.Update(DocumentReference.Parse(room), ("userIds", new[] { ada.Reference.Id }));
         World.ExpectError(nameof(CloudException));
-        Push("directMessage", JsonSerializer.Serialize(new { directRoomReferencePath = room, userReferencePath = ada.Reference.Path }));
+        Push(
+            "directMessage", JsonSerializer.Serialize(new { directRoomReferencePath = room, userReferencePath = ada.Reference.Path }));
 
         rooms.ShouldBeEmpty();
         bo.Get<IDirectRoomManager>().CurrentDirectRoomReferencePath.ShouldBe("");

@@ -15,7 +15,8 @@ internal static class SheetsCommand
     {
         var families = assets.KeysIn(Art).ToLookup(key => key.Split('/')[1]);
         string[] all = [.. families.Select(family => family.Key), SoundLibrary.Folder];
-        var folders = new Argument<string[]>("folders") { Description = "Folders of assets/art, or \"sound\"; all when none is named." };
+        var folders =
+            new Argument<string[]>("folders") { Description = "Folders of assets/art, or \"sound\"; all when none is named." };
         folders.AcceptOnlyFromAmong(all);
 
         var command = new Command("sheets", "Write contact sheets of the art, and the sounds, into artifacts/sheets.") { folders };
