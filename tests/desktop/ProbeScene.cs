@@ -21,7 +21,8 @@ public static class ProbeScene
         "env", "SDL_AUDIO_DRIVER=disk", $"SDL_AUDIO_DISK_OUTPUT_FILE={Recording(display)}",
         "dotnet", typeof(ProbeScene).Assembly.Location, display.Folder);
 
-    public static void Main(string[] args) => WindowedApp.Run(args[0], CultureInfo.GetCultureInfo("ja"), link: null, app =>
+    /// <param name="folder">Is the app's data folder.</param>
+    public static void Show(string folder) => WindowedApp.Run(folder, CultureInfo.GetCultureInfo("ja"), link: null, app =>
     {
         var field = Place(new TextField { FontSize = 60 }.On(new Surface(Color.White)), Field, width: 900);
         field.OnFocusChanged.Subscribe(focused => app.Loop.Post(() => Console.WriteLine($"focus {focused}")));

@@ -64,6 +64,24 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
+    [Fact]
+    public async Task Closing_the_last_window_by_its_title_bar_ends_it_and_the_back_end_that_it_started()
+    {
+        using var display = await VirtualDisplay.Start();
+        var (agree, start) = Rehearsal.ToTitle();
+        var player = await RealPlayer.Launch(display, game, "anna");
+
+        // By the title the back end has served the window, and counts it as a client: it is the window's going that ends it.
+        await player.Uncover(start, by: agree);
+        game.BackEnds().ShouldHaveSingleItem();
+        player.Window.Close();
+
+        (await player.Window.Program.WaitForExit()).ShouldBe(0);
+        player.Window.Program.ToString().ShouldBeEmpty();
+        player.Read("logs/errors.log").ShouldBeEmpty();
+        await Eventually.Holds(() => game.BackEnds().Count == 0);
+    }
+
     public void Dispose() => game.Dispose();
 
     /// <summary>Opens a window and waits until it has reached the back end.</summary>

@@ -9,7 +9,7 @@ namespace Halvery.Desktop.Tests;
 public sealed class RealMatchTests
 {
     [Fact]
-    public async Task A_newcomer_hosts_a_match_for_two_scripted_players_and_comes_back_to_it_after_a_crash()
+    public async Task A_newcomer_hosts_a_match_comes_back_to_it_after_a_crash_and_plays_on_when_a_guest_closes_its_window()
     {
         using var game = new Installation();
         using var display = await VirtualDisplay.Start();
@@ -18,8 +18,10 @@ public sealed class RealMatchTests
 
         await host.Reach("DLScreen", way.Agree);
         var backEnd = game.BackEnds().ShouldHaveSingleItem();
-        var guests = display.Launch(
-            "dotnet", typeof(Troupe).Assembly.Location, "2", "--server", $"http://127.0.0.1:{game.Port}", "--language", "en");
+        var guest = display.Launch(
+            "dotnet", typeof(Troupe).Assembly.Location, "1", "--server", $"http://127.0.0.1:{game.Port}", "--language", "en");
+        var guestWindow = await ScriptedWindow.Open(display, game, "Ben");
+        await guestWindow.Resize(Landmark.WindowWidth, 960, left: 640);
         await host.Reach("AuthMethodSelectorScreen", way.Start);
         await host.Reach("AccountStartScreen", way.SignUp);
         await host.Enter(Rehearsal.PlayerName, way.TypedName);
@@ -38,13 +40,21 @@ public sealed class RealMatchTests
         await host.Uncover(way.EmptyChat, by: way.Dawn);
         await host.Enter(Rehearsal.Line, way.TypedLine);
         await host.Reach("ExecutionScreen", way.Vote);
+
+        // Every vote is in, and the match goes on without this window.
+        await guestWindow.Program.WaitForLine("ExecutionScreen");
+        guestWindow.Close();
+        (await guestWindow.Program.WaitForExit()).ShouldBe(0);
+        guestWindow.Program.Errors.ShouldBeEmpty();
+        guestWindow.Program.Output.ShouldNotContain(line => line.StartsWith("error "));
+
         await host.Reach("PointResultTeamScreen");
         await host.Reach("PointResultOwnScreen", way.ToOwnPoints);
-        await Eventually.Holds(() => guests.Output.Count(line => line.EndsWith("PointResultOwnScreen")) == 2);
+        await Eventually.Holds(() => guest.Output.Any(line => line.EndsWith("PointResultOwnScreen")));
         host.Read("logs/errors.log").ShouldBeEmpty();
         game.BackEnds().ShouldBe([backEnd]);
 
-        await guests.Stop();
+        await guest.Stop();
         await host.Window.Program.Stop();
         await Eventually.Holds(() => game.BackEnds().Count == 0);
         ShouldHaveStoredTheMatch(game);

@@ -64,6 +64,16 @@ public sealed class Rehearsal
 
     public Landmark Agree { get; }
 
+    /// <summary>The way to the title alone, which is quickly had.</summary>
+    public static (Landmark Agree, Landmark Start) ToTitle()
+    {
+        using var rig = new GameRig();
+        var game = rig.Launch();
+        var agree = Find(game, ScriptLocalization.agree);
+        game.Click(ScriptLocalization.agree);
+        return (agree, Find(game, ScriptLocalization.titleStart));
+    }
+
     public Landmark Start { get; }
 
     public Landmark SignUp { get; }
@@ -93,10 +103,15 @@ public sealed class Rehearsal
 
     public Landmark ToOwnPoints { get; }
 
-    private Landmark Click(string text, Node? within = null)
+    private static Landmark Find(Client game, string text, Node? within = null)
     {
         game.WaitUntil(() => game.ButtonsCalled(text, within).Any(button => game.Aim(button) is not null));
-        var landmark = new Landmark(game, game.ButtonsCalled(text, within).First());
+        return new Landmark(game, game.ButtonsCalled(text, within).First());
+    }
+
+    private Landmark Click(string text, Node? within = null)
+    {
+        var landmark = Find(game, text, within);
         game.Click(text, within);
         return landmark;
     }

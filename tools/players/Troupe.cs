@@ -59,6 +59,22 @@ public sealed class Troupe : IDisposable
         RunUntil(() => departures.All(departure => departure.IsCompleted) || waited.Elapsed > farewellTime);
     }
 
+    /// <summary>Opens the game in an app, on that back end. The app's device gives the language.</summary>
+    public static void Open(App app, Uri server, PinnedCertificate? pin = null)
+    {
+        var cloud = new CloudClient(new CloudOptions
+        {
+            Transport = new SocketTransport(server) { Pin = pin },
+            Folder = Path.Combine(app.DataDirectory, "cloud"),
+            Context = app.Loop.Context,
+            Time = app.Time,
+            Random = app.Random,
+            Language = app.Device.Culture.Name,
+        });
+        app.Lifetime.Register(cloud.Dispose);
+        GameClient.Open(app, cloud, new WebAddresses(server));
+    }
+
     public void Dispose()
     {
         apps.ForEach(app => app.Dispose());
@@ -81,18 +97,9 @@ public sealed class Troupe : IDisposable
             Assets = AssetLibrary.Packaged,
             Device = new FakeDevice { Culture = culture },
         });
-        var cloud = new CloudClient(new CloudOptions
-        {
-            Transport = new SocketTransport(server) { Pin = pin },
-            Folder = Path.Combine(app.DataDirectory, "cloud"),
-            Context = app.Loop.Context,
-            Time = app.Time,
-            Language = culture.Name,
-        });
         apps.Add(app);
-        app.Lifetime.Register(cloud.Dispose);
         app.Loop.Woken += () => woken.Set();
-        GameClient.Open(app, cloud, new WebAddresses(server));
+        Open(app, server, pin);
         return app;
     }
 

@@ -38,6 +38,9 @@ public sealed class RealWindow(VirtualDisplay display, ChildProcess program, str
 
     public Task Restore() => display.Xdotool("windowmap", "--sync", id);
 
+    /// <summary>Presses the close button of the title bar.</summary>
+    public void Close() => TitleBar.Close(display.Name, ulong.Parse(id, CultureInfo.InvariantCulture));
+
     public async Task<SKColor> ColorAt(Vector2 point)
     {
         var (x, y) = await OnDisplay(point);
