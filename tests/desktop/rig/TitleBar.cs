@@ -67,7 +67,7 @@ public static class TitleBar
         public nuint MessageType;
         public int Format;
 
-        /// <summary>The first of five longs of data: which of the protocols is meant. The second, the time, stays 0 for now.</summary>
+        /// <summary>The first of five longs of data: which protocol is meant. The others, the time among them, may be 0.</summary>
         public nint Protocol;
     }
 }
