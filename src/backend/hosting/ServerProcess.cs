@@ -63,6 +63,8 @@ public static class ServerProcess
             errors.WriteLine(message);
             try
             {
+                // A start can fail before the core has made the folder.
+                Directory.CreateDirectory(options.Folder);
                 File.AppendAllText(Path.Combine(options.Folder, LogFileName), $"{TimeProvider.System.GetUtcNow():u} {message}\n");
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
