@@ -62,6 +62,22 @@ public sealed class PaintTests : StageTest
     }
 
     [Fact]
+    public void Text_that_grows_through_many_scales_keeps_few_strikes_of_glyphs()
+    {
+        using var surface = SKSurface.Create(window);
+        var label = Show(new Label("村 Halvery"));
+        for (var step = 0; step < 200; step++)
+        {
+            label.Scale = new Vector2(0.5f + step / 100f);
+            World.Settle();
+            App.Stage.Paint(surface.Canvas, window.Rect);
+        }
+
+        // Each scale is a strike of its own, and a strike of a CJK face costs some 60 KB.
+        SKGraphics.GetFontCacheCountUsed().ShouldBeLessThan(100);
+    }
+
+    [Fact]
     public void Only_whole_pictures_decode()
     {
         var svg = App.Assets.ReadBytes("art/Icon/coin");

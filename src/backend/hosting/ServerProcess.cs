@@ -13,6 +13,7 @@ public static class ServerProcess
     private static readonly TimeSpan WaitForFirstClient = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan WaitAfterLastClient = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan CheckInterval = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
 
     /// <summary>Prints the address and serves until the process is told to end. Returns its exit code.</summary>
     public static async Task<int> RunAsync(
@@ -36,10 +37,13 @@ public static class ServerProcess
             output.WriteLine($"Data and {BackendCore.ConfigFileName}: {Path.GetFullPath(options.Folder)}");
 
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancellation, server.Stopping);
+            var trimming = TrimHeapAsync(stop.Token);
             var serving = options.OnDemand
                 ? UntilUnusedAsync(server, stop.Token)
                 : Task.Delay(Timeout.InfiniteTimeSpan, TimeProvider.System, stop.Token);
             await serving.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            await stop.CancelAsync();
+            await trimming.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or SocketException
@@ -61,6 +65,8 @@ public static class ServerProcess
             errors.WriteLine(message);
             try
             {
+                // A start can fail before the core has made the folder.
+                Directory.CreateDirectory(options.Folder);
                 File.AppendAllText(Path.Combine(options.Folder, LogFileName), $"{TimeProvider.System.GetUtcNow():u} {message}\n");
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -82,6 +88,34 @@ public static class ServerProcess
             left = server.ConnectionCount > 0 ? WaitAfterLastClient : left - CheckInterval;
         }
     }
+
+    /// <summary>
+    /// Gives back to the system what the C library's arenas keep of freed memory, mostly the compiler's scratch. Left alone,
+    /// they hold the most that any moment has needed.
+    /// </summary>
+    private static async Task TrimHeapAsync(CancellationToken cancellation)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var ticks = new PeriodicTimer(TrimInterval, TimeProvider.System);
+        try
+        {
+            while (await ticks.WaitForNextTickAsync(cancellation))
+            {
+                _ = TrimHeap(padding: 0);
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library other than GNU's, which has no such call.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int TrimHeap(nuint padding);
 
     /// <summary>Starts a session of its own, which neither Ctrl+C nor the closing of the first client's terminal reaches.</summary>
     [DllImport("libc", EntryPoint = "setsid")]

@@ -14,8 +14,15 @@ public static partial class CommandLine
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
         [ServerCommandName, OnDemandOptionName, dataOption.Name, dataFolder, portOption.Name, $"{port}"])
     {
-        // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
-        Environment = { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" },
+        Environment =
+        {
+            // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
+            ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1",
+
+            // The runtime reads this one from the environment only. Left alone, the young generation grows to the size of the
+            // processor's cache, which is several times what the back end ever holds.
+            ["DOTNET_GCgen0size"] = "0x400000",
+        },
     };
 
     private static Command ServerCommand()

@@ -11,11 +11,21 @@ internal sealed class FontFace
     private const int UnitsPerEm = 1024;
     private const int EmojiSelector = 0xFE0F;
 
+    /// <summary>Enough for the sizes of a few screens and what moves between them.</summary>
+    private const int StrikesKept = 64;
+
     private static readonly ConcurrentDictionary<(string Language, bool Bold, int Rune), FontFace> matches = new();
     private static readonly ConcurrentDictionary<(string Family, int Weight), FontFace> faces = new();
     private static readonly Shaping.Feature[] features = [Shaping.Feature.Parse("-liga")];
 
     private readonly Shaping.Font shaper;
+
+    static FontFace()
+    {
+        // Each size and scale that text is drawn at, however briefly in a tween, gets a strike of glyphs, and a strike of a
+        // CJK face holds hinting data for each of its subfonts. Skia keeps 2048 strikes, which comes to some 25 MB.
+        SKGraphics.SetFontCacheCountLimit(StrikesKept);
+    }
 
     private FontFace(SKTypeface typeface)
     {
