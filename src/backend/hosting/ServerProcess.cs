@@ -49,8 +49,6 @@ public static class ServerProcess
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or SocketException
             or CryptographicException or SqliteException)
         {
-            // The log goes in the folder that the core makes, which a failure elsewhere can come before.
-            await ((Task)opening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             LogError($"The back end cannot start: {error.Message}");
             return 1;
         }
