@@ -74,11 +74,12 @@ build_if_changed() {
 # release VERB ARGUMENT...: a quiet dotnet command in the Release configuration.
 release() { dotnet "$@" --configuration Release --verbosity quiet; }
 
-# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs a package that a feed may lack.
+# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs packages that a feed may lack. With the runtime
+# in one image with the program, the generic code that the program makes of the runtime's is compiled ahead too.
 publish() {
-  local ahead_of_time=true
-  dotnet restore "$1" -p:PublishReadyToRun=true >/dev/null || ahead_of_time=false
-  release publish "$1" --output "$artifacts/$2" -p:PublishReadyToRun=$ahead_of_time
+  local ahead_of_time=(-p:PublishReadyToRun=true -p:SelfContained=true -p:PublishReadyToRunComposite=true)
+  dotnet restore "$1" "${ahead_of_time[@]}" >/dev/null || ahead_of_time=(-p:PublishReadyToRun=false)
+  release publish "$1" --output "$artifacts/$2" "${ahead_of_time[@]}"
 }
 
 # Leaves the game at $artifacts/play/halvery.
