@@ -79,7 +79,21 @@ release() { dotnet "$@" --configuration Release --verbosity quiet; }
 publish() {
   local ahead_of_time=(-p:PublishReadyToRun=true -p:SelfContained=true -p:PublishReadyToRunComposite=true)
   dotnet restore "$1" "${ahead_of_time[@]}" >/dev/null || ahead_of_time=(-p:PublishReadyToRun=false)
+  if [[ ${ahead_of_time[0]} == *=true ]] && [[ $(instruction_set) ]]; then
+    ahead_of_time+=("-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:$(instruction_set)")
+  fi
   release publish "$1" --output "$artifacts/$2" "${ahead_of_time[@]}"
+}
+
+# The level of x64 instructions that this processor has, if it is above the compiler's default. Code compiled ahead for
+# less is compiled again at run time wherever it would use more. The game is built on the machine that runs it.
+instruction_set() {
+  local flags flag
+  [[ $(uname -m) == x86_64 ]] && flags=$(grep -m1 '^flags' /proc/cpuinfo 2>/dev/null) || return 0
+  for flag in avx avx2 bmi1 bmi2 f16c fma abm movbe xsave; do
+    [[ " ${flags#*:} " == *" $flag "* ]] || return 0
+  done
+  echo x86-64-v3
 }
 
 # Leaves the game at $artifacts/play/halvery.
