@@ -41,13 +41,13 @@ install_packages() {
     say "That failed, so something may not work. As root, run: apt-get install ${missing[*]}"
 }
 
-# Whether the stamp $1 is younger than the build's settings, the terms and the folders that follow.
+# Whether the stamp $1 is younger than the build's settings, this file among them, the terms and the folders that follow.
 # A folder's own time counts too, which is how a deleted file shows.
 is_current() {
   local stamp=$1
   shift
   [[ -e $stamp && -z $(cd "$root" &&
-    find "$@" assets/text ./*.props ./*.slnx global.json BannedSymbols.txt .editorconfig -newer "$stamp" -print -quit) ]]
+    find "$@" assets/text ./*.props ./*.slnx global.json BannedSymbols.txt .editorconfig tools/common.sh -newer "$stamp" -print -quit) ]]
 }
 
 # build_if_changed NAME "FOLDER..." COMMAND...: runs the command unless it has succeeded since the folders last changed.
