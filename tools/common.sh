@@ -41,13 +41,13 @@ install_packages() {
     say "That failed, so something may not work. As root, run: apt-get install ${missing[*]}"
 }
 
-# Whether the stamp $1 is younger than the build's settings, the terms and the folders that follow.
+# Whether the stamp $1 is younger than the build's settings, this file among them, the terms and the folders that follow.
 # A folder's own time counts too, which is how a deleted file shows.
 is_current() {
   local stamp=$1
   shift
   [[ -e $stamp && -z $(cd "$root" &&
-    find "$@" assets/text ./*.props ./*.slnx global.json BannedSymbols.txt .editorconfig -newer "$stamp" -print -quit) ]]
+    find "$@" assets/text ./*.props ./*.slnx global.json BannedSymbols.txt .editorconfig tools/common.sh -newer "$stamp" -print -quit) ]]
 }
 
 # build_if_changed NAME "FOLDER..." COMMAND...: runs the command unless it has succeeded since the folders last changed.
@@ -74,11 +74,26 @@ build_if_changed() {
 # release VERB ARGUMENT...: a quiet dotnet command in the Release configuration.
 release() { dotnet "$@" --configuration Release --verbosity quiet; }
 
-# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs a package that a feed may lack.
+# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs packages that a feed may lack. With the runtime
+# in one image with the program, the generic code that the program makes of the runtime's is compiled ahead too.
 publish() {
-  local ahead_of_time=true
-  dotnet restore "$1" -p:PublishReadyToRun=true >/dev/null || ahead_of_time=false
-  release publish "$1" --output "$artifacts/$2" -p:PublishReadyToRun=$ahead_of_time
+  local ahead_of_time=(-p:PublishReadyToRun=true -p:SelfContained=true -p:PublishReadyToRunComposite=true)
+  dotnet restore "$1" "${ahead_of_time[@]}" >/dev/null || ahead_of_time=(-p:PublishReadyToRun=false)
+  if [[ ${ahead_of_time[0]} == *=true ]] && [[ $(instruction_set) ]]; then
+    ahead_of_time+=("-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:$(instruction_set)")
+  fi
+  release publish "$1" --output "$artifacts/$2" "${ahead_of_time[@]}"
+}
+
+# The level of x64 instructions that this processor has, if it is above the compiler's default. Code compiled ahead for
+# less is compiled again at run time wherever it would use more. The game is built on the machine that runs it.
+instruction_set() {
+  local flags flag
+  [[ $(uname -m) == x86_64 ]] && flags=$(grep -m1 '^flags' /proc/cpuinfo 2>/dev/null) || return 0
+  for flag in avx avx2 bmi1 bmi2 f16c fma abm movbe xsave; do
+    [[ " ${flags#*:} " == *" $flag "* ]] || return 0
+  done
+  echo x86-64-v3
 }
 
 # Leaves the game at $artifacts/play/halvery.

@@ -6,13 +6,13 @@ namespace Halvery.Desktop;
 
 public static partial class CommandLine
 {
-    private const string ServerCommandName = "server";
+    internal const string ServerCommandName = "server";
     private const string OnDemandOptionName = "--on-demand";
 
     /// <summary>This program again, as a back end that ends by itself once its last client has gone.</summary>
     internal static ProcessStartInfo OnDemandServer(string dataFolder, int port) => new(
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
-        [ServerCommandName, OnDemandOptionName, dataOption.Name, dataFolder, portOption.Name, $"{port}"])
+        [ServerCommandName, OnDemandOptionName, DataOptionName, dataFolder, PortOptionName, $"{port}"])
     {
         Environment =
         {

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Halvery.Backend;
 using Halvery.Cloud;
 
@@ -11,33 +12,37 @@ public static partial class CommandLine
 {
     private const int CannotStart = 1;
     private const int BadUsage = 2;
+    private const string DataOptionName = "--data";
+    private const string PortOptionName = "--port";
 
-    private static readonly string[] languages = ["ja", "en", "zh-CN"];
-
-    private static readonly Option<string> dataOption = new("--data")
+    private static readonly Option<string> dataOption = new(DataOptionName)
     {
         Description = "The folder for the profiles and the local back end's data.",
         HelpName = "DIR",
         Recursive = true,
-        DefaultValueFactory = _ => Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "halvery"),
-        CustomParser = Reader(text => text.Length > 0 ? Path.GetFullPath(text) : null, "a folder"),
+        DefaultValueFactory = _ => OptionValues.DefaultDataFolder,
+        CustomParser = Reader(OptionValues.Folder, "a folder"),
     };
 
-    private static readonly Option<Uri> portOption = new("--port")
+    private static readonly Option<Uri> portOption = new(PortOptionName)
     {
         Description = $"The loopback port of the local back end. [default: {ServerOptions.DefaultAddress.Port}]",
         HelpName = "NUMBER",
         Recursive = true,
-        CustomParser = Reader(
-            text => ushort.TryParse(text, out var port) && port > 0
-                ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri
-                : null,
-            "a port from 1 to 65535"),
+        CustomParser = Reader(OptionValues.LocalPort, "a port from 1 to 65535"),
     };
 
-    public static int Run(string[] arguments)
+    public static int Run(string[] arguments) => PlainStart.Read(arguments) is { } plain
+        ? Start(() =>
+        {
+            GameLauncher.Play(plain);
+            return 0;
+        })
+        : Parse(arguments);
+
+    /// <summary>Kept apart, and out of line, because the types in it load the parser, which a plain start does without.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Parse(string[] arguments)
     {
         var command = PlayCommand();
         command.Add(ServerCommand());
@@ -48,9 +53,14 @@ public static partial class CommandLine
             return BadUsage;
         }
 
+        return Start(() => parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false }));
+    }
+
+    private static int Start(Func<int> start)
+    {
         try
         {
-            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+            return start();
         }
         catch (StartException exception)
         {
@@ -66,30 +76,26 @@ public static partial class CommandLine
             Description = "Who plays. Each profile has its own account and settings, and can have one window open.",
             HelpName = "NAME",
             DefaultValueFactory = _ => "default",
-            CustomParser = Reader(text => Profile.IsValidName(text) ? text : null, "a name of up to 40 letters, digits, - and _"),
+            CustomParser = Reader(OptionValues.ProfileName, "a name of up to 40 letters, digits, - and _"),
         };
         var language = new Option<CultureInfo>("--language")
         {
             Description = "The language to play in, instead of the system's.",
-            HelpName = string.Join('|', languages),
-            CustomParser = Reader(
-                text => languages.Contains(text, StringComparer.OrdinalIgnoreCase) ? CultureInfo.GetCultureInfo(text) : null,
-                $"one of {string.Join(", ", languages)}"),
+            HelpName = string.Join('|', OptionValues.Languages),
+            CustomParser = Reader(OptionValues.Language, $"one of {string.Join(", ", OptionValues.Languages)}"),
         };
         var server = AddressOption("--server", "Plays on this back end. Without it, one is started on this machine if need be.");
         var trust = new Option<PinnedCertificate>("--trust")
         {
             Description = "Accepts the server's own certificate, by the fingerprint that the server prints.",
             HelpName = "FINGERPRINT",
-            CustomParser = Reader(PinnedCertificate.Read, "a fingerprint of 64 hexadecimal digits"),
+            CustomParser = Reader(OptionValues.Pin, "a fingerprint of 64 hexadecimal digits"),
         };
         var link = new Argument<string>("link")
         {
             Description = "A link to open, such as an invitation to a village.",
             Arity = ArgumentArity.ZeroOrOne,
-            CustomParser = Reader(
-                text => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null,
-                "an option, a command or a link"),
+            CustomParser = Reader(OptionValues.Link, "an option, a command or a link"),
         };
 
         var command = new RootCommand("Halvery: find the liar in your village. A party game for 3 to 10 players.")
@@ -115,9 +121,7 @@ public static partial class CommandLine
     {
         Description = description,
         HelpName = "URL",
-        CustomParser = Reader(
-            text => Uri.TryCreate(text, UriKind.Absolute, out var address) && ServerAddress.IsSafe(address) ? address : null,
-            "an https address, or an http address of this machine"),
+        CustomParser = Reader(OptionValues.Server, "an https address, or an http address of this machine"),
     };
 
     /// <param name="read">Gives null for a text that is not what was <paramref name="expected"/>.</param>

@@ -18,6 +18,7 @@ public static class WindowedApp
             Device = new DesktopDevice(culture, link),
             Time = Instruments.Time,
         });
+        app.Stage.ExpectFirstPaint(window.Letterbox.Area);
         using var speaker = new Speaker(app);
         using var housekeeping = new Housekeeping(app);
         var loop = new WindowLoop(window, app);

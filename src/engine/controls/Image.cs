@@ -56,13 +56,10 @@ public class Image(Sprite? sprite = null) : Node
 
         // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
         var matrix = canvas.TotalMatrix;
-        var scale = App.Stage.PixelScale;
-        var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / scale;
-        var pixels = Vector2.Clamp(Vector2.Round(place.Size * scale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
+        var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / App.Stage.PixelScale;
         var hue = tint.WithAlpha(1);
-        var raster = SoftResolution is { } side
-            ? App.Sprites.Raster(Sprite, side, (int)MathF.Ceiling(side * Sprite.Size.Y / Sprite.Size.X), hue)
-            : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, Color.White);
+        var (width, height, rasterTint) = RasterOf(Sprite, place, zoom > 1.2f ? 2 : 1, hue);
+        var raster = App.Sprites.Raster(Sprite, width, height, rasterTint);
 
         using var filter = hue == Color.White || SoftResolution is not null
             ? null
@@ -81,6 +78,28 @@ public class Image(Sprite? sprite = null) : Node
         {
             canvas.DrawImage(raster, place, new SKSamplingOptions(SKFilterMode.Linear), paint);
         }
+    }
+
+    /// <summary>Before the first paint, has the raster that it will need made on another core while the frame goes on.</summary>
+    protected override void ArrangeContent(Rect area)
+    {
+        base.ArrangeContent(area);
+        if (Sprite is not null && IsShown && App.Stage.IsExpectingFirstPaint && Place(Sprite) is { Size: { X: > 0, Y: > 0 } } place)
+        {
+            var (width, height, tint) = RasterOf(Sprite, place, 1, Tint.WithAlpha(1));
+            App.Sprites.Prefetch(Sprite, width, height, tint);
+        }
+    }
+
+    private (int Width, int Height, Color Tint) RasterOf(Sprite picture, Rect place, int zoom, Color hue)
+    {
+        if (SoftResolution is { } side)
+        {
+            return (side, (int)MathF.Ceiling(side * picture.Size.Y / picture.Size.X), hue);
+        }
+
+        var pixels = Vector2.Clamp(Vector2.Round(place.Size * App.Stage.PixelScale * zoom), Vector2.One, new Vector2(MaxRasterSide));
+        return ((int)pixels.X, (int)pixels.Y, Color.White);
     }
 
     private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch

@@ -24,7 +24,7 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
     public SKImage Rasterize(int width, int height, SKColor? tint = null)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Draw(surface.Canvas, SKRect.Create(width, height));
+        Fill(surface, width, height);
         if (tint is { } color && color != SKColors.White)
         {
             surface.Canvas.DrawColor(color, SKBlendMode.Modulate);
@@ -36,6 +36,9 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
     public override string ToString() => Name;
 
     private protected abstract void Draw(SKCanvas canvas, SKRect area);
+
+    /// <summary>Draws the picture over the whole of a new surface.</summary>
+    private protected virtual void Fill(SKSurface surface, int width, int height) => Draw(surface.Canvas, SKRect.Create(width, height));
 
     [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
     private static partial Regex ViewBox();
@@ -52,11 +55,39 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
             static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
         }
 
+        /// <summary>Bands of rows that are drawn side by side, on as many cores: for a large picture the pixels cost most.</summary>
+        private const int PixelsPerBand = 1 << 16;
+        private const int MostBands = 4;
+
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
             using var drawing = SvgReader.Read(Source);
             canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
             canvas.DrawPicture(drawing);
+        }
+
+        private protected override void Fill(SKSurface surface, int width, int height)
+        {
+            var bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(Math.Min(MostBands, height), Environment.ProcessorCount));
+            using var pixels = bands > 1 ? surface.PeekPixels() : null;
+            if (pixels is null)
+            {
+                Draw(surface.Canvas, SKRect.Create(width, height));
+                return;
+            }
+
+            // A picture is read once and may be played on several threads at a time.
+            using var drawing = SvgReader.Read(Source);
+            var rows = (height + bands - 1) / bands;
+            Parallel.For(0, bands, band =>
+            {
+                var top = band * rows;
+                var info = pixels.Info.WithSize(width, Math.Min(rows, height - top));
+                using var part = SKSurface.Create(info, pixels.GetPixels() + (top * pixels.RowBytes), pixels.RowBytes);
+                part.Canvas.Translate(0, -top);
+                part.Canvas.Scale(width / Size.X, height / Size.Y);
+                part.Canvas.DrawPicture(drawing);
+            });
         }
     }
 

@@ -9,6 +9,7 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
 
     private readonly Dictionary<string, Sprite?> sprites = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Task<SKImage>> prefetched = [];
     private long rasterBytes;
     private long uses;
 
@@ -47,12 +48,37 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         if (!rasters.TryGetValue(key, out var entry))
         {
             MakeRoom(4L * width * height);
-            entry.Image = sprite.Rasterize(width, height, tint);
+            entry.Image = prefetched.Remove(key, out var made) ? made.GetAwaiter().GetResult() : sprite.Rasterize(width, height, tint);
             rasterBytes += entry.Image.Info.BytesSize;
         }
 
         rasters[key] = (entry.Image, ++uses);
         return entry.Image;
+    }
+
+    /// <summary>Starts to make a raster on another core, for a <see cref="Raster"/> that is expected soon.</summary>
+    internal void Prefetch(Sprite sprite, int width, int height, SKColor tint)
+    {
+        var key = (sprite, width, height, (uint)tint);
+        if (!rasters.ContainsKey(key) && !prefetched.ContainsKey(key))
+        {
+            prefetched[key] = Task.Run(() => sprite.Rasterize(width, height, tint));
+        }
+    }
+
+    /// <summary>Waits for the rasters that were made in vain, and frees them: no thread may be left inside Skia.</summary>
+    internal void DropPrefetched()
+    {
+        foreach (var made in prefetched.Values)
+        {
+            ((Task)made).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (made.IsCompletedSuccessfully)
+            {
+                made.GetAwaiter().GetResult().Dispose();
+            }
+        }
+
+        prefetched.Clear();
     }
 
     private void MakeRoom(long bytes)

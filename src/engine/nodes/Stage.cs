@@ -43,13 +43,29 @@ public sealed class Stage : IDisposable
     /// <summary>The edges of the canvas that something outside the scene covers.</summary>
     public ReactiveProperty<Insets> SafeArea { get; } = new();
 
-    /// <summary>Pixels per canvas unit in the last paint.</summary>
+    /// <summary>Pixels per canvas unit in the last paint, or before the first, in the one that is expected.</summary>
     public float PixelScale { get; private set; } = 1;
+
+    /// <summary>Whether the host has told the size of the first paint, which has yet to happen.</summary>
+    public bool IsExpectingFirstPaint { get; private set; }
 
     /// <summary>False on a still screen, and while a new view has yet to start.</summary>
     public bool NeedsPaint => paintRequested && !app.Loop.HasPendingStarts;
 
     public void RegisterScene(string name, Func<Node> create) => scenes[name] = create;
+
+    /// <summary>
+    /// Tells the size of the first paint ahead, so that its pictures can be prepared on other cores while the frames before
+    /// it run. A stage that is never painted is not told.
+    /// </summary>
+    public void ExpectFirstPaint(SKRect viewport)
+    {
+        if (paintedViewport.IsEmpty && viewport.Width > 0)
+        {
+            PixelScale = viewport.Width / Width;
+            IsExpectingFirstPaint = true;
+        }
+    }
 
     /// <summary>Destroys the current scene and makes the named one, on the next frame.</summary>
     public void LoadScene(string name)
@@ -98,10 +114,20 @@ public sealed class Stage : IDisposable
         canvas.ClipRect(pixels);
         app.Loop.Guard(() => Root.Paint(canvas, pixels));
         canvas.RestoreToCount(saved);
+        if (IsExpectingFirstPaint)
+        {
+            IsExpectingFirstPaint = false;
+            app.Sprites.DropPrefetched();
+        }
+
         return pixels;
     }
 
-    public void Dispose() => Root.Destroy();
+    public void Dispose()
+    {
+        Root.Destroy();
+        app.Sprites.DropPrefetched();
+    }
 
     internal void RequestPaint() => paintRequested = true;
 

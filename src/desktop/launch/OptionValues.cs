@@ -1,0 +1,33 @@
+using System.Globalization;
+using Halvery.Backend;
+using Halvery.Cloud;
+
+namespace Halvery.Desktop;
+
+/// <summary>The values that the options take, read from their text: null for a text that is not one.</summary>
+internal static class OptionValues
+{
+    public static readonly string[] Languages = ["ja", "en", "zh-CN"];
+
+    public static string DefaultDataFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "halvery");
+
+    public static string? Folder(string text) => text.Length > 0 ? Path.GetFullPath(text) : null;
+
+    public static string? ProfileName(string text) => Profile.IsValidName(text) ? text : null;
+
+    public static CultureInfo? Language(string text) =>
+        Languages.Contains(text, StringComparer.OrdinalIgnoreCase) ? CultureInfo.GetCultureInfo(text) : null;
+
+    public static Uri? LocalPort(string text) => ushort.TryParse(text, out var port) && port > 0
+        ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri
+        : null;
+
+    public static Uri? Server(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && ServerAddress.IsSafe(address) ? address : null;
+
+    public static PinnedCertificate? Pin(string text) => PinnedCertificate.Read(text);
+
+    public static string? Link(string text) => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
+}
