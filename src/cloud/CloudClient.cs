@@ -52,4 +52,15 @@ public sealed class CloudClient : ICloud, IDisposable
         thread.Stop();
         connection.Dispose();
     }
+
+    /// <summary>
+    /// Disconnects as <see cref="Dispose"/> does, for a program that is about to end: first it waits, for up to
+    /// <paramref name="grace"/>, until the back end has had and answered every call still under way, the player's last
+    /// writes among them. The transport's callbacks must come on other threads than this one.
+    /// </summary>
+    public void Close(TimeSpan grace)
+    {
+        thread.Stop();
+        connection.Close(grace);
+    }
 }

@@ -64,8 +64,12 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
-    [Fact]
-    public async Task Closing_the_last_window_by_its_title_bar_ends_it_and_the_back_end_that_it_started()
+    /// <param name="signal">Null for the close button of the title bar, which the others have to match.</param>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task Closing_the_last_window_ends_it_and_the_back_end_that_it_started(string? signal)
     {
         using var display = await VirtualDisplay.Start();
         var (agree, start) = Rehearsal.ToTitle();
@@ -74,7 +78,14 @@ public sealed class ProgramTests : IDisposable
         // By the title the back end has served the window, and counts it as a client: it is the window's going that ends it.
         await player.Uncover(start, by: agree);
         game.BackEnds().ShouldHaveSingleItem();
-        player.Window.Close();
+        if (signal is null)
+        {
+            player.Window.Close();
+        }
+        else
+        {
+            await player.Window.Program.Signal(signal);
+        }
 
         (await player.Window.Program.WaitForExit()).ShouldBe(0);
         player.Window.Program.ToString().ShouldBeEmpty();

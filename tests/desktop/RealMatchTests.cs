@@ -39,7 +39,12 @@ public sealed class RealMatchTests
         host = await RealPlayer.Launch(display, game, "anna");
         await host.Uncover(way.EmptyChat, by: way.Dawn);
         await host.Enter(Rehearsal.Line, way.TypedLine);
-        await host.Reach("ExecutionScreen", way.Vote);
+
+        // The line is still on its way as the window closes, and is stored all the same.
+        host.Window.Close();
+        (await host.Window.Program.WaitForExit()).ShouldBe(0);
+        host = await RealPlayer.Launch(display, game, "anna");
+        await host.Reach("ExecutionScreen", [way.Dawn, .. way.Vote]);
 
         // Every vote is in, and the match goes on without this window.
         await guestWindow.Program.WaitForLine("ExecutionScreen");

@@ -74,6 +74,48 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
     public IDisposable Listen(Request request, Action<Update> onUpdate, Action<CloudException> onError) =>
         new Registration(this, Begin(request, null, onError, onUpdate));
 
+    /// <summary>
+    /// Disposes, once the back end has answered each call still open or <paramref name="grace"/> has passed. A link of its
+    /// own sends those calls again, since what the last one still held may never leave it, nor its replies be read: the
+    /// back end recognises a write that it has already applied. Blocks the calling thread; its callbacks must come on others.
+    /// </summary>
+    public void Close(TimeSpan grace)
+    {
+        var calls = open.Where(call => call.Value is { OnReply: not null, Message: not null }).ToArray();
+        retry?.Dispose();
+        link?.Dispose();
+        link = null;
+        if (calls.Length > 0)
+        {
+            var unanswered = calls.Select(call => call.Key).ToHashSet();
+            var answered = new TaskCompletionSource();
+            using var last = options.Transport.Connect(
+                message =>
+                {
+                    if (WireJson.TryDecode<Response>(message, out var response) && response is Reply reply)
+                    {
+                        lock (unanswered)
+                        {
+                            if (unanswered.Remove(reply.Id) && unanswered.Count == 0)
+                            {
+                                answered.TrySetResult();
+                            }
+                        }
+                    }
+                },
+                () => answered.TrySetResult());
+            last.Send(WireJson.Encode(new Hello(client, options.Language, token) { Id = ++lastId }));
+            foreach (var call in calls)
+            {
+                last.Send(call.Value.Message!);
+            }
+
+            answered.Task.Wait(grace);
+        }
+
+        Dispose();
+    }
+
     public void Dispose()
     {
         retry?.Dispose();

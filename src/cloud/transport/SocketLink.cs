@@ -45,7 +45,7 @@ internal sealed class SocketLink : ILink
 
     public void Send(string message) => outbox.Writer.TryWrite(message);
 
-    /// <summary>An open link still sends what is waiting.</summary>
+    /// <summary>What the link still holds may never leave it: a program that ends closes its client instead.</summary>
     public void Dispose()
     {
         outbox.Writer.TryComplete();

@@ -33,7 +33,7 @@ internal static class GameLauncher
                 Random = app.Random,
                 Language = options.Culture.Name,
             });
-            app.Lifetime.Register(cloud.Dispose);
+            app.Lifetime.Register(() => cloud.Close(TimeSpan.FromSeconds(2)));
             GameClient.Open(app, cloud, new WebAddresses(options.Server ?? options.LocalServer));
         });
     }

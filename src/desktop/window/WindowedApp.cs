@@ -9,6 +9,7 @@ public static class WindowedApp
     /// <exception cref="StartException">There is no display.</exception>
     public static void Run(string profileFolder, CultureInfo culture, string? link, Action<App> open)
     {
+        using var signals = new CloseOnSignal();
         using var warmUp = new WarmUp(culture);
         using var window = new GameWindow();
         using var app = new App(new AppOptions

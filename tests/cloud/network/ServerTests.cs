@@ -169,6 +169,22 @@ public sealed class ServerTests : IDisposable
             _ = socket.SendAsync(Encoding.UTF8.GetBytes(record + '\x1e'), WebSocketMessageType.Text, endOfMessage: true, default);
     }
 
+    [Fact]
+    public void What_a_client_sent_just_before_it_closed_is_stored_by_the_time_it_has()
+    {
+        var client = thread.SignIn(new SocketTransport(Start()));
+        const int Writes = 200;
+        for (var i = 0; i < Writes; i++)
+        {
+            _ = client.Database.SetAsync(Note.Parent.Document($"{i}"), new Fields { ["a"] = i });
+        }
+
+        client.Close(TimeSpan.FromSeconds(30));
+
+        core.Operate(stored => stored.Get(Note.Parent)).Select(note => note.Get<int>("a"))
+            .ShouldBe(Enumerable.Range(0, Writes), ignoreOrder: true);
+    }
+
     public void Dispose()
     {
         Stop();

@@ -64,9 +64,12 @@ public sealed class ChildProcess : IDisposable
     /// <summary>Asks the program to end, and waits until it has.</summary>
     public async Task Stop()
     {
-        await Run("sh", ["-c", $"kill {Id}"]);
+        await Signal("TERM");
         await WaitForExit();
     }
+
+    /// <summary>Sends a signal by its name, such as "INT" for a terminal's Ctrl+C.</summary>
+    public Task Signal(string name) => Run("sh", ["-c", $"kill -s {name} {Id}"]);
 
     public void Kill()
     {
