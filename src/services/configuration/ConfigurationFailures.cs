@@ -4,10 +4,10 @@ namespace Halvery.Scripts.Manager;
 internal static class ConfigurationFailures
 {
     public static T Read<T>(this Subject<Exception> failures, string key, Func<T> read, T fallback) =>
-        failures.Attempt($"{key} get error", read, fallback);
+        failures.Attempt($"${key} get error", read, fallback);
 
     public static void Write(this Subject<Exception> failures, string key, Action write) =>
-        failures.Attempt($"{key} set error", write);
+        failures.Attempt($"${key} set error", write);
 
     public static T Attempt<T>(this Subject<Exception> failures, string label, Func<T> read, T fallback)
     {
@@ -24,7 +24,7 @@ internal static class ConfigurationFailures
         }
         catch (Exception exception)
         {
-            failures.OnNext(new Exception($"{label}: {exception}").Explained(ScriptLocalization.causeSetting));
+            failures.OnNext(new Exception(label + exception).Explained(ScriptLocalization.causeSetting));
         }
     }
 }

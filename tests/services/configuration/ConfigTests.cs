@@ -118,8 +118,8 @@ public sealed class ConfigTests : ServiceRig
 
         config.SEVolume.ShouldBe(1);
         heard.Count.ShouldBe(2);
-        heard[0].ShouldStartWith("LastLogoutAtKey get error: ");
-        heard[1].ShouldStartWith("SeVolumeKey set error: ");
+        heard[0].ShouldStartWith("$LastLogoutAtKey get error");
+        heard[1].ShouldStartWith("$SeVolumeKey set error");
     }
 
     private string[] Fetch(params (string Key, string Value)[] values)
