@@ -16,6 +16,9 @@ public class Image(Sprite? sprite = null) : Node
 {
     private const int MaxRasterSide = 4096;
 
+    private Color? drawnHue;
+    private long hueChangedFrame = long.MinValue / 2;
+
     public Sprite? Sprite { get; set => SetLayout(ref field, value); } = sprite;
 
     /// <summary>Multiplies the picture's colours.</summary>
@@ -25,7 +28,7 @@ public class Image(Sprite? sprite = null) : Node
 
     /// <summary>
     /// For a picture of soft light: the most pixels that its raster has across, however large it is shown. Such a raster is
-    /// small enough to be kept in each tint, which draws several times faster than tinting it on the way.
+    /// small enough to be made in each tint, even in each step of a tween.
     /// </summary>
     public int? SoftResolution { get; init; }
 
@@ -60,13 +63,20 @@ public class Image(Sprite? sprite = null) : Node
         var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / scale;
         var pixels = Vector2.Clamp(Vector2.Round(place.Size * scale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
         var hue = tint.WithAlpha(1);
+        if (drawnHue is { } drawn && drawn != hue)
+        {
+            hueChangedFrame = App.Loop.FrameCount;
+        }
+
+        // A hue that holds still is kept in the raster, which draws several times faster than tinting on the way. One
+        // that a tween is changing is applied while drawing, or every frame would make a raster.
+        drawnHue = hue;
+        var isBaked = SoftResolution is not null || App.Loop.FrameCount > hueChangedFrame + 1;
         var raster = SoftResolution is { } side
             ? App.Sprites.Raster(Sprite, side, (int)MathF.Ceiling(side * Sprite.Size.Y / Sprite.Size.X), hue)
-            : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, Color.White);
+            : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, isBaked ? hue : Color.White);
 
-        using var filter = hue == Color.White || SoftResolution is not null
-            ? null
-            : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        using var filter = hue == Color.White || isBaked ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = filter, Color = Color.White.WithAlpha(tint.A) };
         var target = matrix.MapRect(place);
         if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }

@@ -21,10 +21,21 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 
     /// <summary>The picture stretched over that many pixels. The caller owns the result.</summary>
     /// <param name="tint">Multiplies the picture's colours.</param>
-    public SKImage Rasterize(int width, int height, SKColor? tint = null)
+    public SKImage Rasterize(int width, int height, SKColor? tint = null) => Rasterize(width, height, tint, recorded: null);
+
+    /// <param name="recorded">What <see cref="Record"/> gave, which spares reading the file again.</param>
+    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Draw(surface.Canvas, SKRect.Create(width, height));
+        if (recorded is null)
+        {
+            Draw(surface.Canvas, SKRect.Create(width, height));
+        }
+        else
+        {
+            Play(surface.Canvas, SKRect.Create(width, height), recorded);
+        }
+
         if (tint is { } color && color != SKColors.White)
         {
             surface.Canvas.DrawColor(color, SKBlendMode.Modulate);
@@ -35,7 +46,17 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 
     public override string ToString() => Name;
 
+    /// <summary>The picture read into drawing commands, for a picture that is worth keeping so; otherwise null.</summary>
+    /// <exception cref="FormatException">The file is broken.</exception>
+    internal virtual SKPicture? Record() => null;
+
     private protected abstract void Draw(SKCanvas canvas, SKRect area);
+
+    private void Play(SKCanvas canvas, SKRect area, SKPicture recorded)
+    {
+        canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
+        canvas.DrawPicture(recorded);
+    }
 
     [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
     private static partial Regex ViewBox();
@@ -52,11 +73,12 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
             static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
         }
 
+        internal override SKPicture Record() => SvgReader.Read(Source);
+
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
-            using var drawing = SvgReader.Read(Source);
-            canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
-            canvas.DrawPicture(drawing);
+            using var drawing = Record();
+            Play(canvas, area, drawing);
         }
     }
 

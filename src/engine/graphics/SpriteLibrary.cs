@@ -7,9 +7,14 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
     private const int ScreensOfRasters = 10;
     private const long LeastBudgetBytes = 16 << 20;
 
+    /// <summary>Reading a drawing costs far more than playing it back, and its commands take little room.</summary>
+    private const long RecordingBudgetBytes = 4 << 20;
+
     private readonly Dictionary<string, Sprite?> sprites = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
+    private readonly Dictionary<Sprite, (SKPicture Picture, long Used)> recordings = [];
     private long rasterBytes;
+    private long recordingBytes;
     private long uses;
 
     /// <summary>The picture under an asset key such as "art/Role/Hunter", or null.</summary>
@@ -46,13 +51,49 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         var key = (sprite, width, height, (uint)tint);
         if (!rasters.TryGetValue(key, out var entry))
         {
-            MakeRoom(4L * width * height);
-            entry.Image = sprite.Rasterize(width, height, tint);
+            // Tinting a raster that is at hand costs a fraction of drawing the picture again.
+            entry.Image = tint != SKColors.White && rasters.TryGetValue((sprite, width, height, (uint)SKColors.White), out var plain)
+                ? Tinted(plain.Image, tint)
+                : sprite.Rasterize(width, height, tint, Recording(sprite));
+            MakeRoom(entry.Image.Info.BytesSize);
             rasterBytes += entry.Image.Info.BytesSize;
         }
 
         rasters[key] = (entry.Image, ++uses);
         return entry.Image;
+    }
+
+    private static SKImage Tinted(SKImage plain, SKColor tint)
+    {
+        using var surface = SKSurface.Create(plain.Info);
+        surface.Canvas.DrawImage(plain, 0, 0, SKSamplingOptions.Default, null);
+        surface.Canvas.DrawColor(tint, SKBlendMode.Modulate);
+        return surface.Snapshot();
+    }
+
+    private SKPicture? Recording(Sprite sprite)
+    {
+        if (!recordings.TryGetValue(sprite, out var entry))
+        {
+            if (sprite.Record() is not { } picture)
+            {
+                return null;
+            }
+
+            var bytes = picture.ApproximateBytesUsed;
+            while (recordings.Count > 0 && recordingBytes + bytes > RecordingBudgetBytes)
+            {
+                var (oldest, (old, _)) = recordings.MinBy(recording => recording.Value.Used);
+                recordings.Remove(oldest);
+                recordingBytes -= old.ApproximateBytesUsed;
+                old.Dispose();
+            }
+
+            (entry.Picture, recordingBytes) = (picture, recordingBytes + bytes);
+        }
+
+        recordings[sprite] = (entry.Picture, ++uses);
+        return entry.Picture;
     }
 
     private void MakeRoom(long bytes)
