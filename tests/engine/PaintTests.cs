@@ -61,6 +61,33 @@ public sealed class PaintTests : StageTest
         App.Stage.Paint(surface.Canvas, window.Rect).Width.ShouldBeInRange(1, 30);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_picture_looks_the_same_however_its_raster_was_made(bool isPrepared, bool isTinted)
+    {
+        var sprite = App.Sprites.Get("art/Background/day")!;
+        var tint = isTinted ? new Color(0.4f, 0.6f, 0.8f) : Color.White;
+        var image = App.Stage.Overlay.Add(new Image(sprite) { Tint = tint, Fit = ImageFit.Stretch }.Fill());
+        if (isPrepared)
+        {
+            image.PrepareRasters();
+        }
+
+        World.Settle();
+        using var drawn = Player.Capture(window.Width);
+        using var actual = SKBitmap.FromImage(drawn);
+        using var whole = sprite.Rasterize(window.Width, window.Height, tint);
+        using var expected = SKBitmap.FromImage(whole);
+
+        // Drawn in bands, an edge that crosses from one to the next may be smoothed a shade differently.
+        var unlike = actual.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).ToArray();
+        unlike.Max().ShouldBeLessThanOrEqualTo(32);
+        unlike.Count(difference => difference > 2).ShouldBeLessThan(unlike.Length / 200);
+    }
+
     [Fact]
     public void Only_whole_pictures_decode()
     {

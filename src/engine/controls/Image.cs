@@ -57,11 +57,8 @@ public class Image(Sprite? sprite = null) : Node
             return;
         }
 
-        // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
         var matrix = canvas.TotalMatrix;
-        var scale = App.Stage.PixelScale;
-        var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / scale;
-        var pixels = Vector2.Clamp(Vector2.Round(place.Size * scale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
+        var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / App.Stage.PixelScale;
         var hue = tint.WithAlpha(1);
         if (drawnHue is { } drawn && drawn != hue)
         {
@@ -71,12 +68,11 @@ public class Image(Sprite? sprite = null) : Node
         // A hue that holds still is kept in the raster, which draws several times faster than tinting on the way. One
         // that a tween is changing is applied while drawing, or every frame would make a raster.
         drawnHue = hue;
-        var isBaked = SoftResolution is not null || App.Loop.FrameCount > hueChangedFrame + 1;
-        var raster = SoftResolution is { } side
-            ? App.Sprites.Raster(Sprite, side, (int)MathF.Ceiling(side * Sprite.Size.Y / Sprite.Size.X), hue)
-            : App.Sprites.Raster(Sprite, (int)pixels.X, (int)pixels.Y, isBaked ? hue : Color.White);
+        var isBaked = App.Loop.FrameCount > hueChangedFrame + 1;
+        var (width, height, rasterTint) = RasterOf(Sprite, place, zoom, hue, isBaked);
+        var raster = App.Sprites.Raster(Sprite, width, height, rasterTint);
 
-        using var filter = hue == Color.White || isBaked ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        using var filter = hue == rasterTint ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = filter, Color = Color.White.WithAlpha(tint.A) };
         var target = matrix.MapRect(place);
         if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }
@@ -91,6 +87,34 @@ public class Image(Sprite? sprite = null) : Node
         {
             canvas.DrawImage(raster, place, new SKSamplingOptions(SKFilterMode.Linear), paint);
         }
+    }
+
+    private protected override void PrepareRaster()
+    {
+        if (Sprite is null || Tint.A <= 0 || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
+        {
+            return;
+        }
+
+        var toCanvas = ToCanvasMatrix;
+        var hue = Tint.WithAlpha(1);
+        var isBaked = drawnHue is null || (drawnHue == hue && App.Loop.FrameCount > hueChangedFrame + 1);
+        var (width, height, tint) = RasterOf(Sprite, place, new Vector2(toCanvas.M11, toCanvas.M12).Length(), hue, isBaked);
+        App.Sprites.Prepare(Sprite, width, height, tint);
+    }
+
+    /// <param name="zoom">How much larger than its layout the picture is drawn.</param>
+    private (int Width, int Height, Color Tint) RasterOf(Sprite sprite, Rect place, float zoom, Color hue, bool isBaked)
+    {
+        if (SoftResolution is { } side)
+        {
+            return (side, (int)MathF.Ceiling(side * sprite.Size.Y / sprite.Size.X), hue);
+        }
+
+        // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
+        var pixels = Vector2.Clamp(
+            Vector2.Round(place.Size * App.Stage.PixelScale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
+        return ((int)pixels.X, (int)pixels.Y, isBaked ? hue : Color.White);
     }
 
     private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch

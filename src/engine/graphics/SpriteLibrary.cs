@@ -1,7 +1,7 @@
 namespace Halvery.Engine;
 
 /// <summary>An app's packaged pictures, and the rasters of whatever it has lately drawn.</summary>
-public sealed class SpriteLibrary(AssetLibrary assets, Log log)
+public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 {
     /// <summary>Room for the backgrounds of a whole match and what stands before them, at any size of the window.</summary>
     private const int ScreensOfRasters = 10;
@@ -13,6 +13,7 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
     private readonly Dictionary<string, Sprite?> sprites = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
     private readonly Dictionary<Sprite, (SKPicture Picture, long Used)> recordings = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Task<(SKImage Image, SKPicture? Recorded)>> jobs = [];
     private long rasterBytes;
     private long recordingBytes;
     private long uses;
@@ -49,7 +50,15 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
     internal SKImage Raster(Sprite sprite, int width, int height, SKColor tint)
     {
         var key = (sprite, width, height, (uint)tint);
-        if (!rasters.TryGetValue(key, out var entry))
+        if (!rasters.TryGetValue(key, out var entry) && jobs.Remove(key, out var job))
+        {
+            // The job never needs this thread, so waiting cannot hang; what is left of it is less than doing it all here.
+            var (image, recorded) = job.GetAwaiter().GetResult();
+            Keep(key, image, recorded);
+            return image;
+        }
+
+        if (entry.Image is null)
         {
             // Tinting a raster that is at hand costs a fraction of drawing the picture again.
             entry.Image = tint != SKColors.White && rasters.TryGetValue((sprite, width, height, (uint)SKColors.White), out var plain)
@@ -63,6 +72,58 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         return entry.Image;
     }
 
+    /// <summary>Starts making a raster on a pool thread, unless it is at hand, under way, or quickly made from one at hand.</summary>
+    internal void Prepare(Sprite sprite, int width, int height, SKColor tint)
+    {
+        var key = (sprite, width, height, (uint)tint);
+        if (rasters.ContainsKey(key) || jobs.ContainsKey(key) || rasters.ContainsKey((sprite, width, height, (uint)SKColors.White)))
+        {
+            return;
+        }
+
+        // A recording is only read there; while the job runs it is not disposed.
+        var recorded = recordings.GetValueOrDefault(sprite).Picture;
+        var job = Task.Run(() =>
+        {
+            var picture = recorded ?? sprite.Record();
+            return (sprite.Rasterize(width, height, tint, picture), recorded is null ? picture : null);
+        });
+        jobs[key] = job;
+        job.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
+    }
+
+    private void Adopt((Sprite Sprite, int Width, int Height, uint Tint) key, Task<(SKImage Image, SKPicture? Recorded)> job)
+    {
+        if (!jobs.TryGetValue(key, out var current) || current != job)
+        {
+            return;
+        }
+
+        // A job that failed is dropped: drawing the picture fails again, and tells.
+        jobs.Remove(key);
+        if (job.IsCompletedSuccessfully)
+        {
+            var (image, recorded) = job.GetAwaiter().GetResult();
+            Keep(key, image, recorded);
+        }
+    }
+
+    private void Keep((Sprite Sprite, int Width, int Height, uint Tint) key, SKImage image, SKPicture? recorded)
+    {
+        if (recorded is not null && !recordings.ContainsKey(key.Sprite))
+        {
+            Record(key.Sprite, recorded);
+        }
+        else
+        {
+            recorded?.Dispose();
+        }
+
+        MakeRoom(image.Info.BytesSize);
+        rasterBytes += image.Info.BytesSize;
+        rasters[key] = (image, ++uses);
+    }
+
     private static SKImage Tinted(SKImage plain, SKColor tint)
     {
         using var surface = SKSurface.Create(plain.Info);
@@ -73,27 +134,35 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
 
     private SKPicture? Recording(Sprite sprite)
     {
-        if (!recordings.TryGetValue(sprite, out var entry))
+        if (recordings.TryGetValue(sprite, out var entry))
         {
-            if (sprite.Record() is not { } picture)
-            {
-                return null;
-            }
-
-            var bytes = picture.ApproximateBytesUsed;
-            while (recordings.Count > 0 && recordingBytes + bytes > RecordingBudgetBytes)
-            {
-                var (oldest, (old, _)) = recordings.MinBy(recording => recording.Value.Used);
-                recordings.Remove(oldest);
-                recordingBytes -= old.ApproximateBytesUsed;
-                old.Dispose();
-            }
-
-            (entry.Picture, recordingBytes) = (picture, recordingBytes + bytes);
+            recordings[sprite] = (entry.Picture, ++uses);
+            return entry.Picture;
         }
 
-        recordings[sprite] = (entry.Picture, ++uses);
-        return entry.Picture;
+        var picture = sprite.Record();
+        if (picture is not null)
+        {
+            Record(sprite, picture);
+        }
+
+        return picture;
+    }
+
+    private void Record(Sprite sprite, SKPicture picture)
+    {
+        var bytes = picture.ApproximateBytesUsed;
+        while (recordingBytes + bytes > RecordingBudgetBytes
+            && recordings.Where(recording => !jobs.Keys.Any(key => key.Sprite == recording.Key))
+                .MinBy(recording => recording.Value.Used) is { Key: { } oldest, Value.Picture: var old })
+        {
+            recordings.Remove(oldest);
+            recordingBytes -= old.ApproximateBytesUsed;
+            old.Dispose();
+        }
+
+        recordings[sprite] = (picture, ++uses);
+        recordingBytes += bytes;
     }
 
     private void MakeRoom(long bytes)

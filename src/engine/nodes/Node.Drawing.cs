@@ -47,7 +47,7 @@ public partial class Node
               * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), Pivot * Size)
               * Matrix3x2.CreateTranslation(Frame.TopLeft + Position);
 
-    private Matrix3x2 ToCanvasMatrix => Parent is null ? ToParentMatrix : ToParentMatrix * Parent.ToCanvasMatrix;
+    private protected Matrix3x2 ToCanvasMatrix => Parent is null ? ToParentMatrix : ToParentMatrix * Parent.ToCanvasMatrix;
 
     public Vector2 ToCanvas(Vector2 local) => Vector2.Transform(local, ToCanvasMatrix);
 
@@ -65,6 +65,28 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// Has the rasters that this subtree will draw, as it is laid out now, made away from the frame, so that its first
+    /// paint finds them ready. Hidden nodes are passed over.
+    /// </summary>
+    public void PrepareRasters()
+    {
+        App.Stage.UpdateLayout();
+        Prepare(this);
+
+        static void Prepare(Node node)
+        {
+            node.PrepareRaster();
+            foreach (var child in node.children)
+            {
+                if (child.Visible)
+                {
+                    Prepare(child);
+                }
+            }
+        }
+    }
+
     /// <summary>Draws over the background and under the children. Override <see cref="PaintedArea"/> with it.</summary>
     protected virtual void Draw(SKCanvas canvas)
     {
@@ -72,6 +94,10 @@ public partial class Node
 
     /// <summary>Draws over the children.</summary>
     protected virtual void DrawOver(SKCanvas canvas)
+    {
+    }
+
+    private protected virtual void PrepareRaster()
     {
     }
 
