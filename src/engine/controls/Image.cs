@@ -65,8 +65,7 @@ public class Image(Sprite? sprite = null) : Node
             hueChangedFrame = App.Loop.FrameCount;
         }
 
-        // A hue that holds still is kept in the raster, which draws several times faster than tinting on the way. One
-        // that a tween is changing is applied while drawing, or every frame would make a raster.
+        // A hue that a tween is changing is applied while drawing, or every frame would make a raster.
         drawnHue = hue;
         var isBaked = App.Loop.FrameCount > hueChangedFrame + 1;
         var (width, height, rasterTint) = RasterOf(Sprite, place, zoom, hue, isBaked);
@@ -89,17 +88,16 @@ public class Image(Sprite? sprite = null) : Node
         }
     }
 
-    private protected override void PrepareRaster()
+    private protected override void PrepareRaster(float zoom)
     {
         if (Sprite is null || Tint.A <= 0 || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
         {
             return;
         }
 
-        var toCanvas = ToCanvasMatrix;
         var hue = Tint.WithAlpha(1);
         var isBaked = drawnHue is null || (drawnHue == hue && App.Loop.FrameCount > hueChangedFrame + 1);
-        var (width, height, tint) = RasterOf(Sprite, place, new Vector2(toCanvas.M11, toCanvas.M12).Length(), hue, isBaked);
+        var (width, height, tint) = RasterOf(Sprite, place, zoom, hue, isBaked);
         App.Sprites.Prepare(Sprite, width, height, tint);
     }
 
@@ -114,7 +112,8 @@ public class Image(Sprite? sprite = null) : Node
         // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
         var pixels = Vector2.Clamp(
             Vector2.Round(place.Size * App.Stage.PixelScale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
-        return ((int)pixels.X, (int)pixels.Y, isBaked ? hue : Color.White);
+        var (width, height) = ((int)pixels.X, (int)pixels.Y);
+        return (width, height, isBaked && App.Sprites.KeepsTinted(sprite, width, height, hue) ? hue : Color.White);
     }
 
     private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch

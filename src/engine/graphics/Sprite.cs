@@ -8,8 +8,9 @@ namespace Halvery.Engine;
 /// <summary>A picture that can be drawn at any size. It never changes, and holds no more than its file.</summary>
 public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 {
-    /// <summary>A recorded picture at least twice this tall is drawn in bands side by side, each on a core of its own.</summary>
+    /// <summary>A raster at least twice this tall may be drawn in bands.</summary>
     private const int BandRows = 160;
+
     public string Name => name;
 
     /// <summary>The size that the picture was made at.</summary>
@@ -26,56 +27,54 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
     public SKImage Rasterize(int width, int height, SKColor? tint = null) => Rasterize(width, height, tint, recorded: null);
 
     /// <param name="recorded">What <see cref="Record"/> gave, which spares reading the file again.</param>
-    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded)
+    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded) =>
+        Paint(width, height, inBands: recorded is not null, canvas =>
+        {
+            if (recorded is null)
+            {
+                Draw(canvas, SKRect.Create(width, height));
+            }
+            else
+            {
+                Play(canvas, SKRect.Create(width, height), recorded);
+            }
+
+            if (tint is { } color && color != SKColors.White)
+            {
+                canvas.DrawColor(color, SKBlendMode.Modulate);
+            }
+        });
+
+    /// <summary>A new raster of what <paramref name="draw"/> draws. The caller owns it.</summary>
+    /// <param name="inBands">
+    /// Whether a tall raster may be drawn in bands side by side, each on a core of its own. Each band is the whole drawing,
+    /// clipped, so an edge that crosses from one to the next may be smoothed a shade differently.
+    /// </param>
+    internal static SKImage Paint(int width, int height, bool inBands, Action<SKCanvas> draw)
     {
-        var bands = Math.Min(height / BandRows, Environment.ProcessorCount / 2);
-        if (recorded is not null && bands > 1)
+        var bands = inBands ? Math.Min(height / BandRows, Environment.ProcessorCount / 2) : 1;
+        if (bands <= 1)
         {
-            return RasterizeInBands(width, height, tint, recorded, bands);
+            using var surface = SKSurface.Create(new SKImageInfo(width, height));
+            draw(surface.Canvas);
+            return surface.Snapshot();
         }
 
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        if (recorded is null)
-        {
-            Draw(surface.Canvas, SKRect.Create(width, height));
-        }
-        else
-        {
-            Play(surface.Canvas, SKRect.Create(width, height), recorded);
-        }
-
-        if (tint is { } color && color != SKColors.White)
-        {
-            surface.Canvas.DrawColor(color, SKBlendMode.Modulate);
-        }
-
-        return surface.Snapshot();
-    }
-
-    public override string ToString() => Name;
-
-    /// <summary>The same pixels as in one piece: each band is the whole picture, clipped.</summary>
-    private SKImage RasterizeInBands(int width, int height, SKColor? tint, SKPicture recorded, int bands)
-    {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height));
         var (pixels, rowBytes) = (bitmap.GetPixels(), bitmap.RowBytes);
         Parallel.For(0, bands, band =>
         {
             var (top, bottom) = (height * band / bands, height * (band + 1) / bands);
             using var surface = SKSurface.Create(new SKImageInfo(width, bottom - top), pixels + (top * rowBytes), rowBytes);
-            var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(0, -top);
-            Play(canvas, SKRect.Create(width, height), recorded);
-            if (tint is { } color && color != SKColors.White)
-            {
-                canvas.ResetMatrix();
-                canvas.DrawColor(color, SKBlendMode.Modulate);
-            }
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Translate(0, -top);
+            draw(surface.Canvas);
         });
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
     }
+
+    public override string ToString() => Name;
 
     /// <summary>The picture read into drawing commands, for a picture that is worth keeping so; otherwise null.</summary>
     /// <exception cref="FormatException">The file is broken.</exception>

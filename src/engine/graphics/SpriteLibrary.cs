@@ -7,6 +7,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     private const int ScreensOfRasters = 10;
     private const long LeastBudgetBytes = 16 << 20;
 
+    /// <summary>A smaller raster is made sooner than a pool thread would take it up.</summary>
+    private const int LeastPreparedPixels = 128 * 128;
+
     /// <summary>Reading a drawing costs far more than playing it back, and its commands take little room.</summary>
     private const long RecordingBudgetBytes = 4 << 20;
 
@@ -60,10 +63,7 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 
         if (entry.Image is null)
         {
-            // Tinting a raster that is at hand costs a fraction of drawing the picture again.
-            entry.Image = tint != SKColors.White && rasters.TryGetValue((sprite, width, height, (uint)SKColors.White), out var plain)
-                ? Tinted(plain.Image, tint)
-                : sprite.Rasterize(width, height, tint, Recording(sprite));
+            entry.Image = sprite.Rasterize(width, height, tint, Recording(sprite));
             MakeRoom(entry.Image.Info.BytesSize);
             rasterBytes += entry.Image.Info.BytesSize;
         }
@@ -72,16 +72,26 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
         return entry.Image;
     }
 
-    /// <summary>Starts making a raster on a pool thread, unless it is at hand, under way, or quickly made from one at hand.</summary>
+    /// <summary>
+    /// Whether to keep a raster of a picture in <paramref name="hue"/>, which draws several times faster than tinting the
+    /// untinted one on the way. Not when the untinted one alone is at hand, rather than keep the picture twice.
+    /// </summary>
+    internal bool KeepsTinted(Sprite sprite, int width, int height, SKColor hue)
+    {
+        var plain = (sprite, width, height, (uint)SKColors.White);
+        return rasters.ContainsKey((sprite, width, height, (uint)hue)) || !(rasters.ContainsKey(plain) || jobs.ContainsKey(plain));
+    }
+
+    /// <summary>Starts making a raster on a pool thread, unless it is at hand or under way, or too small to be worth it.</summary>
     internal void Prepare(Sprite sprite, int width, int height, SKColor tint)
     {
         var key = (sprite, width, height, (uint)tint);
-        if (rasters.ContainsKey(key) || jobs.ContainsKey(key) || rasters.ContainsKey((sprite, width, height, (uint)SKColors.White)))
+        if (width * height < LeastPreparedPixels || rasters.ContainsKey(key) || jobs.ContainsKey(key))
         {
             return;
         }
 
-        // A recording is only read there; while the job runs it is not disposed.
+        // A recording that a job reads is not disposed while the job runs.
         var recorded = recordings.GetValueOrDefault(sprite).Picture;
         var job = Task.Run(() =>
         {
@@ -122,14 +132,6 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
         MakeRoom(image.Info.BytesSize);
         rasterBytes += image.Info.BytesSize;
         rasters[key] = (image, ++uses);
-    }
-
-    private static SKImage Tinted(SKImage plain, SKColor tint)
-    {
-        using var surface = SKSurface.Create(plain.Info);
-        surface.Canvas.DrawImage(plain, 0, 0, SKSamplingOptions.Default, null);
-        surface.Canvas.DrawColor(tint, SKBlendMode.Modulate);
-        return surface.Snapshot();
     }
 
     private SKPicture? Recording(Sprite sprite)

@@ -76,7 +76,8 @@ public partial class Node
 
         static void Prepare(Node node)
         {
-            node.PrepareRaster();
+            var toCanvas = node.ToCanvasMatrix;
+            node.PrepareRaster(new Vector2(toCanvas.M11, toCanvas.M12).Length());
             foreach (var child in node.children)
             {
                 if (child.Visible)
@@ -97,7 +98,8 @@ public partial class Node
     {
     }
 
-    private protected virtual void PrepareRaster()
+    /// <param name="zoom">How much larger than its layout the node is drawn.</param>
+    private protected virtual void PrepareRaster(float zoom)
     {
     }
 
@@ -151,6 +153,24 @@ public partial class Node
             {
                 child.Survey(toPixels, inner, changed, ref damage);
                 treePixels = Join(treePixels, child.treePixels);
+            }
+        }
+    }
+
+    /// <summary>Starts the rasters that a paint of <paramref name="damage"/> is about to need, all at once.</summary>
+    internal void PrepareToPaint(SKRect damage, float pixelScale)
+    {
+        if (!treePixels.IntersectsWith(damage) || Alpha <= 0)
+        {
+            return;
+        }
+
+        PrepareRaster(new Vector2(toPixels.M11, toPixels.M12).Length() / pixelScale);
+        foreach (var child in children)
+        {
+            if (child.Visible)
+            {
+                child.PrepareToPaint(damage, pixelScale);
             }
         }
     }

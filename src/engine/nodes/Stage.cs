@@ -96,6 +96,9 @@ public sealed class Stage : IDisposable
         var pixels = SKRectI.Ceiling(SKRect.Intersect(damage, viewport), outwards: true);
         var saved = canvas.Save();
         canvas.ClipRect(pixels);
+
+        // Pictures that are missing are made side by side, while the first of them is waited for.
+        app.Loop.Guard(() => Root.PrepareToPaint(pixels, PixelScale));
         app.Loop.Guard(() => Root.Paint(canvas, pixels));
         canvas.RestoreToCount(saved);
         return pixels;
