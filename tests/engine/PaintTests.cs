@@ -89,6 +89,26 @@ public sealed class PaintTests : StageTest
     }
 
     [Fact]
+    public void A_tint_looks_the_same_while_a_tween_changes_it_and_once_it_holds()
+    {
+        var sprite = App.Sprites.Get("art/Background/day")!;
+        var image = Show(new Image(sprite) { Fit = ImageFit.Stretch }.Fill());
+        image.TintTo(new Color(0.3f, 0.5f, 0.9f), 0.5f);
+
+        for (var step = 0; step < 8; step++)
+        {
+            World.Wait(0.1);
+            using var drawn = Player.Capture(window.Width);
+            using var actual = SKBitmap.FromImage(drawn);
+            using var whole = sprite.Rasterize(window.Width, window.Height, image.Tint);
+            using var expected = SKBitmap.FromImage(whole);
+
+            var unlike = actual.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).ToArray();
+            unlike.Count(difference => difference > 2).ShouldBeLessThan(unlike.Length / 200, $"step {step}");
+        }
+    }
+
+    [Fact]
     public void Only_whole_pictures_decode()
     {
         var svg = App.Assets.ReadBytes("art/Icon/coin");

@@ -16,7 +16,7 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     private readonly Dictionary<string, Sprite?> sprites = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
     private readonly Dictionary<Sprite, (SKPicture Picture, long Used)> recordings = [];
-    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Task<(SKImage Image, SKPicture? Recorded)>> jobs = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Job> jobs = [];
     private long rasterBytes;
     private long recordingBytes;
     private long uses;
@@ -55,8 +55,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
         var key = (sprite, width, height, (uint)tint);
         if (!rasters.TryGetValue(key, out var entry) && jobs.Remove(key, out var job))
         {
-            // The job never needs this thread, so waiting cannot hang; what is left of it is less than doing it all here.
-            var (image, recorded) = job.GetAwaiter().GetResult();
+            // What a pool thread has begun is waited for, which cannot hang, as the job never needs this thread. What none
+            // has taken up yet is done here, rather than waiting for a thread that a busy machine may be slow to give.
+            var (image, recorded) = job.TryClaim() ? job.Make() : job.Work.GetAwaiter().GetResult()!.Value;
             Keep(key, image, recorded);
             return image;
         }
@@ -78,8 +79,8 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     /// </summary>
     internal bool KeepsTinted(Sprite sprite, int width, int height, SKColor hue)
     {
-        var plain = (sprite, width, height, (uint)SKColors.White);
-        return rasters.ContainsKey((sprite, width, height, (uint)hue)) || !(rasters.ContainsKey(plain) || jobs.ContainsKey(plain));
+        var (tinted, plain) = ((sprite, width, height, (uint)hue), (sprite, width, height, (uint)SKColors.White));
+        return rasters.ContainsKey(tinted) || jobs.ContainsKey(tinted) || !(rasters.ContainsKey(plain) || jobs.ContainsKey(plain));
     }
 
     /// <summary>Starts making a raster on a pool thread, unless it is at hand or under way, or too small to be worth it.</summary>
@@ -93,16 +94,16 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 
         // A recording that a job reads is not disposed while the job runs.
         var recorded = recordings.GetValueOrDefault(sprite).Picture;
-        var job = Task.Run(() =>
+        var job = new Job(() =>
         {
             var picture = recorded ?? sprite.Record();
             return (sprite.Rasterize(width, height, tint, picture), recorded is null ? picture : null);
         });
         jobs[key] = job;
-        job.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
+        job.Work.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
     }
 
-    private void Adopt((Sprite Sprite, int Width, int Height, uint Tint) key, Task<(SKImage Image, SKPicture? Recorded)> job)
+    private void Adopt((Sprite Sprite, int Width, int Height, uint Tint) key, Job job)
     {
         if (!jobs.TryGetValue(key, out var current) || current != job)
         {
@@ -111,9 +112,8 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 
         // A job that failed is dropped: drawing the picture fails again, and tells.
         jobs.Remove(key);
-        if (job.IsCompletedSuccessfully)
+        if (job.Work.IsCompletedSuccessfully && job.Work.GetAwaiter().GetResult() is var (image, recorded))
         {
-            var (image, recorded) = job.GetAwaiter().GetResult();
             Keep(key, image, recorded);
         }
     }
@@ -178,5 +178,25 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
             rasterBytes -= image.Info.BytesSize;
             image.Dispose();
         }
+    }
+
+    /// <summary>A raster to be made on a pool thread, or by the frame if it needs it before a pool thread has begun.</summary>
+    private sealed class Job
+    {
+        private int isClaimed;
+
+        public Job(Func<(SKImage Image, SKPicture? Recorded)> make)
+        {
+            Make = make;
+            Work = Task.Run(() => TryClaim() ? Make() : ((SKImage Image, SKPicture? Recorded)?)null);
+        }
+
+        public Func<(SKImage Image, SKPicture? Recorded)> Make { get; }
+
+        /// <summary>Null when the frame has claimed the job.</summary>
+        public Task<(SKImage Image, SKPicture? Recorded)?> Work { get; }
+
+        /// <summary>True for the one thread that is to make the raster.</summary>
+        public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;
     }
 }
