@@ -8,8 +8,11 @@ namespace Halvery.Engine;
 /// <summary>A picture that can be drawn at any size. It never changes, and holds no more than its file.</summary>
 public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 {
-    /// <summary>A raster at least twice this tall may be drawn in bands.</summary>
+    /// <summary>A recorded picture at least twice this tall is drawn in bands.</summary>
     private const int BandRows = 160;
+
+    /// <summary>Each thread that draws keeps room of its own with the allocator, so few take part.</summary>
+    private const int MaxBands = 4;
 
     public string Name => name;
 
@@ -27,51 +30,41 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
     public SKImage Rasterize(int width, int height, SKColor? tint = null) => Rasterize(width, height, tint, recorded: null);
 
     /// <param name="recorded">What <see cref="Record"/> gave, which spares reading the file again.</param>
-    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded) =>
-        Paint(width, height, inBands: recorded is not null, canvas =>
-        {
-            if (recorded is null)
-            {
-                Draw(canvas, SKRect.Create(width, height));
-            }
-            else
-            {
-                Play(canvas, SKRect.Create(width, height), recorded);
-            }
-
-            if (tint is { } color && color != SKColors.White)
-            {
-                canvas.DrawColor(color, SKBlendMode.Modulate);
-            }
-        });
-
-    /// <summary>A new raster of what <paramref name="draw"/> draws. The caller owns it.</summary>
-    /// <param name="inBands">
-    /// Whether a tall raster may be drawn in bands side by side, each on a core of its own. Each band is the whole drawing,
-    /// clipped, so an edge that crosses from one to the next may be smoothed a shade differently.
-    /// </param>
-    internal static SKImage Paint(int width, int height, bool inBands, Action<SKCanvas> draw)
+    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded)
     {
-        var bands = inBands ? Math.Min(height / BandRows, Environment.ProcessorCount / 2) : 1;
-        if (bands <= 1)
+        if (recorded is null)
         {
             using var surface = SKSurface.Create(new SKImageInfo(width, height));
-            draw(surface.Canvas);
+            Draw(surface.Canvas, SKRect.Create(width, height));
+            Tint(surface.Canvas, tint);
             return surface.Snapshot();
         }
 
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height));
-        var (pixels, rowBytes) = (bitmap.GetPixels(), bitmap.RowBytes);
+        using var target = new SKBitmap(new SKImageInfo(width, height));
+        return Rasterize(target, tint, recorded);
+    }
+
+    /// <summary>
+    /// Draws into the pixels of <paramref name="target"/>, and returns them as an image. A tall one is drawn in bands side
+    /// by side, each on a core of its own. Each band is the whole drawing, clipped, so an edge that crosses from one to the
+    /// next may be smoothed a shade differently.
+    /// </summary>
+    internal SKImage Rasterize(SKBitmap target, SKColor? tint, SKPicture recorded)
+    {
+        var (width, height) = (target.Width, target.Height);
+        var (pixels, rowBytes) = (target.GetPixels(), target.RowBytes);
+        var bands = Math.Clamp(Math.Min(height / BandRows, Environment.ProcessorCount / 2), 1, MaxBands);
         Parallel.For(0, bands, band =>
         {
             var (top, bottom) = (height * band / bands, height * (band + 1) / bands);
             using var surface = SKSurface.Create(new SKImageInfo(width, bottom - top), pixels + (top * rowBytes), rowBytes);
             surface.Canvas.Clear(SKColors.Transparent);
             surface.Canvas.Translate(0, -top);
-            draw(surface.Canvas);
+            Play(surface.Canvas, SKRect.Create(width, height), recorded);
+            Tint(surface.Canvas, tint);
         });
-        bitmap.SetImmutable();
-        return SKImage.FromBitmap(bitmap);
+        target.SetImmutable();
+        return SKImage.FromBitmap(target);
     }
 
     public override string ToString() => Name;
@@ -80,7 +73,18 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
     /// <exception cref="FormatException">The file is broken.</exception>
     internal virtual SKPicture? Record() => null;
 
+    /// <summary>Whether <see cref="Record"/> gives a picture.</summary>
+    internal virtual bool IsRecorded => false;
+
     private protected abstract void Draw(SKCanvas canvas, SKRect area);
+
+    private static void Tint(SKCanvas canvas, SKColor? tint)
+    {
+        if (tint is { } color && color != SKColors.White)
+        {
+            canvas.DrawColor(color, SKBlendMode.Modulate);
+        }
+    }
 
     private void Play(SKCanvas canvas, SKRect area, SKPicture recorded)
     {
@@ -102,6 +106,8 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 
             static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
         }
+
+        internal override bool IsRecorded => true;
 
         internal override SKPicture Record() => SvgReader.Read(Source);
 

@@ -83,21 +83,27 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
         return rasters.ContainsKey(tinted) || jobs.ContainsKey(tinted) || !(rasters.ContainsKey(plain) || jobs.ContainsKey(plain));
     }
 
-    /// <summary>Starts making a raster on a pool thread, unless it is at hand or under way, or too small to be worth it.</summary>
+    /// <summary>
+    /// Starts making the raster of a drawing on a pool thread, unless it is at hand or under way, or too small to be worth it.
+    /// </summary>
     internal void Prepare(Sprite sprite, int width, int height, SKColor tint)
     {
         var key = (sprite, width, height, (uint)tint);
-        if (width * height < LeastPreparedPixels || rasters.ContainsKey(key) || jobs.ContainsKey(key))
+        if (width * height < LeastPreparedPixels || !sprite.IsRecorded || rasters.ContainsKey(key) || jobs.ContainsKey(key))
         {
             return;
         }
 
-        // A recording that a job reads is not disposed while the job runs.
-        var recorded = recordings.GetValueOrDefault(sprite).Picture;
+        // What a job reads is not disposed while it runs. The drawing is read and the pixels are taken here rather than on a
+        // pool thread, whose allocator would keep the room for itself and grow the process over time.
+        var recorded = Recording(sprite)!;
+        var target = new SKBitmap(new SKImageInfo(width, height));
         var job = new Job(() =>
         {
-            var picture = recorded ?? sprite.Record();
-            return (sprite.Rasterize(width, height, tint, picture), recorded is null ? picture : null);
+            using (target)
+            {
+                return (sprite.Rasterize(target, tint, recorded), null);
+            }
         });
         jobs[key] = job;
         job.Work.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
@@ -110,8 +116,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
             return;
         }
 
-        // A job that failed is dropped: drawing the picture fails again, and tells.
+        // A job that failed is dropped, its failure seen: drawing the picture fails again, and tells.
         jobs.Remove(key);
+        _ = job.Work.Exception;
         if (job.Work.IsCompletedSuccessfully && job.Work.GetAwaiter().GetResult() is var (image, recorded))
         {
             Keep(key, image, recorded);
