@@ -40,7 +40,7 @@ public sealed class App : IDisposable
         Log = new Log(Path.Combine(DataDirectory, "logs"), options.Time);
         Loop = new FrameLoop(options.Time, Log);
         Preferences = new Preferences(Path.Combine(DataDirectory, "preferences.json"), Log);
-        Sprites = new SpriteLibrary(Assets, Log);
+        Sprites = new SpriteLibrary(Assets, Log, Loop);
         Sounds = new SoundLibrary(Assets, Path.Combine(DataDirectory, "cache"));
         Mixer = new Mixer(Loop);
 

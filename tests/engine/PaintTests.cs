@@ -61,6 +61,53 @@ public sealed class PaintTests : StageTest
         App.Stage.Paint(surface.Canvas, window.Rect).Width.ShouldBeInRange(1, 30);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_picture_looks_the_same_however_its_raster_was_made(bool isPrepared, bool isTinted)
+    {
+        var sprite = App.Sprites.Get("art/Background/day")!;
+        var tint = isTinted ? new Color(0.4f, 0.6f, 0.8f) : Color.White;
+        var image = App.Stage.Overlay.Add(new Image(sprite) { Tint = tint, Fit = ImageFit.Stretch }.Fill());
+        if (isPrepared)
+        {
+            image.PrepareRasters();
+        }
+
+        World.Settle();
+        using var drawn = Player.Capture(window.Width);
+        using var actual = SKBitmap.FromImage(drawn);
+        using var whole = sprite.Rasterize(window.Width, window.Height, tint);
+        using var expected = SKBitmap.FromImage(whole);
+
+        // Drawn in bands, an edge that crosses from one to the next may be smoothed a shade differently.
+        var unlike = actual.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).ToArray();
+        unlike.Max().ShouldBeLessThanOrEqualTo(32);
+        unlike.Count(difference => difference > 2).ShouldBeLessThan(unlike.Length / 200);
+    }
+
+    [Fact]
+    public void A_tint_looks_the_same_while_a_tween_changes_it_and_once_it_holds()
+    {
+        var sprite = App.Sprites.Get("art/Background/day")!;
+        var image = Show(new Image(sprite) { Fit = ImageFit.Stretch }.Fill());
+        image.TintTo(new Color(0.3f, 0.5f, 0.9f), 0.5f);
+
+        for (var step = 0; step < 8; step++)
+        {
+            World.Wait(0.1);
+            using var drawn = Player.Capture(window.Width);
+            using var actual = SKBitmap.FromImage(drawn);
+            using var whole = sprite.Rasterize(window.Width, window.Height, image.Tint);
+            using var expected = SKBitmap.FromImage(whole);
+
+            var unlike = actual.Bytes.Zip(expected.Bytes, (a, b) => Math.Abs(a - b)).ToArray();
+            unlike.Count(difference => difference > 2).ShouldBeLessThan(unlike.Length / 200, $"step {step}");
+        }
+    }
+
     [Fact]
     public void Text_that_grows_through_many_scales_keeps_few_strikes_of_glyphs()
     {

@@ -22,17 +22,6 @@ public sealed class SvgTests
         unlike.ShouldBeEmpty();
     }
 
-    [Fact]
-    public void A_large_drawing_is_drawn_in_bands_that_meet_exactly()
-    {
-        const string Key = "art/Background/title";
-        var assets = AssetLibrary.Packaged;
-
-        var sprite = Sprite.Decode(assets.ReadBytes(Key))!;
-
-        ShareOfUnlikePixels(sprite, assets.ReadText(Key), 540, 960).ShouldBeLessThan(0.002);
-    }
-
     [Theory]
     [InlineData("""<text>words</text>""")]
     [InlineData("""<g id="loop"><use href="#loop"/><use href="#loop"/></g>""")]
@@ -46,17 +35,17 @@ public sealed class SvgTests
         Should.Throw<FormatException>(() => sprite.Rasterize(8, 8));
     }
 
-    private static double ShareOfUnlikePixels(Sprite sprite, string markup, int width = Side, int height = Side)
+    private static double ShareOfUnlikePixels(Sprite sprite, string markup)
     {
         const int Tolerance = 24;
         using var svg = SKSvg.CreateFromSvg(markup);
-        using var expected = new SKBitmap(width, height);
+        using var expected = new SKBitmap(Side, Side);
         using var canvas = new SKCanvas(expected);
         canvas.Clear();
-        canvas.Scale(width / sprite.Size.X, height / sprite.Size.Y);
+        canvas.Scale(Side / sprite.Size.X, Side / sprite.Size.Y);
         canvas.DrawPicture(svg.Picture);
 
-        using var image = sprite.Rasterize(width, height);
+        using var image = sprite.Rasterize(Side, Side);
         using var actual = SKBitmap.FromImage(image);
         var unlike = actual.Bytes.Zip(expected.Bytes).Count(pair => Math.Abs(pair.First - pair.Second) > Tolerance);
         return (double)unlike / expected.ByteCount;

@@ -16,6 +16,9 @@ public class Image(Sprite? sprite = null) : Node
 {
     private const int MaxRasterSide = 4096;
 
+    private Color? drawnHue;
+    private long hueChangedFrame = long.MinValue / 2;
+
     public Sprite? Sprite { get; set => SetLayout(ref field, value); } = sprite;
 
     /// <summary>Multiplies the picture's colours.</summary>
@@ -25,7 +28,7 @@ public class Image(Sprite? sprite = null) : Node
 
     /// <summary>
     /// For a picture of soft light: the most pixels that its raster has across, however large it is shown. Such a raster is
-    /// small enough to be kept in each tint, which draws several times faster than tinting it on the way.
+    /// small enough to be made in each tint, even in each step of a tween.
     /// </summary>
     public int? SoftResolution { get; init; }
 
@@ -54,16 +57,21 @@ public class Image(Sprite? sprite = null) : Node
             return;
         }
 
-        // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
         var matrix = canvas.TotalMatrix;
         var zoom = new Vector2(matrix.ScaleX, matrix.SkewY).Length() / App.Stage.PixelScale;
         var hue = tint.WithAlpha(1);
-        var (width, height, rasterTint) = RasterOf(Sprite, place, zoom > 1.2f ? 2 : 1, hue);
+        if (drawnHue is { } drawn && drawn != hue)
+        {
+            hueChangedFrame = App.Loop.FrameCount;
+        }
+
+        // A hue that a tween is changing is applied while drawing, or every frame would make a raster.
+        drawnHue = hue;
+        var isBaked = App.Loop.FrameCount > hueChangedFrame + 1;
+        var (width, height, rasterTint) = RasterOf(Sprite, place, zoom, hue, isBaked);
         var raster = App.Sprites.Raster(Sprite, width, height, rasterTint);
 
-        using var filter = hue == Color.White || SoftResolution is not null
-            ? null
-            : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
+        using var filter = hue == rasterTint ? null : SKColorFilter.CreateBlendMode(hue, SKBlendMode.Modulate);
         using var paint = new SKPaint { ColorFilter = filter, Color = Color.White.WithAlpha(tint.A) };
         var target = matrix.MapRect(place);
         if (matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 }
@@ -80,26 +88,42 @@ public class Image(Sprite? sprite = null) : Node
         }
     }
 
-    /// <summary>Before the first paint, has the raster that it will need made on another core while the frame goes on.</summary>
+    /// <summary>Before the first paint, has its raster made on another core while the frames before that paint run.</summary>
     protected override void ArrangeContent(Rect area)
     {
         base.ArrangeContent(area);
-        if (Sprite is not null && IsShown && App.Stage.IsExpectingFirstPaint && Place(Sprite) is { Size: { X: > 0, Y: > 0 } } place)
+        if (IsShown && App.Stage.IsExpectingFirstPaint)
         {
-            var (width, height, tint) = RasterOf(Sprite, place, 1, Tint.WithAlpha(1));
-            App.Sprites.Prefetch(Sprite, width, height, tint);
+            PrepareRaster(zoom: 1);
         }
     }
 
-    private (int Width, int Height, Color Tint) RasterOf(Sprite picture, Rect place, int zoom, Color hue)
+    private protected override void PrepareRaster(float zoom)
+    {
+        if (Sprite is null || Tint.A <= 0 || Place(Sprite) is not { Size: { X: > 0, Y: > 0 } } place)
+        {
+            return;
+        }
+
+        var hue = Tint.WithAlpha(1);
+        var isBaked = drawnHue is null || (drawnHue == hue && App.Loop.FrameCount > hueChangedFrame + 1);
+        var (width, height, tint) = RasterOf(Sprite, place, zoom, hue, isBaked);
+        App.Sprites.Prepare(Sprite, width, height, tint);
+    }
+
+    /// <param name="zoom">How much larger than its layout the picture is drawn.</param>
+    private (int Width, int Height, Color Tint) RasterOf(Sprite sprite, Rect place, float zoom, Color hue, bool isBaked)
     {
         if (SoftResolution is { } side)
         {
-            return (side, (int)MathF.Ceiling(side * picture.Size.Y / picture.Size.X), hue);
+            return (side, (int)MathF.Ceiling(side * sprite.Size.Y / sprite.Size.X), hue);
         }
 
-        var pixels = Vector2.Clamp(Vector2.Round(place.Size * App.Stage.PixelScale * zoom), Vector2.One, new Vector2(MaxRasterSide));
-        return ((int)pixels.X, (int)pixels.Y, Color.White);
+        // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
+        var pixels = Vector2.Clamp(
+            Vector2.Round(place.Size * App.Stage.PixelScale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
+        var (width, height) = ((int)pixels.X, (int)pixels.Y);
+        return (width, height, isBaked && App.Sprites.KeepsTinted(sprite, width, height, hue) ? hue : Color.White);
     }
 
     private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch

@@ -8,6 +8,12 @@ namespace Halvery.Engine;
 /// <summary>A picture that can be drawn at any size. It never changes, and holds no more than its file.</summary>
 public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 {
+    /// <summary>A recorded picture at least twice this tall is drawn in bands.</summary>
+    private const int BandRows = 160;
+
+    /// <summary>Each thread that draws keeps room of its own with the allocator, so few take part.</summary>
+    private const int MaxBands = 4;
+
     public string Name => name;
 
     /// <summary>The size that the picture was made at.</summary>
@@ -21,24 +27,70 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 
     /// <summary>The picture stretched over that many pixels. The caller owns the result.</summary>
     /// <param name="tint">Multiplies the picture's colours.</param>
-    public SKImage Rasterize(int width, int height, SKColor? tint = null)
+    public SKImage Rasterize(int width, int height, SKColor? tint = null) => Rasterize(width, height, tint, recorded: null);
+
+    /// <param name="recorded">What <see cref="Record"/> gave, which spares reading the file again.</param>
+    internal SKImage Rasterize(int width, int height, SKColor? tint, SKPicture? recorded)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height));
-        Fill(surface, width, height);
-        if (tint is { } color && color != SKColors.White)
+        if (recorded is null)
         {
-            surface.Canvas.DrawColor(color, SKBlendMode.Modulate);
+            using var surface = SKSurface.Create(new SKImageInfo(width, height));
+            Draw(surface.Canvas, SKRect.Create(width, height));
+            Tint(surface.Canvas, tint);
+            return surface.Snapshot();
         }
 
-        return surface.Snapshot();
+        using var target = new SKBitmap(new SKImageInfo(width, height));
+        return Rasterize(target, tint, recorded);
+    }
+
+    /// <summary>
+    /// Draws into the pixels of <paramref name="target"/>, and returns them as an image. A tall one is drawn in bands side
+    /// by side, each on a core of its own. Each band is the whole drawing, clipped, so an edge that crosses from one to the
+    /// next may be smoothed a shade differently.
+    /// </summary>
+    internal SKImage Rasterize(SKBitmap target, SKColor? tint, SKPicture recorded)
+    {
+        var (width, height) = (target.Width, target.Height);
+        var (pixels, rowBytes) = (target.GetPixels(), target.RowBytes);
+        var bands = Math.Clamp(Math.Min(height / BandRows, Environment.ProcessorCount / 2), 1, MaxBands);
+        Parallel.For(0, bands, band =>
+        {
+            var (top, bottom) = (height * band / bands, height * (band + 1) / bands);
+            using var surface = SKSurface.Create(new SKImageInfo(width, bottom - top), pixels + (top * rowBytes), rowBytes);
+            surface.Canvas.Clear(SKColors.Transparent);
+            surface.Canvas.Translate(0, -top);
+            Play(surface.Canvas, SKRect.Create(width, height), recorded);
+            Tint(surface.Canvas, tint);
+        });
+        target.SetImmutable();
+        return SKImage.FromBitmap(target);
     }
 
     public override string ToString() => Name;
 
+    /// <summary>The picture read into drawing commands, for a picture that is worth keeping so; otherwise null.</summary>
+    /// <exception cref="FormatException">The file is broken.</exception>
+    internal virtual SKPicture? Record() => null;
+
+    /// <summary>Whether <see cref="Record"/> gives a picture.</summary>
+    internal virtual bool IsRecorded => false;
+
     private protected abstract void Draw(SKCanvas canvas, SKRect area);
 
-    /// <summary>Draws the picture over the whole of a new surface.</summary>
-    private protected virtual void Fill(SKSurface surface, int width, int height) => Draw(surface.Canvas, SKRect.Create(width, height));
+    private static void Tint(SKCanvas canvas, SKColor? tint)
+    {
+        if (tint is { } color && color != SKColors.White)
+        {
+            canvas.DrawColor(color, SKBlendMode.Modulate);
+        }
+    }
+
+    private void Play(SKCanvas canvas, SKRect area, SKPicture recorded)
+    {
+        canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
+        canvas.DrawPicture(recorded);
+    }
 
     [GeneratedRegex("""<svg[^>]*?viewBox=["']\s*[-\d.]+[\s,]+[-\d.]+[\s,]+(\d+(?:\.\d+)?)[\s,]+(\d+(?:\.\d+)?)""")]
     private static partial Regex ViewBox();
@@ -55,39 +107,14 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
             static float Number(Group group) => float.Parse(group.ValueSpan, CultureInfo.InvariantCulture);
         }
 
-        /// <summary>Bands of rows that are drawn side by side, on as many cores: for a large picture the pixels cost most.</summary>
-        private const int PixelsPerBand = 1 << 16;
-        private const int MostBands = 4;
+        internal override bool IsRecorded => true;
+
+        internal override SKPicture Record() => SvgReader.Read(Source);
 
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
-            using var drawing = SvgReader.Read(Source);
-            canvas.Scale(area.Width / Size.X, area.Height / Size.Y);
-            canvas.DrawPicture(drawing);
-        }
-
-        private protected override void Fill(SKSurface surface, int width, int height)
-        {
-            var bands = Math.Clamp(width * height / PixelsPerBand, 1, Math.Min(Math.Min(MostBands, height), Environment.ProcessorCount));
-            using var pixels = bands > 1 ? surface.PeekPixels() : null;
-            if (pixels is null)
-            {
-                Draw(surface.Canvas, SKRect.Create(width, height));
-                return;
-            }
-
-            // A picture is read once and may be played on several threads at a time.
-            using var drawing = SvgReader.Read(Source);
-            var rows = (height + bands - 1) / bands;
-            Parallel.For(0, bands, band =>
-            {
-                var top = band * rows;
-                var info = pixels.Info.WithSize(width, Math.Min(rows, height - top));
-                using var part = SKSurface.Create(info, pixels.GetPixels() + (top * pixels.RowBytes), pixels.RowBytes);
-                part.Canvas.Translate(0, -top);
-                part.Canvas.Scale(width / Size.X, height / Size.Y);
-                part.Canvas.DrawPicture(drawing);
-            });
+            using var drawing = Record();
+            Play(canvas, area, drawing);
         }
     }
 

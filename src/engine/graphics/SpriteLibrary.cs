@@ -1,16 +1,24 @@
 namespace Halvery.Engine;
 
 /// <summary>An app's packaged pictures, and the rasters of whatever it has lately drawn.</summary>
-public sealed class SpriteLibrary(AssetLibrary assets, Log log)
+public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 {
     /// <summary>Room for the backgrounds of a whole match and what stands before them, at any size of the window.</summary>
     private const int ScreensOfRasters = 10;
     private const long LeastBudgetBytes = 16 << 20;
 
+    /// <summary>A smaller raster is made sooner than a pool thread would take it up.</summary>
+    private const int LeastPreparedPixels = 128 * 128;
+
+    /// <summary>Reading a drawing costs far more than playing it back, and its commands take little room.</summary>
+    private const long RecordingBudgetBytes = 4 << 20;
+
     private readonly Dictionary<string, Sprite?> sprites = [];
     private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), (SKImage Image, long Used)> rasters = [];
-    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Task<SKImage>> prefetched = [];
+    private readonly Dictionary<Sprite, (SKPicture Picture, long Used)> recordings = [];
+    private readonly Dictionary<(Sprite Sprite, int Width, int Height, uint Tint), Job> jobs = [];
     private long rasterBytes;
+    private long recordingBytes;
     private long uses;
 
     /// <summary>The picture under an asset key such as "art/Role/Hunter", or null.</summary>
@@ -45,10 +53,19 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
     internal SKImage Raster(Sprite sprite, int width, int height, SKColor tint)
     {
         var key = (sprite, width, height, (uint)tint);
-        if (!rasters.TryGetValue(key, out var entry))
+        if (!rasters.TryGetValue(key, out var entry) && jobs.Remove(key, out var job))
         {
-            MakeRoom(4L * width * height);
-            entry.Image = prefetched.Remove(key, out var made) ? made.GetAwaiter().GetResult() : sprite.Rasterize(width, height, tint);
+            // What a pool thread has begun is waited for, which cannot hang, as the job never needs this thread. What none
+            // has taken up yet is done here, rather than waiting for a thread that a busy machine may be slow to give.
+            var (image, recorded) = job.TryClaim() ? job.Make() : job.Work.GetAwaiter().GetResult()!.Value;
+            Keep(key, image, recorded);
+            return image;
+        }
+
+        if (entry.Image is null)
+        {
+            entry.Image = sprite.Rasterize(width, height, tint, Recording(sprite));
+            MakeRoom(entry.Image.Info.BytesSize);
             rasterBytes += entry.Image.Info.BytesSize;
         }
 
@@ -56,29 +73,121 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
         return entry.Image;
     }
 
-    /// <summary>Starts to make a raster on another core, for a <see cref="Raster"/> that is expected soon.</summary>
-    internal void Prefetch(Sprite sprite, int width, int height, SKColor tint)
+    /// <summary>
+    /// Whether to keep a raster of a picture in <paramref name="hue"/>, which draws several times faster than tinting the
+    /// untinted one on the way. Not when the untinted one alone is at hand, rather than keep the picture twice.
+    /// </summary>
+    internal bool KeepsTinted(Sprite sprite, int width, int height, SKColor hue)
     {
-        var key = (sprite, width, height, (uint)tint);
-        if (!rasters.ContainsKey(key) && !prefetched.ContainsKey(key))
-        {
-            prefetched[key] = Task.Run(() => sprite.Rasterize(width, height, tint));
-        }
+        var (tinted, plain) = ((sprite, width, height, (uint)hue), (sprite, width, height, (uint)SKColors.White));
+        return rasters.ContainsKey(tinted) || jobs.ContainsKey(tinted) || !(rasters.ContainsKey(plain) || jobs.ContainsKey(plain));
     }
 
-    /// <summary>Waits for the rasters that were made in vain, and frees them: no thread may be left inside Skia.</summary>
-    internal void DropPrefetched()
+    /// <summary>
+    /// Starts making the raster of a drawing on a pool thread, unless it is at hand or under way, or too small to be worth it.
+    /// </summary>
+    internal void Prepare(Sprite sprite, int width, int height, SKColor tint)
     {
-        foreach (var made in prefetched.Values)
+        var key = (sprite, width, height, (uint)tint);
+        if (width * height < LeastPreparedPixels || !sprite.IsRecorded || rasters.ContainsKey(key) || jobs.ContainsKey(key))
         {
-            ((Task)made).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-            if (made.IsCompletedSuccessfully)
+            return;
+        }
+
+        // What a job reads is not disposed while it runs. The drawing is read and the pixels are taken here rather than on a
+        // pool thread, whose allocator would keep the room for itself and grow the process over time.
+        var recorded = Recording(sprite)!;
+        var target = new SKBitmap(new SKImageInfo(width, height));
+        var job = new Job(() =>
+        {
+            using (target)
             {
-                made.GetAwaiter().GetResult().Dispose();
+                return (sprite.Rasterize(target, tint, recorded), null);
+            }
+        });
+        jobs[key] = job;
+        job.Work.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
+    }
+
+    /// <summary>Waits for the rasters still being made, and frees them: a process that ends while a thread is inside Skia crashes.</summary>
+    internal void Settle()
+    {
+        foreach (var job in jobs.Values)
+        {
+            ((Task)job.Work).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (job.Work.IsCompletedSuccessfully && job.Work.GetAwaiter().GetResult() is var (image, recorded))
+            {
+                image.Dispose();
+                recorded?.Dispose();
             }
         }
 
-        prefetched.Clear();
+        jobs.Clear();
+    }
+
+    private void Adopt((Sprite Sprite, int Width, int Height, uint Tint) key, Job job)
+    {
+        if (!jobs.TryGetValue(key, out var current) || current != job)
+        {
+            return;
+        }
+
+        // A job that failed is dropped, its failure seen: drawing the picture fails again, and tells.
+        jobs.Remove(key);
+        _ = job.Work.Exception;
+        if (job.Work.IsCompletedSuccessfully && job.Work.GetAwaiter().GetResult() is var (image, recorded))
+        {
+            Keep(key, image, recorded);
+        }
+    }
+
+    private void Keep((Sprite Sprite, int Width, int Height, uint Tint) key, SKImage image, SKPicture? recorded)
+    {
+        if (recorded is not null && !recordings.ContainsKey(key.Sprite))
+        {
+            Record(key.Sprite, recorded);
+        }
+        else
+        {
+            recorded?.Dispose();
+        }
+
+        MakeRoom(image.Info.BytesSize);
+        rasterBytes += image.Info.BytesSize;
+        rasters[key] = (image, ++uses);
+    }
+
+    private SKPicture? Recording(Sprite sprite)
+    {
+        if (recordings.TryGetValue(sprite, out var entry))
+        {
+            recordings[sprite] = (entry.Picture, ++uses);
+            return entry.Picture;
+        }
+
+        var picture = sprite.Record();
+        if (picture is not null)
+        {
+            Record(sprite, picture);
+        }
+
+        return picture;
+    }
+
+    private void Record(Sprite sprite, SKPicture picture)
+    {
+        var bytes = picture.ApproximateBytesUsed;
+        while (recordingBytes + bytes > RecordingBudgetBytes
+            && recordings.Where(recording => !jobs.Keys.Any(key => key.Sprite == recording.Key))
+                .MinBy(recording => recording.Value.Used) is { Key: { } oldest, Value.Picture: var old })
+        {
+            recordings.Remove(oldest);
+            recordingBytes -= old.ApproximateBytesUsed;
+            old.Dispose();
+        }
+
+        recordings[sprite] = (picture, ++uses);
+        recordingBytes += bytes;
     }
 
     private void MakeRoom(long bytes)
@@ -92,5 +201,25 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log)
             rasterBytes -= image.Info.BytesSize;
             image.Dispose();
         }
+    }
+
+    /// <summary>A raster to be made on a pool thread, or by the frame if it needs it before a pool thread has begun.</summary>
+    private sealed class Job
+    {
+        private int isClaimed;
+
+        public Job(Func<(SKImage Image, SKPicture? Recorded)> make)
+        {
+            Make = make;
+            Work = Task.Run(() => TryClaim() ? Make() : ((SKImage Image, SKPicture? Recorded)?)null);
+        }
+
+        public Func<(SKImage Image, SKPicture? Recorded)> Make { get; }
+
+        /// <summary>Null when the frame has claimed the job.</summary>
+        public Task<(SKImage Image, SKPicture? Recorded)?> Work { get; }
+
+        /// <summary>True for the one thread that is to make the raster.</summary>
+        public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;
     }
 }

@@ -47,7 +47,7 @@ public partial class Node
               * Matrix3x2.CreateRotation(float.DegreesToRadians(Rotation), Pivot * Size)
               * Matrix3x2.CreateTranslation(Frame.TopLeft + Position);
 
-    private Matrix3x2 ToCanvasMatrix => Parent is null ? ToParentMatrix : ToParentMatrix * Parent.ToCanvasMatrix;
+    private protected Matrix3x2 ToCanvasMatrix => Parent is null ? ToParentMatrix : ToParentMatrix * Parent.ToCanvasMatrix;
 
     public Vector2 ToCanvas(Vector2 local) => Vector2.Transform(local, ToCanvasMatrix);
 
@@ -65,6 +65,29 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// Has the rasters that this subtree will draw, as it is laid out now, made away from the frame, so that its first
+    /// paint finds them ready. Hidden nodes are passed over.
+    /// </summary>
+    public void PrepareRasters()
+    {
+        App.Stage.UpdateLayout();
+        Prepare(this);
+
+        static void Prepare(Node node)
+        {
+            var toCanvas = node.ToCanvasMatrix;
+            node.PrepareRaster(new Vector2(toCanvas.M11, toCanvas.M12).Length());
+            foreach (var child in node.children)
+            {
+                if (child.Visible)
+                {
+                    Prepare(child);
+                }
+            }
+        }
+    }
+
     /// <summary>Draws over the background and under the children. Override <see cref="PaintedArea"/> with it.</summary>
     protected virtual void Draw(SKCanvas canvas)
     {
@@ -72,6 +95,11 @@ public partial class Node
 
     /// <summary>Draws over the children.</summary>
     protected virtual void DrawOver(SKCanvas canvas)
+    {
+    }
+
+    /// <param name="zoom">How much larger than its layout the node is drawn.</param>
+    private protected virtual void PrepareRaster(float zoom)
     {
     }
 
@@ -125,6 +153,24 @@ public partial class Node
             {
                 child.Survey(toPixels, inner, changed, ref damage);
                 treePixels = Join(treePixels, child.treePixels);
+            }
+        }
+    }
+
+    /// <summary>Starts the rasters that a paint of <paramref name="damage"/> is about to need, all at once.</summary>
+    internal void PrepareToPaint(SKRect damage, float pixelScale)
+    {
+        if (!treePixels.IntersectsWith(damage) || Alpha <= 0)
+        {
+            return;
+        }
+
+        PrepareRaster(new Vector2(toPixels.M11, toPixels.M12).Length() / pixelScale);
+        foreach (var child in children)
+        {
+            if (child.Visible)
+            {
+                child.PrepareToPaint(damage, pixelScale);
             }
         }
     }

@@ -112,21 +112,19 @@ public sealed class Stage : IDisposable
         var pixels = SKRectI.Ceiling(SKRect.Intersect(damage, viewport), outwards: true);
         var saved = canvas.Save();
         canvas.ClipRect(pixels);
+
+        // Pictures that are missing are made side by side, while the first of them is waited for.
+        app.Loop.Guard(() => Root.PrepareToPaint(pixels, PixelScale));
         app.Loop.Guard(() => Root.Paint(canvas, pixels));
         canvas.RestoreToCount(saved);
-        if (IsExpectingFirstPaint)
-        {
-            IsExpectingFirstPaint = false;
-            app.Sprites.DropPrefetched();
-        }
-
+        IsExpectingFirstPaint = false;
         return pixels;
     }
 
     public void Dispose()
     {
         Root.Destroy();
-        app.Sprites.DropPrefetched();
+        app.Sprites.Settle();
     }
 
     internal void RequestPaint() => paintRequested = true;

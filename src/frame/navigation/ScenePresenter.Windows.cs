@@ -48,6 +48,7 @@ public sealed partial class ScenePresenter
         var window = beforeWindowStack.Pop();
         var closing = CurrentWindow;
         window.Visible = true;
+        window.PrepareRasters();
         try
         {
             closing?.OnCloseOut();

@@ -48,6 +48,7 @@ public abstract partial class WindowPresenter
         {
             next.OnBeforeBackIn(options).Forget();
             next.Visible = true;
+            next.PrepareRasters();
             var transition = TransitionFactory.Create(transitionStyle, leaving);
             await transition.AnimateIn();
             await Task.WhenAll(leaving.OnBackOut(), next.OnBackIn());
@@ -68,9 +69,13 @@ public abstract partial class WindowPresenter
     {
         // Unseen rather than hidden, so that it is laid out and already counts as a screen of the window.
         (screen.Alpha, screen.IgnoresInput) = (0, true);
+
+        // Its art is drawn while the hooks run, and what they add before it is shown.
+        screen.PrepareRasters();
         await transition.AnimateIn();
         await screen.Initialize(options);
         await screen.OnBeforeMoveIn();
+        screen.PrepareRasters();
         (screen.Alpha, screen.IgnoresInput) = (1, false);
         await Task.WhenAll(transition.AnimateOut(), screen.OnMoveIn());
         await screen.OnEndMoveIn();
