@@ -27,8 +27,9 @@ public static partial class CommandLine
         start.Environment["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1";
 
         // The runtime reads this one from the environment only. Left alone, the young generation grows to the size of the
-        // processor's cache, which is several times what the back end ever holds.
-        start.Environment["DOTNET_GCgen0size"] = "0x400000";
+        // processor's cache, which is several times what the back end ever holds. It is hexadecimal; the runtime of a program
+        // compiled ahead takes it only without the "0x".
+        start.Environment["DOTNET_GCgen0size"] = "400000";
         return start;
     }
 
