@@ -6,7 +6,7 @@ namespace Halvery.Backend;
 /// The real clock plus a lead that another process keeps in a file, as a tick count at its start. The bench runs matches
 /// faster than real time with it; a program compiled ahead of time can take no hook that would set a clock of its own.
 /// </summary>
-internal sealed class LeadingClock : TimeProvider
+internal sealed class LeadingClock : TimeProvider, IDisposable
 {
     /// <summary>How often timers look at the lead. The bench's pacemaker moves it on no more often.</summary>
     private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(8);
@@ -14,6 +14,7 @@ internal sealed class LeadingClock : TimeProvider
     private readonly MemoryMappedViewAccessor view;
     private readonly Lock gate = new();
     private readonly HashSet<Alarm> alarms = [];
+    private readonly PeriodicTimer beat = new(Beat, System);
 
     public LeadingClock(string path)
     {
@@ -39,9 +40,15 @@ internal sealed class LeadingClock : TimeProvider
         return alarm;
     }
 
+    /// <summary>Its timers ring no more.</summary>
+    public void Dispose()
+    {
+        beat.Dispose();
+        view.Dispose();
+    }
+
     private async Task FollowAsync()
     {
-        using var beat = new PeriodicTimer(Beat, System);
         while (await beat.WaitForNextTickAsync())
         {
             var now = GetUtcNow();
