@@ -30,6 +30,10 @@ public static partial class CommandLine
         // processor's cache, which is several times what the back end ever holds. It is hexadecimal; the runtime of a program
         // compiled ahead takes it only without the "0x".
         start.Environment["DOTNET_GCgen0size"] = "400000";
+
+        // It serves the windows of one machine, and its core takes one request at a time. Sized for every processor, the
+        // runtime's pools keep buffers and threads for each of them, and those add up to more than its own data.
+        start.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         return start;
     }
 
