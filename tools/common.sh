@@ -125,10 +125,12 @@ prepare_game() {
   build_if_changed Halvery src publish src/desktop play
   install_packages "${server_packages[@]}"
   build_if_changed server "src/server src/backend src/cloud src/model src/engine" publish_server server
-  if [[ -x $artifacts/server/halvery-server ]]; then
-    cp -f "$artifacts/server/halvery-server" "$artifacts/play/"
+  local server=$artifacts/server/halvery-server placed=$artifacts/play/halvery-server
+  if [[ -x $server ]]; then
+    # A back end that is running keeps the file that it started from.
+    [[ -e $placed && ! $server -nt $placed ]] || cp -f "$server" "$placed"
   else
-    rm -f "$artifacts/play/halvery-server"
+    rm -f "$placed"
   fi
 }
 
