@@ -10,6 +10,8 @@ artifacts=$root/artifacts
 font_packages=(libfontconfig1 fonts-noto-cjk fonts-noto-color-emoji)
 window_packages=(libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6 libpulse0 xdg-utils)
 test_packages=(xvfb xdotool)
+# Compiling the back end to native code needs a C toolchain for the final link.
+server_packages=(clang zlib1g-dev)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
@@ -96,7 +98,40 @@ instruction_set() {
   echo x86-64-v3
 }
 
-# Leaves the game at $artifacts/play/halvery.
-prepare_game() { build_if_changed Halvery src publish src/desktop play; }
+# publish_server FOLDER: the back end as a program of its own, compiled to native code, which starts in a fraction of the
+# time and keeps no compiler in memory. It needs the compiler's packages from the feed and a C toolchain; without them it is
+# not made, and the window starts itself as its back end instead.
+publish_server() {
+  local compiler native=(-p:PublishAot=true -p:SelfContained=true)
+  rm -rf "${artifacts:?}/$1"
+  compiler=$(command -v clang || compgen -c clang- | grep -m1 -xE 'clang-[0-9]+') || {
+    say "There is no C compiler, so the back end is not compiled to native code."
+    return 0
+  }
+  native+=("-p:CppCompilerAndLinker=$compiler")
+  if [[ $(instruction_set) ]]; then native+=("-p:IlcInstructionSet=$(instruction_set)"); fi
+  dotnet restore src/server "${native[@]}" >/dev/null || {
+    say "The feed lacks the native compiler's packages, so the back end is not compiled to native code."
+    return 0
+  }
+  release publish src/server --output "$artifacts/$1" "${native[@]}" || {
+    rm -rf "${artifacts:?}/$1"
+    say "The back end could not be compiled to native code, so the window will start itself as its back end."
+  }
+}
+
+# Leaves the game at $artifacts/play/halvery, and its back end beside it if that could be compiled to native code.
+prepare_game() {
+  build_if_changed Halvery src publish src/desktop play
+  install_packages "${server_packages[@]}"
+  build_if_changed server "src/server src/backend src/cloud src/model src/engine" publish_server server
+  local server=$artifacts/server/halvery-server placed=$artifacts/play/halvery-server
+  if [[ -x $server ]]; then
+    # A back end that is running keeps the file that it started from.
+    [[ -e $placed && ! $server -nt $placed ]] || cp -f "$server" "$placed"
+  else
+    rm -f "$placed"
+  fi
+}
 
 format_whitespace() { (cd "$root" && dotnet format whitespace --folder --include src tests tools "$@"); }

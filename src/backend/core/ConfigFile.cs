@@ -9,13 +9,13 @@ namespace Halvery.Backend.Core;
 /// </summary>
 internal sealed class ConfigFile
 {
-    private static readonly JsonSerializerOptions Readable = new()
+    private static readonly BackendJson Readable = new(new JsonSerializerOptions
     {
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
     private readonly string path;
     private readonly Registry registry;
@@ -27,7 +27,7 @@ internal sealed class ConfigFile
         (this.path, this.registry, this.logError) = (path, registry, logError);
         if (!File.Exists(path))
         {
-            File.WriteAllText(path, JsonSerializer.Serialize(registry.ConfigDefaults, Readable) + "\n");
+            File.WriteAllText(path, JsonSerializer.Serialize(registry.ConfigDefaults, Readable.DictionaryStringString) + "\n");
         }
     }
 
@@ -36,7 +36,7 @@ internal sealed class ConfigFile
         try
         {
             edits = File.Exists(path)
-                ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path), Readable) ?? []
+                ? JsonSerializer.Deserialize(File.ReadAllText(path), Readable.DictionaryStringJsonElement) ?? []
                 : [];
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)

@@ -54,7 +54,7 @@ public sealed class BackendServer : IAsyncDisposable
             hub.MaximumReceiveMessageSize = 8 * WireJson.MaxRequestLength;
             hub.KeepAliveInterval = SocketLink.PingInterval;
             hub.ClientTimeoutInterval = 3 * SocketLink.PingInterval;
-        });
+        }).AddJsonProtocol(json => json.PayloadSerializerOptions.TypeInfoResolverChain.Insert(0, HubJson.Default));
 
         var host = builder.Build();
         host.MapHub<CloudHub>(SocketLink.HubPath, hub => hub.Transports = HttpTransportType.WebSockets);

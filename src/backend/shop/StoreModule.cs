@@ -21,7 +21,7 @@ internal sealed class StoreModule(Catalogue catalogue) : IBackendModule
     {
         try
         {
-            var amounts = JsonSerializer.Deserialize<Dictionary<string, int>>(tx.Config("sale_product_quantities"));
+            var amounts = JsonSerializer.Deserialize(tx.Config("sale_product_quantities"), BackendJson.Default.DictionaryStringInt32);
             return amounts?.GetValueOrDefault(pack.Id) is > 0 and var amount ? amount : pack.Amount;
         }
         catch (JsonException)

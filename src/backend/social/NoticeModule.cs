@@ -86,5 +86,5 @@ internal sealed class NoticeModule : IBackendModule
     }
 
     private static Dictionary<string, string> PushData(string type, Dictionary<string, string> value) =>
-        new() { ["notificationType"] = type, ["value"] = JsonSerializer.Serialize(value) };
+        new() { ["notificationType"] = type, ["value"] = JsonSerializer.Serialize(value, BackendJson.Default.DictionaryStringString) };
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Halvery.Cloud;
 
 /// <summary>A document as it stood at one moment. It never changes: what it hands out are copies.</summary>
@@ -33,6 +35,7 @@ public sealed class DocumentSnapshot
 
     /// <summary>The document as an object of a <see cref="DocumentDataAttribute"/> type.</summary>
     /// <exception cref="InvalidOperationException">The document does not exist.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2087", Justification = Mapper.KeptWhole)]
     public T ConvertTo<T>() => (T)DataType.Of(typeof(T)).Read(RequireFields(), Reference);
 
     /// <exception cref="InvalidOperationException">The document does not exist.</exception>

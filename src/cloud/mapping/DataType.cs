@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Halvery.Cloud;
@@ -6,13 +7,17 @@ namespace Halvery.Cloud;
 /// <summary>How one <see cref="DocumentDataAttribute"/> type is stored, worked out once.</summary>
 internal sealed class DataType
 {
+    /// <summary>All that it reads and writes, and its base types, whose members it reads too.</summary>
+    internal const DynamicallyAccessedMemberTypes Used = DynamicallyAccessedMemberTypes.All;
+
     private static readonly ConcurrentDictionary<Type, DataType> Known = new();
 
+    [DynamicallyAccessedMembers(Used)]
     private readonly Type type;
     private readonly List<Member> members = [];
     private readonly List<Member> ids = [];
 
-    private DataType(Type type)
+    private DataType([DynamicallyAccessedMembers(Used)] Type type)
     {
         this.type = IsMarked(type)
             ? type
@@ -38,7 +43,10 @@ internal sealed class DataType
 
     public static bool IsMarked(Type type) => Known.ContainsKey(type) || type.IsDefined(typeof(DocumentDataAttribute));
 
-    public static DataType Of(Type type) => Known.GetOrAdd(Nullable.GetUnderlyingType(type) ?? type, plain => new(plain));
+    /// <summary>A nullable type is stored as the type that it wraps.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Mapper.KeptWhole)]
+    public static DataType Of([DynamicallyAccessedMembers(Used)] Type type) =>
+        Known.GetOrAdd(Nullable.GetUnderlyingType(type) ?? type, plain => new(plain));
 
     public Fields Write(object data)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Halvery.Cloud;
 
 /// <summary>
@@ -11,5 +13,6 @@ public sealed class DocumentFieldAttribute(string? name = null) : Attribute
     public string? Name { get; } = name;
 
     /// <summary>An <see cref="IFieldConverter{T}"/> for the member's type.</summary>
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type? Converter { get; set; }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Halvery.Cloud;
 
@@ -8,8 +9,15 @@ namespace Halvery.Cloud;
 /// </summary>
 public static class Mapper
 {
+    /// <summary>
+    /// Why the types that it meets can be trusted to be there in a program that is trimmed or compiled ahead: they are named by
+    /// the members of document data or by the values given, and such a program keeps the assemblies of document data whole.
+    /// </summary>
+    internal const string KeptWhole = "Document data and the types of its members are kept whole where the program is trimmed.";
+
     /// <summary>A deep copy as a stored value. <see cref="FieldValue"/> sentinels pass through.</summary>
     /// <exception cref="ArgumentException">The value holds something that cannot be stored.</exception>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole)]
     public static object? ToStored(object? value) => value switch
     {
         null or bool or long or double or string or Timestamp or DocumentReference or FieldValue => value,
@@ -32,6 +40,8 @@ public static class Mapper
     /// <exception cref="InvalidCastException">The value is of another kind, or out of range.</exception>
     public static T? FromStored<T>(object? stored) => stored is null ? default : (T?)FromStored(stored, typeof(T));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole)]
     internal static object? FromStored(object? stored, Type type)
     {
         var plain = Nullable.GetUnderlyingType(type) ?? type;
@@ -44,9 +54,8 @@ public static class Mapper
                 ReadNumber(stored, plain),
             Timestamp time when plain == typeof(DateTime) => time.ToDateTime(),
             Timestamp time when plain == typeof(DateTimeOffset) => time.ToDateTimeOffset(),
-            List<object?> items when plain.IsArray => ReadArray(items, plain.GetElementType()!),
-            List<object?> items when Implementation(typeof(List<>), plain) is { } list =>
-                Activator.CreateInstance(list, ReadArray(items, list.GenericTypeArguments[0])),
+            List<object?> items when plain.IsArray => ReadArray(items, plain),
+            List<object?> items when Implementation(typeof(List<>), plain) is { } list => ReadList(items, list),
             Fields fields when DataType.IsMarked(plain) => DataType.Of(plain).Read(fields, null),
             Fields fields when Implementation(typeof(Dictionary<,>), plain) is { } map => ReadMap(fields, map),
             _ => throw Mismatch(stored, plain),
@@ -65,9 +74,10 @@ public static class Mapper
         }
     }
 
-    private static Array ReadArray(List<object?> items, Type element)
+    private static Array ReadArray(List<object?> items, Type arrayType)
     {
-        var array = Array.CreateInstance(element, items.Count);
+        var element = arrayType.GetElementType()!;
+        var array = Array.CreateInstanceFromArrayType(arrayType, items.Count);
         for (var i = 0; i < items.Count; i++)
         {
             array.SetValue(FromStored(items[i], element), i);
@@ -76,6 +86,19 @@ public static class Mapper
         return array;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
+    private static IList ReadList(List<object?> items, Type type)
+    {
+        var list = (IList)Activator.CreateInstance(type, items.Count)!;
+        foreach (var item in items)
+        {
+            list.Add(FromStored(item, type.GenericTypeArguments[0]));
+        }
+
+        return list;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole)]
     private static IDictionary ReadMap(Fields fields, Type type)
     {
         var map = (IDictionary)Activator.CreateInstance(type)!;
@@ -88,6 +111,8 @@ public static class Mapper
     }
 
     /// <summary>The open collection type closed over the wanted type's arguments, when that is one of the wanted type.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2055", Justification = KeptWhole)]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = KeptWhole)]
     private static Type? Implementation(Type open, Type wanted) =>
         wanted.GenericTypeArguments.Length == open.GetGenericArguments().Length
         && open.MakeGenericType(wanted.GenericTypeArguments) is var closed && wanted.IsAssignableFrom(closed) ? closed : null;

@@ -9,21 +9,33 @@ public static partial class CommandLine
     internal const string ServerCommandName = "server";
     private const string OnDemandOptionName = "--on-demand";
 
-    /// <summary>This program again, as a back end that ends by itself once its last client has gone.</summary>
-    internal static ProcessStartInfo OnDemandServer(string dataFolder, int port) => new(
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
-        [ServerCommandName, OnDemandOptionName, DataOptionName, dataFolder, PortOptionName, $"{port}"])
+    /// <summary>
+    /// The back end that ends by itself once its last client has gone: the program of its own that a published game has
+    /// beside this one, or else this program again.
+    /// </summary>
+    internal static ProcessStartInfo OnDemandServer(string dataFolder, int port)
     {
-        Environment =
-        {
-            // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
-            ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1",
+        string[] options = [OnDemandOptionName, DataOptionName, dataFolder, PortOptionName, $"{port}"];
+        var alone = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery-server.exe" : "halvery-server");
+        var start = File.Exists(alone)
+            ? new ProcessStartInfo(alone, options)
+            : new ProcessStartInfo(
+                Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
+                [ServerCommandName, .. options]);
 
-            // The runtime reads this one from the environment only. Left alone, the young generation grows to the size of the
-            // processor's cache, which is several times what the back end ever holds.
-            ["DOTNET_GCgen0size"] = "0x400000",
-        },
-    };
+        // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
+        start.Environment["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1";
+
+        // The runtime reads this one from the environment only. Left alone, the young generation grows to the size of the
+        // processor's cache, which is several times what the back end ever holds. It is hexadecimal; the runtime of a program
+        // compiled ahead takes it only without the "0x".
+        start.Environment["DOTNET_GCgen0size"] = "400000";
+
+        // It serves the windows of one machine, and its core takes one request at a time. Sized for every processor, the
+        // runtime's pools keep buffers and threads for each of them, and those add up to more than its own data.
+        start.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
+        return start;
+    }
 
     private static Command ServerCommand()
     {

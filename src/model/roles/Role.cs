@@ -6,8 +6,6 @@ namespace Halvery.Scripts.Models.Entities;
 /// <summary>The definition of a card, read from its file in <c>assets/roles</c>.</summary>
 public record struct Role
 {
-    private static readonly JsonSerializerOptions json = new() { Converters = { new JsonStringEnumConverter() } };
-
     [JsonRequired]
     public RoleId roleId { get; set; }
     public DateTime createdAt { get; set; }
@@ -29,9 +27,14 @@ public record struct Role
     public bool isSubscription { get; set; }
 
     /// <exception cref="JsonException">The text is no role definition.</exception>
-    public static Role FromJson(string text) => JsonSerializer.Deserialize<Role>(text, json);
+    public static Role FromJson(string text) => JsonSerializer.Deserialize(text, RoleJson.Default.Role);
 
     public readonly bool Equals(Role other) => roleId == other.roleId;
 
     public readonly override int GetHashCode() => roleId.GetHashCode();
 }
+
+/// <summary>Role files name their enumerations by member.</summary>
+[JsonSourceGenerationOptions(UseStringEnumConverter = true)]
+[JsonSerializable(typeof(Role))]
+internal sealed partial class RoleJson : JsonSerializerContext;

@@ -6,17 +6,22 @@ using Halvery.Scripts.Models.Entities;
 
 namespace Halvery.Cloud.Tests;
 
-/// <summary>The real program as a back end, in a process of its own.</summary>
+/// <summary>The real programs as a back end, in a process of its own: the game's, and the back end's own.</summary>
 public sealed class ServerProcessTests : IDisposable
 {
+    private const string Game = "halvery";
+    private const string Alone = "halvery-server";
+
     private readonly LiveThread thread = new();
     private readonly Uri address = FreeAddress();
     private readonly List<Process> servers = [];
 
-    [Fact]
-    public void After_a_kill_every_acknowledged_write_is_there_listeners_carry_on_and_a_lost_reply_counts_once()
+    [Theory]
+    [InlineData(Game)]
+    [InlineData(Alone)]
+    public void After_a_kill_every_acknowledged_write_is_there_listeners_carry_on_and_a_lost_reply_counts_once(string program)
     {
-        var server = StartServer();
+        var server = StartServer(program);
         var earplugs = new Earplugs(new SocketTransport(address));
         var (writer, watcher) = (thread.SignIn(earplugs), thread.SignIn(new SocketTransport(address)));
         var user = SignUp(writer);
@@ -31,30 +36,35 @@ public sealed class ServerProcessTests : IDisposable
         server.WaitForExit();
         unanswered.IsCompleted.ShouldBeFalse();
 
-        StartServer();
+        StartServer(program);
         thread.Await(unanswered);
         thread.Await(writer.Database.GetAsync(user)).Get<int>("lifeCount").ShouldBe(26);
         thread.Await(GainLife(writer, user));
         thread.Until(() => lives is [.., 27]);
     }
 
-    [Fact]
-    public void A_second_server_on_the_same_data_says_why_it_cannot_start()
+    [Theory]
+    [InlineData(Game, Game)]
+    [InlineData(Game, Alone)]
+    [InlineData(Alone, Game)]
+    public void A_second_server_on_the_same_data_says_why_it_cannot_start(string first, string program)
     {
-        StartServer();
+        StartServer(first);
 
-        var second = Launch();
+        var second = Launch(program);
 
         second.StandardError.ReadToEnd().ShouldContain("already using");
         second.WaitForExit();
         second.ExitCode.ShouldBe(1);
     }
 
-    [Fact]
-    public void Clients_that_start_at_once_share_one_back_end_which_outlasts_the_first_and_ends_after_the_last()
+    [Theory]
+    [InlineData(Game)]
+    [InlineData(Alone)]
+    public void Clients_that_start_at_once_share_one_back_end_which_outlasts_the_first_and_ends_after_the_last(string program)
     {
-        var first = thread.Connect(LocalBackend.Transport(address, Command("--on-demand")));
-        var second = thread.SignIn(LocalBackend.Transport(address, Command("--on-demand")));
+        var first = thread.Connect(LocalBackend.Transport(address, Command(program, "--on-demand")));
+        var second = thread.SignIn(LocalBackend.Transport(address, Command(program, "--on-demand")));
         thread.Await(first.Accounts.SignInAnonymouslyAsync());
         var user = SignUp(first);
 
@@ -95,21 +105,22 @@ public sealed class ServerProcessTests : IDisposable
         return user;
     }
 
-    private ProcessStartInfo Command(params string[] more) => new(
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
-        ["server", "--data", thread.Folder, "--port", $"{address.Port}", .. more]);
+    /// <summary>The game's program takes the options after its server command; the back end's own takes nothing else.</summary>
+    private ProcessStartInfo Command(string program, params string[] more) => new(
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? $"{program}.exe" : program),
+        [.. program == Game ? ["server"] : Array.Empty<string>(), "--data", thread.Folder, "--port", $"{address.Port}", .. more]);
 
-    private Process Launch()
+    private Process Launch(string program)
     {
-        var command = Command();
+        var command = Command(program);
         command.RedirectStandardOutput = command.RedirectStandardError = true;
         servers.Add(Process.Start(command)!);
         return servers[^1];
     }
 
-    private Process StartServer()
+    private Process StartServer(string program)
     {
-        var server = Launch();
+        var server = Launch(program);
         server.StandardOutput.ReadLine().ShouldEndWith(address.GetLeftPart(UriPartial.Authority));
         return server;
     }

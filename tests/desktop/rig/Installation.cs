@@ -16,12 +16,20 @@ public sealed class Installation : IDisposable
 
     public string[] Arguments(string profile) => ["--data", DataFolder, "--port", $"{Port}", "--profile", profile];
 
-    /// <summary>The process ids of the back ends that this installation's windows have started.</summary>
+    /// <summary>
+    /// The process ids of the back ends that this installation's windows have started: the game's program as a server, or
+    /// the back end's own program where the game was published with one.
+    /// </summary>
     public IReadOnlyList<int> BackEnds() =>
     [
         .. Directory.EnumerateDirectories("/proc")
             .Select(folder => int.TryParse(Path.GetFileName(folder), out var id) ? id : 0)
-            .Where(id => id > 0 && CommandLineOf(id) is [_, "server", .. var options] && options.Contains(DataFolder)),
+            .Where(id => id > 0 && CommandLineOf(id) switch
+            {
+                [_, "server", .. var options] => options.Contains(DataFolder),
+                [var program, .. var options] => Path.GetFileName(program) == "halvery-server" && options.Contains(DataFolder),
+                _ => false,
+            }),
     ];
 
     public void Dispose()

@@ -1,0 +1,3 @@
+using Halvery.Backend;
+
+return await ServerHost.RunAsync(args);

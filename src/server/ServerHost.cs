@@ -1,0 +1,59 @@
+namespace Halvery.Backend;
+
+/// <summary>
+/// The back end that a window starts when none answers, as a program of its own: it is compiled ahead of time, which a
+/// program with a window and plug-ins cannot be, and so starts at once and keeps no compiler in memory.
+/// </summary>
+internal static class ServerHost
+{
+    /// <summary>Names the file of a <see cref="LeadingClock"/>; the window that starts the back end passes it on.</summary>
+    private const string ClockVariable = "HALVERY_BENCH_CLOCK";
+
+    private const string Usage = "Usage: halvery-server --data DIR [--port NUMBER] [--on-demand]";
+
+    public static async Task<int> RunAsync(string[] arguments)
+    {
+        if (Read(arguments) is not { } options)
+        {
+            await Console.Error.WriteLineAsync(Usage);
+            return 2;
+        }
+
+        if (Environment.GetEnvironmentVariable(ClockVariable) is { Length: > 0 } clock)
+        {
+            options = options with { Time = new LeadingClock(clock) };
+        }
+
+        return await ServerProcess.RunAsync(options, Console.Out, Console.Error);
+    }
+
+    /// <summary>The options that the window gives, in its words; null for anything else.</summary>
+    internal static ServerOptions? Read(string[] arguments)
+    {
+        string? folder = null;
+        var address = ServerOptions.DefaultAddress;
+        var onDemand = false;
+        for (var at = 0; at < arguments.Length; at++)
+        {
+            var value = at + 1 < arguments.Length ? arguments[at + 1] : null;
+            switch (arguments[at])
+            {
+                case "--on-demand":
+                    onDemand = true;
+                    continue;
+                case "--data" when value is { Length: > 0 }:
+                    folder = Path.GetFullPath(value);
+                    break;
+                case "--port" when ushort.TryParse(value, out var port) && port > 0:
+                    address = new UriBuilder(address) { Port = port }.Uri;
+                    break;
+                default:
+                    return null;
+            }
+
+            at++;
+        }
+
+        return folder is null ? null : new() { Folder = Path.Combine(folder, "server"), Address = address, OnDemand = onDemand };
+    }
+}
