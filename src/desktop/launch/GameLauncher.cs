@@ -15,7 +15,9 @@ internal static class GameLauncher
         using var profile = Profile.Open(options.DataFolder, options.ProfileName);
         StartProfile.Begin(profile.Folder);
 
-        // Whatever fails here fails again where it is needed, and is reported there.
+        // Whatever fails here fails again where it is needed, and is reported there. The manifest of the assets comes first:
+        // the warm-up and the app need it as soon as the window is open, and listing the folder takes a while.
+        _ = Task.Run(() => AssetLibrary.Packaged);
         _ = Task.Run(CloudClient.Prepare);
         _ = Task.Run(GameClient.Prepare);
 
