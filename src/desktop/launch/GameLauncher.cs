@@ -8,10 +8,16 @@ namespace Halvery.Desktop;
 /// <summary>Joins a profile, a window and a back end, and opens the game on them.</summary>
 internal static class GameLauncher
 {
+    private const string DynamicCodeSwitch = "System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported";
+
     /// <summary>Returns when the window has been closed.</summary>
     /// <exception cref="StartException">The profile or the display cannot be had.</exception>
     public static void Play(PlayOptions options)
     {
+        // The window interprets expression trees and reads JSON by reflection, instead of compiling code for each at run
+        // time: the container would compile a constructor call for every binding as it is built, and each is used a few
+        // times at most. The runtime reads this once, when it is first asked, which is later. The back end is left as it is.
+        AppContext.SetSwitch(DynamicCodeSwitch, false);
         using var profile = Profile.Open(options.DataFolder, options.ProfileName);
         StartProfile.Begin(profile.Folder);
 
