@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Halvery.Cloud.Client;
 
 namespace Halvery.Cloud;
@@ -40,8 +41,15 @@ public sealed class CloudClient : ICloud, IDisposable
 
     public IContentHost Content { get; }
 
-    /// <summary>Sets up the wire format, which is slow once, ahead of the first client. Safe on any thread.</summary>
-    public static void Prepare() => WireJson.Encode(new Hello(Client: "", Language: ""));
+    /// <summary>
+    /// Sets up the wire format and the secure random source that names a client, which are slow once, ahead of the first
+    /// client. Safe on any thread.
+    /// </summary>
+    public static void Prepare()
+    {
+        WireJson.Encode(new Hello(Client: "", Language: ""));
+        _ = RandomNumberGenerator.GetHexString(2);
+    }
 
     public Task<DependencyStatus> CheckDependenciesAsync() =>
         thread.Later(() => files.CanWrite() ? DependencyStatus.Available : DependencyStatus.UnavailablePermission);

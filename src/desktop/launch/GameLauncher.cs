@@ -8,14 +8,22 @@ namespace Halvery.Desktop;
 /// <summary>Joins a profile, a window and a back end, and opens the game on them.</summary>
 internal static class GameLauncher
 {
+    private const string DynamicCodeSwitch = "System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported";
+
     /// <summary>Returns when the window has been closed.</summary>
     /// <exception cref="StartException">The profile or the display cannot be had.</exception>
     public static void Play(PlayOptions options)
     {
+        // The window interprets expression trees and reads JSON by reflection, instead of compiling code for each at run
+        // time: the container would compile a constructor call for every binding as it is built, and each is used a few
+        // times at most. The runtime reads this once, when it is first asked, which is later. The back end is left as it is.
+        AppContext.SetSwitch(DynamicCodeSwitch, false);
         using var profile = Profile.Open(options.DataFolder, options.ProfileName);
         StartProfile.Begin(profile.Folder);
 
-        // Whatever fails here fails again where it is needed, and is reported there.
+        // Whatever fails here fails again where it is needed, and is reported there. The manifest of the assets comes first:
+        // the warm-up and the app need it as soon as the window is open, and listing the folder takes a while.
+        _ = Task.Run(() => AssetLibrary.Packaged);
         _ = Task.Run(CloudClient.Prepare);
         _ = Task.Run(GameClient.Prepare);
 
