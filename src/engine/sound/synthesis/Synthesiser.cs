@@ -13,6 +13,9 @@ internal static class Synthesiser
 
     private const double LongestFadeSeconds = 0.5;
 
+    /// <summary>What goes to the room is made this many samples at a time.</summary>
+    private const int BlockSamples = 16 << 10;
+
     public static float[] Render(Score score)
     {
         var length = Signal.Samples(score.Seconds);
@@ -20,10 +23,13 @@ internal static class Synthesiser
         var tail = score.Loops ? tones.Values.Max(tone => tone.Samples.Length) + Signal.Samples(score.ReverbTime) : 0;
 
         // A piece of music comes to tens of megabytes. The left channel is made in the first part of the buffer that the
-        // result is interleaved into, so that no more than the three channels are ever held at once.
-        var stereo = new float[Math.Max(length + tail, length * Mixer.Channels)];
-        var left = stereo.AsSpan(0, length + tail);
-        float[] right = new float[length + tail], send = new float[length + tail];
+        // result is interleaved into, and what goes to the room is made a block at a time, so that no more than the two
+        // channels are ever held at once.
+        var channel = length + tail;
+        var stereo = new float[Math.Max(channel, length * Mixer.Channels)];
+        var left = stereo.AsSpan(0, channel);
+        var right = new float[channel];
+        var wet = new List<(float[] Samples, int Start, double Gain)>(score.Notes.Count);
 
         foreach (var note in score.Notes)
         {
@@ -33,10 +39,27 @@ internal static class Synthesiser
             var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
             Signal.Add(samples, left[start..], gain * towardsLeft);
             Signal.Add(samples, right.AsSpan(start), gain * towardsRight);
-            Signal.Add(samples, send.AsSpan(start), gain * note.Wet);
+            wet.Add((samples, start, gain * note.Wet));
         }
 
-        Reverb.Add(send, left, right, score.ReverbTime);
+        var room = new Reverb(score.ReverbTime);
+        var send = new float[Math.Min(BlockSamples, channel)];
+        for (var first = 0; first < channel; first += send.Length)
+        {
+            var block = send.AsSpan(0, Math.Min(send.Length, channel - first));
+            block.Clear();
+            foreach (var (samples, start, gain) in wet)
+            {
+                var (from, to) = (Math.Max(first, start), Math.Min(first + block.Length, start + samples.Length));
+                if (from < to)
+                {
+                    Signal.Add(samples.AsSpan(from - start, to - from), block[(from - first)..], gain);
+                }
+            }
+
+            room.Add(block, left.Slice(first, block.Length), right.AsSpan(first, block.Length));
+        }
+
         Close(left, length, score.Loops);
         Close(right, length, score.Loops);
         return Master(stereo, right, length, score);
