@@ -6,6 +6,8 @@ namespace Halvery.Engine;
 /// <param name="render">Makes the interleaved stereo samples at <see cref="Mixer.SampleRate"/>, on any thread.</param>
 public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> render)
 {
+    private const long LeastReleasedBytes = 4 << 20;
+
     private readonly Lock gate = new();
 
     public string Name => name;
@@ -35,28 +37,55 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
     private byte[]? RenderToCache()
     {
         var samples = render();
+        if (CacheFile is not null)
+        {
+            try
+            {
+                // What is there was made from an earlier score, or is damaged.
+                Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
+                AtomicFile.Write(CacheFile, file => Write(samples, file));
+                Release(samples.Length * sizeof(float));
+                return null;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
         var bytes = new byte[samples.Length * sizeof(short)];
-        var numbers = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
+        Convert(samples, MemoryMarshal.Cast<byte, short>(bytes.AsSpan()));
+        return bytes;
+    }
+
+    /// <summary>
+    /// Hands back what making a piece of music took, several times its samples, at once: the collector would keep it,
+    /// however busy the screen, until the next time that the app rests. Effects are too small to be worth the pause.
+    /// </summary>
+    private static void Release(long bytes)
+    {
+        if (bytes >= LeastReleasedBytes)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    /// <summary>A piece at a time, as a second copy of a piece of music would take megabytes.</summary>
+    private static void Write(float[] samples, Stream file)
+    {
+        Span<short> numbers = stackalloc short[8 << 10];
+        for (var start = 0; start < samples.Length; start += numbers.Length)
+        {
+            var piece = samples.AsSpan(start, Math.Min(numbers.Length, samples.Length - start));
+            Convert(piece, numbers);
+            file.Write(MemoryMarshal.AsBytes(numbers[..piece.Length]));
+        }
+    }
+
+    private static void Convert(ReadOnlySpan<float> samples, Span<short> numbers)
+    {
         for (var index = 0; index < samples.Length; index++)
         {
             numbers[index] = (short)MathF.Round(Math.Clamp(samples[index], -1, 1) * short.MaxValue);
-        }
-
-        if (CacheFile is null)
-        {
-            return bytes;
-        }
-
-        try
-        {
-            // What is there was made from an earlier score, or is damaged.
-            Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
-            AtomicFile.Write(CacheFile, bytes);
-            return null;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return bytes;
         }
     }
 }
