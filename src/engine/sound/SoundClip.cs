@@ -15,6 +15,9 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
     /// <summary>Where the samples are kept once made, in the clip's own folder. Music is too large for memory.</summary>
     internal string? CacheFile { get; init; }
 
+    /// <summary>Whether <see cref="Open"/> has found or made the cached samples, so that it will soon be done again.</summary>
+    internal bool IsCached { get; private set; }
+
     public float[] Render() => render();
 
     /// <summary>The samples as 16-bit numbers. Slow unless they are cached.</summary>
@@ -25,9 +28,15 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
         {
             var length = (long)Synthesis.Signal.Samples(duration.TotalSeconds) * Mixer.Channels * sizeof(short);
             var isCached = CacheFile is not null && new FileInfo(CacheFile) is { Exists: true } file && file.Length == length;
-            return !isCached && RenderToCache() is { } uncached
-                ? new MemoryStream(uncached)
-                : new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+            if (!isCached && RenderToCache() is { } uncached)
+            {
+                IsCached = false;
+                return new MemoryStream(uncached);
+            }
+
+            var stream = new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+            IsCached = true;
+            return stream;
         }
     }
 
