@@ -16,31 +16,35 @@ internal static class Synthesiser
     public static float[] Render(Score score)
     {
         var length = Signal.Samples(score.Seconds);
-        var tones = score.Notes.Select(note => note.Tone).Distinct().Select(Play).ToDictionary();
-        var tail = score.Loops ? tones.Values.Max(tone => tone.Samples.Length) + Signal.Samples(score.ReverbTime) : 0;
+        var tones = score.Notes.GroupBy(note => note.Tone).ToArray();
+        var longest = tones.Length == 0 ? 0 : tones.Max(tone => tone.Key.Instrument.Length(tone.Key));
+        var tail = score.Loops ? longest + Signal.Samples(score.ReverbTime) : 0;
         float[] left = new float[length + tail], right = new float[length + tail], send = new float[length + tail];
 
-        foreach (var note in score.Notes)
+        // Each tone is made in turn in one buffer and added wherever it is played. A piece has hundreds of tones, and an
+        // array for each would give the collector megabytes to sweep, in pauses that every thread of the app waits out.
+        var buffer = new float[longest];
+        foreach (var tone in tones)
         {
-            var (samples, loudness) = tones[note.Tone];
-            var start = Signal.Samples(note.Start);
-            var gain = loudness > 0 ? note.Gain / loudness : 0;
-            var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
-            Signal.Add(samples, left.AsSpan(start), gain * towardsLeft);
-            Signal.Add(samples, right.AsSpan(start), gain * towardsRight);
-            Signal.Add(samples, send.AsSpan(start), gain * note.Wet);
+            var samples = buffer.AsSpan(0, tone.Key.Instrument.Length(tone.Key));
+            samples.Clear();
+            tone.Key.Instrument.Play(tone.Key, samples);
+            var loudness = Signal.Loudness(samples, Signal.Samples(LoudnessSeconds));
+            foreach (var note in tone)
+            {
+                var start = Signal.Samples(note.Start);
+                var gain = loudness > 0 ? note.Gain / loudness : 0;
+                var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
+                Signal.Add(samples, left.AsSpan(start), gain * towardsLeft);
+                Signal.Add(samples, right.AsSpan(start), gain * towardsRight);
+                Signal.Add(samples, send.AsSpan(start), gain * note.Wet);
+            }
         }
 
         Reverb.Add(send, left, right, score.ReverbTime);
         Close(left, length, score.Loops);
         Close(right, length, score.Loops);
         return Master(left, right, length, score);
-    }
-
-    private static (Tone, (float[] Samples, double Loudness)) Play(Tone tone)
-    {
-        var samples = tone.Instrument.Play(tone);
-        return (tone, (samples, Signal.Loudness(samples, Signal.Samples(LoudnessSeconds))));
     }
 
     /// <summary>Folds what rings past a loop's end onto its beginning, or lets a single sound end in silence.</summary>
