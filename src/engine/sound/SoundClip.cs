@@ -43,17 +43,19 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
     /// <returns>The samples if they could not be cached.</returns>
     private byte[]? RenderToCache()
     {
+        // The numbers take the place of the samples that they are made from, each behind its own: a piece of music is
+        // megabytes, and a second array of them would set off a full collection, which pauses the frames.
         var samples = render();
-        var bytes = new byte[samples.Length * sizeof(short)];
-        var numbers = MemoryMarshal.Cast<byte, short>(bytes.AsSpan());
+        var numbers = MemoryMarshal.Cast<float, short>(samples.AsSpan())[..samples.Length];
         for (var index = 0; index < samples.Length; index++)
         {
             numbers[index] = (short)MathF.Round(Math.Clamp(samples[index], -1, 1) * short.MaxValue);
         }
 
+        var bytes = MemoryMarshal.AsBytes(numbers);
         if (CacheFile is null)
         {
-            return bytes;
+            return bytes.ToArray();
         }
 
         try
@@ -65,7 +67,7 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return bytes;
+            return bytes.ToArray();
         }
     }
 }
