@@ -15,7 +15,7 @@ internal static class Reverb
     private static readonly int[] echoLengths = [1123, 1381, 1693, 1979, 2273, 2647, 3037, 3491];
 
     /// <summary>Adds the room's answer to <paramref name="send"/>, which it overwrites, to both channels.</summary>
-    public static void Add(float[] send, float[] left, float[] right, double seconds)
+    public static void Add(Span<float> send, Span<float> left, Span<float> right, double seconds)
     {
         foreach (var length in diffuserLengths)
         {
@@ -43,7 +43,7 @@ internal static class Reverb
         }
     }
 
-    private static void Diffuse(float[] samples, int length)
+    private static void Diffuse(Span<float> samples, int length)
     {
         var line = new float[length];
         for (var index = 0; index < samples.Length; index++)

@@ -19,14 +19,19 @@ internal static class Synthesiser
         var tones = score.Notes.GroupBy(note => note.Tone).ToArray();
         var longest = tones.Length == 0 ? 0 : tones.Max(tone => tone.Key.Instrument.Length(tone.Key));
         var tail = score.Loops ? longest + Signal.Samples(score.ReverbTime) : 0;
-        float[] left = new float[length + tail], right = new float[length + tail], send = new float[length + tail];
 
-        // Each tone is made in turn in one buffer and added wherever it is played. A piece has hundreds of tones, and an
-        // array for each would give the collector megabytes to sweep, in pauses that every thread of the app waits out.
-        var buffer = new float[longest];
+        // Every array of a piece's size is megabytes that the collector may answer at once with a full collection, in a
+        // pause that every thread of the app waits out. So the channels and the buffer of one tone share one array, and
+        // each tone is made in turn in that buffer and added wherever it is played.
+        var span = length + tail;
+        var work = new float[3 * span + longest];
+        var left = work.AsSpan(0, span);
+        var right = work.AsSpan(span, span);
+        var send = work.AsSpan(2 * span, span);
+        var buffer = work.AsSpan(3 * span);
         foreach (var tone in tones)
         {
-            var samples = buffer.AsSpan(0, tone.Key.Instrument.Length(tone.Key));
+            var samples = buffer[..tone.Key.Instrument.Length(tone.Key)];
             samples.Clear();
             tone.Key.Instrument.Play(tone.Key, samples);
             var loudness = Signal.Loudness(samples, Signal.Samples(LoudnessSeconds));
@@ -35,9 +40,9 @@ internal static class Synthesiser
                 var start = Signal.Samples(note.Start);
                 var gain = loudness > 0 ? note.Gain / loudness : 0;
                 var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
-                Signal.Add(samples, left.AsSpan(start), gain * towardsLeft);
-                Signal.Add(samples, right.AsSpan(start), gain * towardsRight);
-                Signal.Add(samples, send.AsSpan(start), gain * note.Wet);
+                Signal.Add(samples, left[start..], gain * towardsLeft);
+                Signal.Add(samples, right[start..], gain * towardsRight);
+                Signal.Add(samples, send[start..], gain * note.Wet);
             }
         }
 
@@ -48,23 +53,23 @@ internal static class Synthesiser
     }
 
     /// <summary>Folds what rings past a loop's end onto its beginning, or lets a single sound end in silence.</summary>
-    private static void Close(float[] channel, int length, bool loops)
+    private static void Close(Span<float> channel, int length, bool loops)
     {
         for (var start = length; start < channel.Length; start += length)
         {
-            Signal.Add(channel.AsSpan(start), channel.AsSpan(0, length), 1);
+            Signal.Add(channel[start..], channel[..length], 1);
         }
 
         if (!loops)
         {
-            Signal.FadeOut(channel.AsSpan(length - Math.Min(length / 4, Signal.Samples(LongestFadeSeconds))));
+            Signal.FadeOut(channel[(length - Math.Min(length / 4, Signal.Samples(LongestFadeSeconds)))..]);
         }
     }
 
     /// <summary>
     /// Interleaves the channels at the score's level: that of the whole for music, of the loudest moment for an effect.
     /// </summary>
-    private static float[] Master(float[] left, float[] right, int length, Score score)
+    private static float[] Master(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int length, Score score)
     {
         var output = new float[length * Mixer.Channels];
         var peak = float.Epsilon;
