@@ -5,12 +5,15 @@ public sealed class PreferencesTests : StageTest
     private string File => Path.Combine(App.DataDirectory, "preferences.json");
 
     [Fact]
-    public void Values_survive_a_restart_and_a_failed_write_keeps_the_old_one()
+    public void Values_survive_a_restart_an_unchanged_one_is_not_written_and_a_failed_write_keeps_the_old_one()
     {
         App.Preferences.SetFloat("volume", 0.25f);
         App.Preferences.SetString("name", "狼");
         Directory.CreateDirectory(File + ".tmp");
 
+        // A value that is stored already needs no write, which would fail now.
+        App.Preferences.SetString("name", "狼");
+        App.Preferences.SetFloat("volume", 0.25f);
         Should.Throw<UnauthorizedAccessException>(() => App.Preferences.SetString("name", "lost"));
 
         App.Preferences.GetString("name").ShouldBe("狼");

@@ -124,14 +124,58 @@ public abstract partial class Sprite(string name, Vector2 size, byte[] source)
 
         public static Bitmap? Read(byte[] bytes, string name)
         {
+            // A whole PNG is known by its chunks, which spares unpacking its pixels twice, once here and once to be drawn.
+            if (IsWholePng(bytes))
+            {
+                using var data = SKData.CreateCopy(bytes);
+                using var codec = SKCodec.Create(data);
+                return codec is { Info: { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide } info }
+                    ? new Bitmap(name, new Vector2(info.Width, info.Height), bytes)
+                    : null;
+            }
+
             using var image = Unpack(bytes);
             return image is null ? null : new Bitmap(name, new Vector2(image.Width, image.Height), bytes);
         }
 
         private protected override void Draw(SKCanvas canvas, SKRect area)
         {
+            // A PNG whose chunks are whole may still hold broken pixels, which leave the place empty.
             using var image = Unpack(Source);
-            canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            if (image is not null)
+            {
+                canvas.DrawImage(image, area, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            }
+        }
+
+        /// <summary>Whether the bytes are a PNG's signature and chunks up to its end chunk. A JPEG is unpacked to be sure.</summary>
+        private static bool IsWholePng(ReadOnlySpan<byte> bytes)
+        {
+            ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+            if (!bytes.StartsWith(signature))
+            {
+                return false;
+            }
+
+            // Each chunk: its length, its type, its data and a checksum.
+            for (var at = (long)signature.Length; at + 12 <= bytes.Length;)
+            {
+                var length = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes[(int)at..]);
+                var end = at + 12 + length;
+                if (end > bytes.Length)
+                {
+                    return false;
+                }
+
+                if (bytes.Slice((int)at + 4, 4).SequenceEqual("IEND"u8))
+                {
+                    return true;
+                }
+
+                at = end;
+            }
+
+            return false;
         }
 
         private static SKImage? Unpack(byte[] bytes)

@@ -7,8 +7,11 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     private const int ScreensOfRasters = 10;
     private const long LeastBudgetBytes = 16 << 20;
 
-    /// <summary>A smaller raster is made sooner than a pool thread would take it up.</summary>
-    private const int LeastPreparedPixels = 128 * 128;
+    /// <summary>
+    /// A smaller raster is made sooner than a pool thread would take it up. Small ones of detailed drawings, such as a
+    /// role's card as an icon, take a millisecond or more each, and a list shows many at once.
+    /// </summary>
+    private const int LeastPreparedPixels = 32 * 32;
 
     /// <summary>Reading a drawing costs far more than playing it back, and its commands take little room.</summary>
     private const long RecordingBudgetBytes = 4 << 20;

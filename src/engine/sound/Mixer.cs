@@ -50,8 +50,10 @@ public sealed class Mixer(TimeProvider time)
                 voices.Add(voice);
             }
 
-            // Not on the pool, where a second of synthesis would hold up the network.
-            Task.Factory.StartNew(() => Load(voice, clip), TaskCreationOptions.LongRunning).Forget();
+            // A clip to be synthesised, which may take a second, gets a thread of its own rather than hold up the pool and
+            // the network with it. Opening the cached samples is quick, and a new thread would cost the frame milliseconds.
+            Task.Factory.StartNew(
+                () => Load(voice, clip), clip.IsCached ? TaskCreationOptions.None : TaskCreationOptions.LongRunning).Forget();
         }
     }
 

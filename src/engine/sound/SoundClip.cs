@@ -17,6 +17,9 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
     /// <summary>Where the samples are kept once made, in the clip's own folder. Music is too large for memory.</summary>
     internal string? CacheFile { get; init; }
 
+    /// <summary>Whether <see cref="Open"/> has found or made the cached samples, so that it will soon be done again.</summary>
+    internal bool IsCached { get; private set; }
+
     public float[] Render() => render();
 
     /// <summary>The samples as 16-bit numbers. Slow unless they are cached.</summary>
@@ -27,34 +30,48 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
         {
             var length = (long)Synthesis.Signal.Samples(duration.TotalSeconds) * Mixer.Channels * sizeof(short);
             var isCached = CacheFile is not null && new FileInfo(CacheFile) is { Exists: true } file && file.Length == length;
-            return !isCached && RenderToCache() is { } uncached
-                ? new MemoryStream(uncached)
-                : new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+            if (!isCached && RenderToCache() is { } uncached)
+            {
+                IsCached = false;
+                return new MemoryStream(uncached);
+            }
+
+            var stream = new FileStream(CacheFile!, FileMode.Open, FileAccess.Read, FileShare.Read, BufferBytes);
+            IsCached = true;
+            return stream;
         }
     }
 
     /// <returns>The samples if they could not be cached.</returns>
     private byte[]? RenderToCache()
     {
+        // The numbers take the place of the samples that they are made from, each behind its own: a piece of music is
+        // megabytes, and a second array of them would set off a full collection, which pauses the frames.
         var samples = render();
-        if (CacheFile is not null)
+        var numbers = MemoryMarshal.Cast<float, short>(samples.AsSpan())[..samples.Length];
+        for (var index = 0; index < samples.Length; index++)
         {
-            try
-            {
-                // What is there was made from an earlier score, or is damaged.
-                Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
-                AtomicFile.Write(CacheFile, file => Write(samples, file));
-                Release(samples.Length * sizeof(float));
-                return null;
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-            }
+            numbers[index] = (short)MathF.Round(Math.Clamp(samples[index], -1, 1) * short.MaxValue);
         }
 
-        var bytes = new byte[samples.Length * sizeof(short)];
-        Convert(samples, MemoryMarshal.Cast<byte, short>(bytes.AsSpan()));
-        return bytes;
+        var bytes = MemoryMarshal.AsBytes(numbers);
+        if (CacheFile is null)
+        {
+            return bytes.ToArray();
+        }
+
+        try
+        {
+            // What is there was made from an earlier score, or is damaged.
+            Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
+            AtomicFile.Write(CacheFile, bytes);
+            Release((long)samples.Length * sizeof(float));
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return bytes.ToArray();
+        }
     }
 
     /// <summary>
@@ -66,26 +83,6 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
         if (bytes >= LeastReleasedBytes)
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
-    }
-
-    /// <summary>A piece at a time, as a second copy of a piece of music would take megabytes.</summary>
-    private static void Write(float[] samples, Stream file)
-    {
-        Span<short> numbers = stackalloc short[8 << 10];
-        for (var start = 0; start < samples.Length; start += numbers.Length)
-        {
-            var piece = samples.AsSpan(start, Math.Min(numbers.Length, samples.Length - start));
-            Convert(piece, numbers);
-            file.Write(MemoryMarshal.AsBytes(numbers[..piece.Length]));
-        }
-    }
-
-    private static void Convert(ReadOnlySpan<float> samples, Span<short> numbers)
-    {
-        for (var index = 0; index < samples.Length; index++)
-        {
-            numbers[index] = (short)MathF.Round(Math.Clamp(samples[index], -1, 1) * short.MaxValue);
         }
     }
 }

@@ -46,11 +46,11 @@ public sealed class Preferences
 
     public string GetString(string key, string fallback = "") => Get(key, fallback);
 
-    public void SetInt(string key, int value) => Change(draft => draft[key] = value);
+    public void SetInt(string key, int value) => Change(key, value, draft => draft[key] = value);
 
-    public void SetFloat(string key, float value) => Change(draft => draft[key] = value);
+    public void SetFloat(string key, float value) => Change(key, value, draft => draft[key] = value);
 
-    public void SetString(string key, string value) => Change(draft => draft[key] = value);
+    public void SetString(string key, string value) => Change(key, value, draft => draft[key] = value);
 
     public void DeleteKey(string key)
     {
@@ -62,6 +62,15 @@ public sealed class Preferences
 
     private T Get<T>(string key, T fallback) =>
         values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+
+    /// <summary>A value that is stored already is not written again: screens store what they show as they open.</summary>
+    private void Change<T>(string key, T value, Action<JsonObject> change)
+    {
+        if (!(values[key] is JsonValue stored && stored.TryGetValue(out T? current) && EqualityComparer<T>.Default.Equals(current, value)))
+        {
+            Change(change);
+        }
+    }
 
     private void Change(Action<JsonObject> change)
     {

@@ -2,7 +2,16 @@ namespace Halvery.Scenes.Top.Shop;
 
 public sealed partial class ShopScreen
 {
+    /// <summary>
+    /// The goods are many, and their page is seldom the one that opens, so a few shelves are made at a time, with a frame's
+    /// pause between that lets the window show a picture: the screen is still sliding in.
+    /// </summary>
+    private const int ShelvesPerFrame = 3;
+
+    private const double FrameSeconds = 1 / 60.0;
+
     private bool isLeaving;
+    private int shelvesThisFrame;
 
     public override Task OnBackOut()
     {
@@ -14,10 +23,10 @@ public sealed partial class ShopScreen
     {
         try
         {
-            setupProductView(await viewModel.GetItemProducts(), ScriptLocalization.item);
-            setupProductView(viewModel.GetStickerProducts(), ScriptLocalization.sticker);
-            setupProductView(viewModel.GetAvatarProducts(), ScriptLocalization.avatar);
-            setupProductView(await viewModel.GetRoleProducts(), ScriptLocalization.role);
+            await setupProductView(await viewModel.GetItemProducts(), ScriptLocalization.item);
+            await setupProductView(viewModel.GetStickerProducts(), ScriptLocalization.sticker);
+            await setupProductView(viewModel.GetAvatarProducts(), ScriptLocalization.avatar);
+            await setupProductView(await viewModel.GetRoleProducts(), ScriptLocalization.role);
         }
         catch (Exception exception) when (!IsDestroyed)
         {
@@ -32,7 +41,7 @@ public sealed partial class ShopScreen
         UpdatePages();
     }
 
-    private void setupProductView(List<Product> products, string label)
+    private async Task setupProductView(List<Product> products, string label)
     {
         if (products.Count == 0)
         {
@@ -42,6 +51,13 @@ public sealed partial class ShopScreen
         var section = productContainer.Add(Layouts.Section(label));
         foreach (var row in products.Chunk(ShopProductRowContainer.Capacity))
         {
+            if (++shelvesThisFrame > ShelvesPerFrame)
+            {
+                UpdatePages();
+                await Delay(FrameSeconds);
+                shelvesThisFrame = 1;
+            }
+
             resourcesManager.InstantiateView<ShopProductRowContainer>(section)
                 .Setup(row, resourcesManager, showProductAction, viewModel.GetProductStatus, viewModel.OnBillingUserUpdated);
         }

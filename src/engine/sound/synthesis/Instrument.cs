@@ -11,11 +11,14 @@ internal abstract class Instrument
     /// <summary>Seconds that a tone takes to end once its written length is over.</summary>
     public double Release { get; init; } = 0.05;
 
+    /// <summary>How many samples <see cref="Play"/> makes of a tone.</summary>
+    public int Length(Tone tone) => Signal.Samples(tone.Seconds) + Signal.Samples(Release);
+
     /// <summary>The mono samples of a tone, at any loudness, beginning and ending in silence.</summary>
-    public float[] Play(Tone tone)
+    /// <param name="samples">Silent, and of the tone's <see cref="Length"/>.</param>
+    public void Play(Tone tone, Span<float> samples)
     {
         var held = Signal.Samples(tone.Seconds);
-        var samples = new float[held + Signal.Samples(Release)];
         Sound(tone, samples);
         var rise = Math.Min(Signal.Samples(Attack), held);
         for (var index = 0; index < rise; index++)
@@ -23,9 +26,8 @@ internal abstract class Instrument
             samples[index] *= (float)index / rise;
         }
 
-        Signal.FadeOut(samples.AsSpan(held));
-        return samples;
+        Signal.FadeOut(samples[held..]);
     }
 
-    protected abstract void Sound(Tone tone, float[] samples);
+    protected abstract void Sound(Tone tone, Span<float> samples);
 }

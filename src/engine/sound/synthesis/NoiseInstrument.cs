@@ -14,7 +14,7 @@ internal sealed class NoiseInstrument : Instrument
     /// <summary>Seconds in which a held tone dies away.</summary>
     public double Decay { get; init; } = 30;
 
-    protected override void Sound(Tone tone, float[] samples)
+    protected override void Sound(Tone tone, Span<float> samples)
     {
         // A trapezoidal state-variable filter, which stays stable however its pitch glides.
         var random = new Random(tone.Pitch);

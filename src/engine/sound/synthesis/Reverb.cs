@@ -1,10 +1,7 @@
 namespace Halvery.Engine.Synthesis;
 
-/// <summary>
-/// A soft room: echoes that feed each other and lose their brightness on every round. It hears a sound a block at a time,
-/// and each block rings on into the next.
-/// </summary>
-internal sealed class Reverb(double seconds)
+/// <summary>A soft room: echoes that feed each other and lose their brightness on every round.</summary>
+internal static class Reverb
 {
     private const float Brightness = 0.55f;
     private const float Diffusion = 0.6f;
@@ -17,20 +14,15 @@ internal sealed class Reverb(double seconds)
     private static readonly int[] diffuserLengths = [149, 353, 571];
     private static readonly int[] echoLengths = [1123, 1381, 1693, 1979, 2273, 2647, 3037, 3491];
 
-    private readonly float[][] diffusers = Array.ConvertAll(diffuserLengths, length => new float[length]);
-    private readonly Echo[] echoes = Array.ConvertAll(echoLengths, length => new Echo(length, seconds));
-
-    /// <summary>How many samples the room has heard.</summary>
-    private int heard;
-
-    /// <summary>Adds the room's answer to the next block, <paramref name="send"/>, which it overwrites, to both channels.</summary>
-    public void Add(Span<float> send, Span<float> left, Span<float> right)
+    /// <summary>Adds the room's answer to <paramref name="send"/>, which it overwrites, to both channels.</summary>
+    public static void Add(Span<float> send, Span<float> left, Span<float> right, double seconds)
     {
-        foreach (var line in diffusers)
+        foreach (var length in diffuserLengths)
         {
-            Diffuse(send, line, heard);
+            Diffuse(send, length);
         }
 
+        var echoes = Array.ConvertAll(echoLengths, length => new Echo(length, seconds));
         for (var index = 0; index < send.Length; index++)
         {
             var sum = 0f;
@@ -49,16 +41,14 @@ internal sealed class Reverb(double seconds)
             left[index] += OutputGain * (echoes[0].Output - echoes[2].Output + echoes[5].Output - echoes[7].Output);
             right[index] += OutputGain * (echoes[1].Output - echoes[3].Output + echoes[4].Output - echoes[6].Output);
         }
-
-        heard += send.Length;
     }
 
-    /// <param name="first">The place of the block's first sample in the whole sound.</param>
-    private static void Diffuse(Span<float> samples, float[] line, int first)
+    private static void Diffuse(Span<float> samples, int length)
     {
+        var line = new float[length];
         for (var index = 0; index < samples.Length; index++)
         {
-            ref var delayed = ref line[(first + index) % line.Length];
+            ref var delayed = ref line[index % length];
             var stored = samples[index] + Floor + delayed * Diffusion;
             samples[index] = delayed - stored * Diffusion;
             delayed = stored;

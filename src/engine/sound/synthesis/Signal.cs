@@ -39,7 +39,7 @@ internal static class Signal
     }
 
     /// <summary>The root mean square of the loudest stretch of that many samples.</summary>
-    public static double Loudness(float[] samples, int window)
+    public static double Loudness(ReadOnlySpan<float> samples, int window)
     {
         double energy = 0, most = 0;
         for (var index = 0; index < samples.Length; index++)

@@ -10,7 +10,7 @@ internal sealed class StruckInstrument(params (double Ratio, double Strength, do
             (n * (1 + 0.00008 * n * n), Math.Sin(Math.PI * n * position) / Math.Pow(n, 1.6), seconds / Math.Pow(n, 0.75))),
     ];
 
-    protected override void Sound(Tone tone, float[] samples)
+    protected override void Sound(Tone tone, Span<float> samples)
     {
         var frequency = tone.FrequencyAt(0);
         var lingering = Math.Pow(440 / frequency, 0.3);

@@ -19,7 +19,7 @@ internal sealed class SustainedInstrument(params double[] harmonics) : Instrumen
     /// <summary>Seconds in which a held tone dies away.</summary>
     public double Decay { get; init; } = 30;
 
-    protected override void Sound(Tone tone, float[] samples)
+    protected override void Sound(Tone tone, Span<float> samples)
     {
         var wave = Wave(Math.Max(tone.FrequencyAt(0), tone.FrequencyAt(tone.Seconds)));
         var random = new Random(tone.Pitch);

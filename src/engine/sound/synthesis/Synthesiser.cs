@@ -13,62 +13,43 @@ internal static class Synthesiser
 
     private const double LongestFadeSeconds = 0.5;
 
-    /// <summary>What goes to the room is made this many samples at a time.</summary>
-    private const int BlockSamples = 16 << 10;
-
     public static float[] Render(Score score)
     {
         var length = Signal.Samples(score.Seconds);
-        var tones = score.Notes.Select(note => note.Tone).Distinct().Select(Play).ToDictionary();
-        var tail = score.Loops ? tones.Values.Max(tone => tone.Samples.Length) + Signal.Samples(score.ReverbTime) : 0;
+        var tones = score.Notes.GroupBy(note => note.Tone).ToArray();
+        var longest = tones.Length == 0 ? 0 : tones.Max(tone => tone.Key.Instrument.Length(tone.Key));
+        var tail = score.Loops ? longest + Signal.Samples(score.ReverbTime) : 0;
 
-        // A piece of music comes to tens of megabytes. The left channel is made in the first part of the buffer that the
-        // result is interleaved into, and what goes to the room is made a block at a time, so that no more than the two
-        // channels are ever held at once.
-        var channel = length + tail;
-        var stereo = new float[Math.Max(channel, length * Mixer.Channels)];
-        var left = stereo.AsSpan(0, channel);
-        var right = new float[channel];
-        var wet = new List<(float[] Samples, int Start, double Gain)>(score.Notes.Count);
-
-        foreach (var note in score.Notes)
+        // Every array of a piece's size is megabytes that the collector may answer at once with a full collection, in a
+        // pause that every thread of the app waits out. So the channels and the buffer of one tone share one array, and
+        // each tone is made in turn in that buffer and added wherever it is played.
+        var span = length + tail;
+        var work = new float[3 * span + longest];
+        var left = work.AsSpan(0, span);
+        var right = work.AsSpan(span, span);
+        var send = work.AsSpan(2 * span, span);
+        var buffer = work.AsSpan(3 * span);
+        foreach (var tone in tones)
         {
-            var (samples, loudness) = tones[note.Tone];
-            var start = Signal.Samples(note.Start);
-            var gain = loudness > 0 ? note.Gain / loudness : 0;
-            var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
-            Signal.Add(samples, left[start..], gain * towardsLeft);
-            Signal.Add(samples, right.AsSpan(start), gain * towardsRight);
-            wet.Add((samples, start, gain * note.Wet));
-        }
-
-        var room = new Reverb(score.ReverbTime);
-        var send = new float[Math.Min(BlockSamples, channel)];
-        for (var first = 0; first < channel; first += send.Length)
-        {
-            var block = send.AsSpan(0, Math.Min(send.Length, channel - first));
-            block.Clear();
-            foreach (var (samples, start, gain) in wet)
+            var samples = buffer[..tone.Key.Instrument.Length(tone.Key)];
+            samples.Clear();
+            tone.Key.Instrument.Play(tone.Key, samples);
+            var loudness = Signal.Loudness(samples, Signal.Samples(LoudnessSeconds));
+            foreach (var note in tone)
             {
-                var (from, to) = (Math.Max(first, start), Math.Min(first + block.Length, start + samples.Length));
-                if (from < to)
-                {
-                    Signal.Add(samples.AsSpan(from - start, to - from), block[(from - first)..], gain);
-                }
+                var start = Signal.Samples(note.Start);
+                var gain = loudness > 0 ? note.Gain / loudness : 0;
+                var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
+                Signal.Add(samples, left[start..], gain * towardsLeft);
+                Signal.Add(samples, right[start..], gain * towardsRight);
+                Signal.Add(samples, send[start..], gain * note.Wet);
             }
-
-            room.Add(block, left.Slice(first, block.Length), right.AsSpan(first, block.Length));
         }
 
+        Reverb.Add(send, left, right, score.ReverbTime);
         Close(left, length, score.Loops);
         Close(right, length, score.Loops);
-        return Master(stereo, right, length, score);
-    }
-
-    private static (Tone, (float[] Samples, double Loudness)) Play(Tone tone)
-    {
-        var samples = tone.Instrument.Play(tone);
-        return (tone, (samples, Signal.Loudness(samples, Signal.Samples(LoudnessSeconds))));
+        return Master(left, right, length, score);
     }
 
     /// <summary>Folds what rings past a loop's end onto its beginning, or lets a single sound end in silence.</summary>
@@ -88,22 +69,16 @@ internal static class Synthesiser
     /// <summary>
     /// Interleaves the channels at the score's level: that of the whole for music, of the loudest moment for an effect.
     /// </summary>
-    /// <param name="stereo">Holds the left channel at its start, and is given back interleaved and cut to length.</param>
-    private static float[] Master(float[] stereo, float[] right, int length, Score score)
+    private static float[] Master(ReadOnlySpan<float> left, ReadOnlySpan<float> right, int length, Score score)
     {
+        var output = new float[length * Mixer.Channels];
         var peak = float.Epsilon;
         for (var index = 0; index < length; index++)
         {
-            peak = Math.Max(peak, Math.Max(Math.Abs(stereo[index]), Math.Abs(right[index])));
+            (output[2 * index], output[2 * index + 1]) = (left[index], right[index]);
+            peak = Math.Max(peak, Math.Max(Math.Abs(left[index]), Math.Abs(right[index])));
         }
 
-        // From the end backwards, each pair is written over left samples that have been read already.
-        for (var index = length - 1; index >= 0; index--)
-        {
-            (stereo[2 * index], stereo[2 * index + 1]) = (stereo[index], right[index]);
-        }
-
-        var output = stereo.Length == length * Mixer.Channels ? stereo : stereo[..(length * Mixer.Channels)];
         var loudness = Signal.Loudness(output, score.Loops ? output.Length : Signal.Samples(LoudnessSeconds) * Mixer.Channels);
         var gain = loudness > 0 ? (float)Math.Min(Signal.Gain(score.Level) / loudness, Ceiling / peak) : 0;
         foreach (ref var sample in output.AsSpan())
