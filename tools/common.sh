@@ -84,8 +84,9 @@ publish() {
   local project=$1 output=$artifacts/$2 native
   shift 2
   rm -rf "$output"
+  # shellcheck disable=SC2086 # The options are words without spaces.
   if native=$(native_options) && dotnet restore "$project" $native "$@" >/dev/null; then
-    # shellcheck disable=SC2086 # The options are words without spaces.
+    # shellcheck disable=SC2086
     release publish "$project" --output "$output" $native "$@" && return
     rm -rf "$output"
     say "$project could not be compiled to native code, so it is compiled ahead to ReadyToRun instead."
