@@ -76,15 +76,38 @@ build_if_changed() {
 # release VERB ARGUMENT...: a quiet dotnet command in the Release configuration.
 release() { dotnet "$@" --configuration Release --verbosity quiet; }
 
-# publish PROJECT FOLDER: compiling ahead of time halves the start, but needs packages that a feed may lack. With the runtime
-# in one image with the program, the generic code that the program makes of the runtime's is compiled ahead too.
+# publish PROJECT FOLDER [PROPERTY...]: the program compiled to native code, which starts in a fraction of the time and keeps
+# no compiler in memory, where the feed has the compiler's packages and there is a C toolchain. Otherwise it is compiled ahead
+# to ReadyToRun, with the runtime in one image with the program so that the generic code that the program makes of the
+# runtime's is compiled ahead too; and where the feed lacks even those packages, it is left to the compiler at run time.
 publish() {
+  local project=$1 output=$artifacts/$2 native
+  shift 2
+  rm -rf "$output"
+  # shellcheck disable=SC2086 # The options are words without spaces.
+  if native=$(native_options) && dotnet restore "$project" $native "$@" >/dev/null; then
+    # shellcheck disable=SC2086
+    release publish "$project" --output "$output" $native "$@" && return
+    rm -rf "$output"
+    say "$project could not be compiled to native code, so it is compiled ahead to ReadyToRun instead."
+  fi
   local ahead_of_time=(-p:PublishReadyToRun=true -p:SelfContained=true -p:PublishReadyToRunComposite=true)
-  dotnet restore "$1" "${ahead_of_time[@]}" >/dev/null || ahead_of_time=(-p:PublishReadyToRun=false)
+  dotnet restore "$project" "${ahead_of_time[@]}" "$@" >/dev/null || ahead_of_time=(-p:PublishReadyToRun=false)
   if [[ ${ahead_of_time[0]} == *=true ]] && [[ $(instruction_set) ]]; then
     ahead_of_time+=("-p:PublishReadyToRunCrossgen2ExtraArgs=--instruction-set:$(instruction_set)")
   fi
-  release publish "$1" --output "$artifacts/$2" "${ahead_of_time[@]}"
+  release publish "$project" --output "$output" "${ahead_of_time[@]}" "$@"
+}
+
+# The options that compile a program to native code, if there is a C compiler for the final link.
+native_options() {
+  local compiler
+  compiler=$(command -v clang || compgen -c clang- | grep -m1 -xE 'clang-[0-9]+') || {
+    say "There is no C compiler, so nothing is compiled to native code."
+    return 1
+  }
+  echo -n "-p:PublishAot=true -p:SelfContained=true -p:CppCompilerAndLinker=$compiler"
+  if [[ $(instruction_set) ]]; then echo -n " -p:IlcInstructionSet=$(instruction_set)"; fi
 }
 
 # The level of x64 instructions that this processor has, if it is above the compiler's default. Code compiled ahead for
@@ -102,19 +125,16 @@ instruction_set() {
 # time and keeps no compiler in memory. It needs the compiler's packages from the feed and a C toolchain; without them it is
 # not made, and the window starts itself as its back end instead.
 publish_server() {
-  local compiler native=(-p:PublishAot=true -p:SelfContained=true)
+  local native
   rm -rf "${artifacts:?}/$1"
-  compiler=$(command -v clang || compgen -c clang- | grep -m1 -xE 'clang-[0-9]+') || {
-    say "There is no C compiler, so the back end is not compiled to native code."
-    return 0
-  }
-  native+=("-p:CppCompilerAndLinker=$compiler")
-  if [[ $(instruction_set) ]]; then native+=("-p:IlcInstructionSet=$(instruction_set)"); fi
-  dotnet restore src/server "${native[@]}" >/dev/null || {
+  native=$(native_options) || return 0
+  # shellcheck disable=SC2086 # The options are words without spaces.
+  dotnet restore src/server $native >/dev/null || {
     say "The feed lacks the native compiler's packages, so the back end is not compiled to native code."
     return 0
   }
-  release publish src/server --output "$artifacts/$1" "${native[@]}" || {
+  # shellcheck disable=SC2086
+  release publish src/server --output "$artifacts/$1" $native || {
     rm -rf "${artifacts:?}/$1"
     say "The back end could not be compiled to native code, so the window will start itself as its back end."
   }
@@ -125,7 +145,12 @@ prepare_game() {
   build_if_changed Halvery src publish src/desktop play
   install_packages "${server_packages[@]}"
   build_if_changed server "src/server src/backend src/cloud src/model src/engine" publish_server server
-  local server=$artifacts/server/halvery-server placed=$artifacts/play/halvery-server
+  place_server play
+}
+
+# place_server FOLDER: puts the back end's own program beside the window's in $artifacts/FOLDER, or takes it away.
+place_server() {
+  local server=$artifacts/server/halvery-server placed=$artifacts/$1/halvery-server
   if [[ -x $server ]]; then
     # A back end that is running keeps the file that it started from.
     [[ -e $placed && ! $server -nt $placed ]] || cp -f "$server" "$placed"

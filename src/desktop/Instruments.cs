@@ -1,8 +1,8 @@
 namespace Halvery.Desktop;
 
 /// <summary>
-/// Where a measuring tool takes hold of the published program. Only code that the runtime loads ahead of the program, as a
-/// startup hook, can set these in time.
+/// Where a measuring tool takes hold of the published program. Only a build of the game that carries the tool, and sets these
+/// before it runs the command line, sets them in time.
 /// </summary>
 public static class Instruments
 {

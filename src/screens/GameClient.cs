@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Halvery.Scenes;
 
 /// <summary>Puts the game on an app. Hosts call nothing else of it.</summary>
 public static class GameClient
 {
     /// <summary>Loads what composing needs, which is slow once, ahead of the first app. Safe on any thread.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
     public static void Prepare()
     {
         var builder = new ContainerBuilder();
@@ -23,6 +25,7 @@ public static class GameClient
     }
 
     /// <summary><see cref="Open"/> without loading a scene.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
     public static IContainer Compose(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind = null)
     {
         using var scope = app.Enter();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Assets.Halvery.Scenes;
 using Autofac;
 
@@ -43,7 +44,7 @@ public sealed class ServicesModule(App app, ICloud cloud, ViewTemplates template
         Single<IntentManager>();
         Single<BillingRepository>();
 
-        void Single<T>()
+        void Single<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties)] T>()
             where T : notnull => builder.RegisterType<T>().AsImplementedInterfaces().SingleInstance();
     }
 

@@ -2,6 +2,7 @@ using System.Net.Security;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Halvery.Cloud;
 
@@ -64,6 +65,8 @@ internal sealed class SocketLink : ILink
                     options.Proxy = new System.Net.WebProxy();
                 }
             })
+            // Without reflection, which a program compiled to native code lacks.
+            .AddJsonProtocol(json => json.PayloadSerializerOptions.TypeInfoResolverChain.Insert(0, LinkJson.Default))
             .WithKeepAliveInterval(PingInterval)
             .WithServerTimeout(3 * PingInterval)
             .Build();

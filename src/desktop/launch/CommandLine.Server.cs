@@ -19,9 +19,7 @@ public static partial class CommandLine
         var alone = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery-server.exe" : "halvery-server");
         var start = File.Exists(alone)
             ? new ProcessStartInfo(alone, options)
-            : new ProcessStartInfo(
-                Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery"),
-                [ServerCommandName, .. options]);
+            : new ProcessStartInfo(ThisProgram(), [ServerCommandName, .. options]);
 
         // It formats and sorts nothing by a locale, and the tables for that take time and megabytes.
         start.Environment["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1";
@@ -36,6 +34,12 @@ public static partial class CommandLine
         start.Environment["DOTNET_PROCESSOR_COUNT"] = "2";
         return start;
     }
+
+    /// <summary>The game's program beside this one, or else the file that this process runs, in a build with another name.</summary>
+    private static string ThisProgram() =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery") is var game && File.Exists(game)
+            ? game
+            : Environment.ProcessPath ?? game;
 
     private static Command ServerCommand()
     {

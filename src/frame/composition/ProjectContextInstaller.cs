@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Autofac.Core;
 
@@ -10,6 +11,8 @@ namespace Halvery.Scripts.Models;
 public sealed class ProjectContextInstaller(App app, ICloud cloud, ScreenSettings screenSettings, IEnumerable<Type> screenTypes)
     : IInstaller
 {
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
     public void InstallBindings(ContainerBuilder builder)
     {
         Type[] types = [.. typeof(ProjectContextInstaller).Assembly.GetTypes(), .. screenTypes];

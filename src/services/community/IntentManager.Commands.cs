@@ -5,9 +5,9 @@ namespace Halvery.Scripts.Manager;
 
 public sealed partial class IntentManager
 {
-    private readonly record struct VillageJson(string? villageId);
+    internal readonly record struct VillageJson(string? villageId);
 
-    private readonly record struct DirectRoomJson(string? directRoomReferencePath, string? userReferencePath, string? username);
+    internal readonly record struct DirectRoomJson(string? directRoomReferencePath, string? userReferencePath, string? username);
 
     public void TryEnterVillage()
     {
@@ -64,7 +64,7 @@ public sealed partial class IntentManager
         latestExternalCommand.Remove(NotificationType.directMessage);
         if (screenChangerController.CurrentAppScene != AppScene.Title)
         {
-            onException.Guard(() => enterDirectMessage(JsonSerializer.Deserialize<DirectRoomJson>(json))).Forget();
+            onException.Guard(() => enterDirectMessage(JsonSerializer.Deserialize(json, CommandJson.Default.DirectRoomJson))).Forget();
             return;
         }
 

@@ -139,11 +139,11 @@ public sealed partial class IntentManager(
         {
             if (type == NotificationType.directMessage)
             {
-                var room = JsonSerializer.Deserialize<DirectRoomJson>(value);
+                var room = JsonSerializer.Deserialize(value, CommandJson.Default.DirectRoomJson);
                 return isInTargetDirectRoom(room) ? null : () => onDirectMessageCommand(value);
             }
 
-            var village = await TryFetchVillage(JsonSerializer.Deserialize<VillageJson>(value).villageId);
+            var village = await TryFetchVillage(JsonSerializer.Deserialize(value, CommandJson.Default.VillageJson).villageId);
             return village is { } found ? () => onShowVillageRule.OnNext(found) : null;
         }
         catch (Exception exception)

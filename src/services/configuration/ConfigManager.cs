@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Halvery.Scripts.Manager;
 
@@ -147,10 +148,10 @@ public sealed partial class ConfigManager : IConfigManager
             isMaintenance = remote.GetBoolean("is_maintenance");
             IsGainFreeLife = remote.GetBoolean("is_gain_free_life");
             productVersion = remote.GetString("product_version");
-            InfoMessage = ReadJson<RawLanguage>("info_message") is { } texts
+            InfoMessage = ReadJson("info_message", SettingJson.Default.RawLanguage) is { } texts
                 && Language.fromRow(texts).localizedString is { Length: > 0 } message ? message : "Have a fun!!";
             NgWords = remote.GetString("ng_words").Split(',', StringSplitOptions.RemoveEmptyEntries);
-            saleProductQuantities = ReadJson<Dictionary<string, int>>("sale_product_quantities") ?? saleProductQuantities;
+            saleProductQuantities = ReadJson("sale_product_quantities", SettingJson.Default.DictionaryStringInt32) ?? saleProductQuantities;
         }
         catch (Exception exception)
         {
@@ -159,8 +160,8 @@ public sealed partial class ConfigManager : IConfigManager
     }
 
     /// <summary>A key that is absent or was cleared holds nothing, which is no failure.</summary>
-    private T? ReadJson<T>(string key) =>
-        remote.GetString(key) is { Length: > 0 } json ? JsonSerializer.Deserialize<T>(json) : default;
+    private T? ReadJson<T>(string key, JsonTypeInfo<T> type) =>
+        remote.GetString(key) is { Length: > 0 } json ? JsonSerializer.Deserialize(json, type) : default;
 
     private void RunGates()
     {

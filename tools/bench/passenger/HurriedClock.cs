@@ -2,7 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Halvery.Bench;
 
-/// <summary>The real clock plus the lead that the bench's <see cref="Pacemaker"/> gives to all processes of a session.</summary>
+/// <summary>The real clock plus the lead that the bench's pacemaker gives to all processes of a session.</summary>
 internal sealed class HurriedClock : TimeProvider
 {
     private readonly SharedLead lead;
@@ -28,7 +28,7 @@ internal sealed class HurriedClock : TimeProvider
 
     private async Task Follow()
     {
-        using var beat = new PeriodicTimer(Pacemaker.Beat, System);
+        using var beat = new PeriodicTimer(SharedLead.Beat, System);
         var seen = TimeSpan.Zero;
         while (await beat.WaitForNextTickAsync())
         {

@@ -5,6 +5,9 @@ namespace Halvery.Bench;
 /// <summary>How far a session's clock is ahead of the real one, in a file that its processes map.</summary>
 internal sealed class SharedLead : IDisposable
 {
+    /// <summary>How often the lead moves on, and how often the clocks that follow it look.</summary>
+    public static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(8);
+
     private readonly MemoryMappedViewAccessor view;
 
     public SharedLead(string path)

@@ -6,9 +6,7 @@ namespace Halvery.Bench;
 /// </summary>
 internal sealed class Pacemaker : IDisposable
 {
-    public static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(8);
-
-    private readonly PeriodicTimer beats = new(Beat, TimeProvider.System);
+    private readonly PeriodicTimer beats = new(SharedLead.Beat, TimeProvider.System);
 
     public Pacemaker(string file, Func<Task> callBackEnd) => _ = Run(new SharedLead(file), callBackEnd);
 
@@ -26,7 +24,7 @@ internal sealed class Pacemaker : IDisposable
                 if (Pace > 1)
                 {
                     await callBackEnd();
-                    lead.Value += Beat * (Pace - 1);
+                    lead.Value += SharedLead.Beat * (Pace - 1);
                 }
             }
         }

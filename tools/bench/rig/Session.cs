@@ -15,7 +15,8 @@ internal sealed class Session : IDisposable
         Clock = new Pacemaker(ClockFile, Crowd.CallBackEnd);
     }
 
-    public static string GameProgram => Artifact("play", "halvery");
+    /// <summary>The published game with the passenger compiled in, which stays ashore unless it is given an errand.</summary>
+    public static string GameProgram => Artifact("aboard", "Halvery.Aboard");
 
     public static string BareProgram => Artifact("bare", "bare");
 
@@ -40,7 +41,6 @@ internal sealed class Session : IDisposable
     /// <summary>The arguments with which "env" starts the game with a passenger on board.</summary>
     public string[] WithPassenger(string profile, Errand errand, bool isHurried = false) =>
     [
-        $"DOTNET_STARTUP_HOOKS={typeof(Passenger).Assembly.Location}",
         $"{Passenger.ErrandVariable}={errand}",
         .. isHurried ? [$"{Passenger.ClockVariable}={ClockFile}"] : Array.Empty<string>(),
         GameProgram,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace Halvery.Scenes.Village.HunterExecute;
 
 public sealed class HunterExecutionInstaller : IInstaller<HunterExecutionScreen>
@@ -5,7 +6,8 @@ public sealed class HunterExecutionInstaller : IInstaller<HunterExecutionScreen>
     public void InstallBindings(ContainerBuilder builder) => Install<HunterExecutionViewModel>(builder);
 
     /// <summary>Binds a last action's view model, and the last actions of the game that is being played.</summary>
-    internal static void Install<TViewModel>(ContainerBuilder builder)
+    internal static void Install<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties)] TViewModel>(
+        ContainerBuilder builder)
         where TViewModel : HunterExecutionViewModel
     {
         builder
