@@ -10,8 +10,8 @@ artifacts=$root/artifacts
 font_packages=(libfontconfig1 fonts-noto-cjk fonts-noto-color-emoji)
 window_packages=(libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libxss1 libxtst6 libpulse0 xdg-utils)
 test_packages=(xvfb xdotool)
-# Compiling the back end to native code needs a C toolchain for the final link.
-server_packages=(clang zlib1g-dev)
+# Compiling to native code needs a C toolchain for the final link.
+native_packages=(clang zlib1g-dev)
 
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
@@ -142,8 +142,8 @@ publish_server() {
 
 # Leaves the game at $artifacts/play/halvery, and its back end beside it if that could be compiled to native code.
 prepare_game() {
+  install_packages "${native_packages[@]}"
   build_if_changed Halvery src publish src/desktop play
-  install_packages "${server_packages[@]}"
   build_if_changed server "src/server src/backend src/cloud src/model src/engine" publish_server server
   place_server play
 }
