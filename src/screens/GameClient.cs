@@ -5,7 +5,7 @@ namespace Halvery.Scenes;
 public static class GameClient
 {
     /// <summary>Loads what composing needs, which is slow once, ahead of the first app. Safe on any thread.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     public static void Prepare()
     {
         var builder = new ContainerBuilder();
@@ -25,7 +25,7 @@ public static class GameClient
     }
 
     /// <summary><see cref="Open"/> without loading a scene.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     public static IContainer Compose(App app, ICloud cloud, WebAddresses addresses, Action<ContainerBuilder>? bind = null)
     {
         using var scope = app.Enter();

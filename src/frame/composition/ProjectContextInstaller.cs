@@ -11,8 +11,8 @@ namespace Halvery.Scripts.Models;
 public sealed class ProjectContextInstaller(App app, ICloud cloud, ScreenSettings screenSettings, IEnumerable<Type> screenTypes)
     : IInstaller
 {
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Trimming.GameKeptWhole)]
     public void InstallBindings(ContainerBuilder builder)
     {
         Type[] types = [.. typeof(ProjectContextInstaller).Assembly.GetTypes(), .. screenTypes];

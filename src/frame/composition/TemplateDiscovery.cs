@@ -42,11 +42,11 @@ public static class TemplateDiscovery
         return folder + view.Name;
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.GameKeptWhole)]
     private static IEnumerable<Type> ViewsInstalledBy(Type type) => type.GetInterfaces()
         .Where(contract => contract.IsGenericType && contract.GetGenericTypeDefinition() == typeof(IInstaller<>))
         .Select(contract => contract.GenericTypeArguments[0]);
 
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = Trimming.GameKeptWhole)]
     private static T Create<T>(Type type) => (T)Activator.CreateInstance(type)!;
 }

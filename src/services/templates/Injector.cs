@@ -10,7 +10,7 @@ internal static class Injector
     private const BindingFlags OwnMembers =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Trimming.GameKeptWhole)]
     public static Node Construct(Type view, ILifetimeScope scope)
     {
         var constructor = view.GetConstructors() is [var only]
@@ -21,7 +21,7 @@ internal static class Injector
     }
 
     /// <summary>Sets the <see cref="InjectAttribute"/> properties, the private ones of base classes included.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game's own assemblies are kept whole when the program is trimmed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = Trimming.GameKeptWhole)]
     public static Node Fill(Node view, ILifetimeScope scope)
     {
         for (var type = view.GetType(); type != typeof(Node); type = type.BaseType!)
