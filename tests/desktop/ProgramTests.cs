@@ -33,6 +33,25 @@ public sealed class ProgramTests : IDisposable
         await ShouldRefuse(program, reason);
     }
 
+    /// <summary>A value that was left out would otherwise be taken from the next option, which is then lost.</summary>
+    [Theory]
+    [InlineData("--profile", "--port")]
+    [InlineData("--data", "--language")]
+    [InlineData("--language", "--profile")]
+    [InlineData("--server", "--trust")]
+    [InlineData("--trust", "--help")]
+    [InlineData("--port", "-h")]
+    [InlineData("server --address", "--port")]
+    [InlineData("server --certificate", "--key")]
+    [InlineData("server --key", "--data")]
+    public async Task An_option_is_not_taken_for_the_value_of_the_one_before(string option, string next)
+    {
+        string[] data = option == "--data" ? [] : ["--data", game.DataFolder];
+        using var program = new ChildProcess(Installation.Program, [.. data, .. option.Split(' '), next]);
+
+        await ShouldRefuse(program, $"{option.Split(' ')[^1]} needs a value, but \"{next}\" is an option.");
+    }
+
     [Fact]
     public async Task A_profile_is_refused_while_it_is_open_or_cannot_be_written()
     {

@@ -129,6 +129,14 @@ public static partial class CommandLine
         where T : class => result =>
     {
         var text = result.Tokens[0].Value;
+
+        // The parser takes whatever follows an option for its value, so a forgotten value would swallow the next option.
+        if (result.Parent is OptionResult { Option.Name: var option } && IsOption(Root(result).Command, text))
+        {
+            result.AddError($"{option} needs a value, but \"{text}\" is an option.");
+            return null;
+        }
+
         var value = read(text);
         if (value is null)
         {
@@ -137,4 +145,13 @@ public static partial class CommandLine
 
         return value;
     };
+
+    private static CommandResult Root(SymbolResult result) => result.Parent is { } parent
+        ? Root(parent)
+        : (CommandResult)result;
+
+    /// <summary>Whether the text names an option of the command or of any command below it, help included.</summary>
+    private static bool IsOption(Command command, string text) =>
+        command.Options.Any(option => option.Name == text || option.Aliases.Contains(text))
+        || command.Subcommands.Any(subcommand => IsOption(subcommand, text));
 }

@@ -15,6 +15,8 @@ internal static class OptionValues
 
     public static string? Folder(string text) => text.Length > 0 ? Path.GetFullPath(text) : null;
 
+    public static string? File(string text) => text.Length > 0 ? text : null;
+
     public static string? ProfileName(string text) => Profile.IsValidName(text) ? text : null;
 
     public static CultureInfo? Language(string text) =>
