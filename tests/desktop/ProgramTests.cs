@@ -55,7 +55,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public async Task A_profile_is_refused_while_it_is_open_or_cannot_be_written()
     {
-        using (Profile.Open(game.DataFolder, "anna"))
+        using (Profile.TryOpen(game.DataFolder, "anna").ShouldNotBeNull())
         {
             using var second = new ChildProcess(Installation.Program, game.Arguments("anna"));
             await ShouldRefuse(second, "\"anna\" is open in another window");

@@ -31,5 +31,7 @@ internal static class OptionValues
 
     public static PinnedCertificate? Pin(string text) => PinnedCertificate.Read(text);
 
-    public static string? Link(string text) => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
+    /// <summary>A link is one line, so that it can be handed on as one.</summary>
+    public static string? Link(string text) =>
+        !text.Any(char.IsControl) && Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
 }
