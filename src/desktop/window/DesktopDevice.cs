@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Halvery.Desktop;
 
 /// <summary>The machine's services, for as long as a <see cref="GameWindow"/> is open.</summary>
-public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDevice
+public sealed class DesktopDevice(CultureInfo culture, string? launchLink = null) : IDevice
 {
     public event Action<string>? LinkReceived;
 
