@@ -93,7 +93,8 @@ public static partial class CommandLine
         };
         var link = new Argument<string>("link")
         {
-            Description = "A link to open, such as an invitation to a village. If the profile is open in a window already, that window is handed the link.",
+            Description = "A link to open, such as an invitation to a village. "
+                + "If the profile is open in a window already, that window is handed the link.",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = Reader(OptionValues.Link, "an option, a command or a link"),
         };
