@@ -7,7 +7,9 @@ public sealed class FakeDevice : IDevice
 {
     public CultureInfo Culture { get; init; } = CultureInfo.GetCultureInfo("en");
 
-    public string? LaunchLink { get; init; }
+    public event Action<string>? LinkReceived;
+
+    public string? LaunchLink { get; set; }
 
     public string Clipboard { get; set; } = "";
 
@@ -18,6 +20,13 @@ public sealed class FakeDevice : IDevice
     public bool HasQuit { get; private set; }
 
     public void OpenBrowser(Uri address) => OpenedLinks.Add(address);
+
+    /// <summary>A link that reaches the running app, as the desktop's hand-off delivers it.</summary>
+    public void Receive(string link)
+    {
+        LaunchLink = link;
+        LinkReceived?.Invoke(link);
+    }
 
     public void KeepAwake() => IsKeptAwake = true;
 

@@ -3,11 +3,13 @@ using System.Globalization;
 namespace Halvery.Desktop;
 
 /// <summary>The machine's services, for as long as a <see cref="GameWindow"/> is open.</summary>
-public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDevice
+public sealed class DesktopDevice(CultureInfo culture, string? launchLink = null) : IDevice
 {
+    public event Action<string>? LinkReceived;
+
     public CultureInfo Culture => culture;
 
-    public string? LaunchLink => launchLink;
+    public string? LaunchLink { get; private set; } = launchLink;
 
     public string Clipboard
     {
@@ -21,6 +23,13 @@ public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDe
         {
             App.Current.Log.Error($"No browser could be opened: {SDL_GetError()}");
         }
+    }
+
+    /// <summary>Takes a link that another start of the program has handed over. Call it on the app's thread.</summary>
+    public void Receive(string link)
+    {
+        LaunchLink = link;
+        LinkReceived?.Invoke(link);
     }
 
     public void KeepAwake() => SDL_DisableScreenSaver();
