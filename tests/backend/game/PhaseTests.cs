@@ -128,6 +128,27 @@ public sealed class PhaseTests
         scenes.ShouldBe([GameScene.RoleAction, GameScene.Discussion, GameScene.Vote, GameScene.Result]);
     }
 
+    [Fact]
+    public void Votes_cast_at_night_count_but_only_once_the_vote_has_opened()
+    {
+        using var table = Gathering.Dealt(plain);
+        List<GameScene> scenes = [];
+        var client = table[0].Client;
+        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+
+        table[0].Vote(1);
+        table[1].Vote(0);
+        table[2].Vote(0);
+        table.Players.ForEach(player => player.Sleep());
+        table.Pass(60);
+        table.Game.scene.ShouldBe(GameScene.Discussion);
+        table.IdleUntil(GameScene.Result);
+
+        scenes.ShouldBe([GameScene.RoleAction, GameScene.Discussion, GameScene.Vote, GameScene.Result]);
+        table.Results.Select(result => (result.votePlayerOrder?.nullableValue, result.isAlive))
+            .ShouldBe([(1, false), (0, true), (0, true)]);
+    }
+
     [Theory]
     [InlineData(GameScene.RoleAction)]
     [InlineData(GameScene.Discussion)]
