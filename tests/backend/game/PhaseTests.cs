@@ -31,6 +31,27 @@ public sealed class PhaseTests
             seats.Where(seat => from(seat)?.nullableValue != seat.playerOrder).Select(seat => from(seat)?.nullableValue).OfType<int>();
     }
 
+    [Fact]
+    public void A_player_without_a_life_is_told_so_and_is_not_dealt_in()
+    {
+        using var table = new Gathering(plain);
+        var (broke, stale) = (table[1], table[2]);
+        table.Backend.Update(broke.Reference, ("lifeCount", 0));
+        table[0].Ready();
+
+        Should.Throw<CloudException>(broke.Ready).Message.ShouldBe(ScriptLocalization.notEnoughLife);
+        broke.Seat.isReady.ShouldBeFalse();
+
+        // A mark that was set while the player still had a life.
+        stale.Ready();
+        table.Backend.Update(stale.Reference, ("lifeCount", 0));
+        broke.Client.Update(broke.Reference, ("lifeCount", FieldValue.Increment(1)), ("updatedAt", FieldValue.ServerTimestamp));
+        broke.Ready();
+        table.Game.scene.ShouldBe(GameScene.Waiting);
+
+        table.Players.Select(player => player.User.lifeCount).ShouldBe([5, 1, 0]);
+    }
+
     [Theory]
     [InlineData(17, 17 + 10 + 60)]
     [InlineData(19, 30 + 5 + 60)]
