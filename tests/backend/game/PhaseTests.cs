@@ -115,6 +115,24 @@ public sealed class PhaseTests
     }
 
     [Fact]
+    public void Time_is_called_for_the_chooser_alone_who_may_have_left()
+    {
+        using var table = Gathering.Dealt(withLastPicks);
+        table.Vote(1, 0, 1, 1);
+        var (game, hunter) = (table.Game.document, table[1]);
+
+        Should.Throw<CloudException>(() => CallTimeFor(Refs.User("Nobody"))).Code.ShouldBe(CloudError.PermissionDenied);
+        Should.Throw<CloudException>(() => CallTimeFor(table[2].Reference)).Code.ShouldBe(CloudError.PermissionDenied);
+        hunter.Leave();
+        CallTimeFor(hunter.Reference);
+
+        table.Backend.Get(game.Collection("lastActions")).Select(entry => entry.Id).ShouldBe([$"proxy1234-{hunter.Id}"]);
+
+        void CallTimeFor(DocumentReference chooser) => table[0].Client.Set(
+            game.Collection("lastActions").Document($"proxy1234-{chooser.Id}"), LastAction.Generate(RoleId.Hunter, null));
+    }
+
+    [Fact]
     public void A_seat_whose_player_left_plays_on_but_is_not_waited_for()
     {
         using var table = Gathering.Dealt(withLastPicks);

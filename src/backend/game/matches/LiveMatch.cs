@@ -32,6 +32,9 @@ internal sealed partial class LiveMatch(IServerTransaction tx, DocumentReference
         tx.Schedule(MatchModule.PhaseTimer, game, tx.Now);
     }
 
+    /// <summary>The seats of those who left during the match, as they were dealt.</summary>
+    public static CollectionReference Leavers(DocumentReference game) => game.Collection("leavers");
+
     /// <summary>
     /// Takes every step that is due, then sets the timer for the next. A commit changes the scene once at most: clients
     /// see only the last scene of a commit, and a scene that they never saw would be skipped on their screens.
@@ -53,8 +56,6 @@ internal sealed partial class LiveMatch(IServerTransaction tx, DocumentReference
 
         tx.Cancel(MatchModule.PhaseTimer, reference);
     }
-
-    private static CollectionReference Leavers(DocumentReference game) => game.Collection("leavers");
 
     private (Timestamp Due, Action Take)? NextStep(CollectionReference? timeIsUpFor)
     {
