@@ -54,7 +54,7 @@ internal static partial class MatchAccess
         && write.IsSigned() && write.ReadsAs<Vote>()
         && (IsOwn(write) ? write.IsFromOwnSeat() : write.Sets("playerOrder", Constant.SystemPlayerOrder));
 
-    /// <summary>The chooser's own pick, or any player's word that the chooser's time is up. The chooser may have left by then.</summary>
+    /// <summary>The chooser's own pick, or a player's word that the chooser's time is up. The chooser may have left by then.</summary>
     private static bool IsLastAction(WriteAttempt write)
     {
         if (!write.IsRecordOf("actionRoleId", "actionPlayerOrder") || !write.ReadsAs<LastAction>())
@@ -74,9 +74,12 @@ internal static partial class MatchAccess
     }
 
     /// <summary>The seat number that the user was dealt in this match, whether or not they are still there.</summary>
-    private static int? DealtSeatOf(WriteAttempt write, string userId) =>
-        (write.SeatOf(userId) is { Exists: true } seat ? seat : write.Stored.Get(LiveMatch.Leavers(GameOf(write).Reference).Document(userId)))
-        .Get<int?>("playerOrder");
+    private static int? DealtSeatOf(WriteAttempt write, string userId)
+    {
+        var seat = write.SeatOf(userId);
+        var seen = seat.Exists ? seat : write.Stored.Get(LiveMatch.Leavers(GameOf(write).Reference).Document(userId));
+        return seen.Get<int?>("playerOrder");
+    }
 
     private static bool IsChat(WriteAttempt write) =>
         GameOf(write).Exists && write.IsSigned() && write.After.Get<string>("message") is not null && write.ReadsAs<Chat>()
