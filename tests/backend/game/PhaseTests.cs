@@ -119,16 +119,17 @@ public sealed class PhaseTests
     {
         using var table = Gathering.Dealt(withLastPicks);
         table.Vote(1, 0, 1, 1);
-        var (game, hunter) = (table.Game.document, table[1]);
+        var (game, hunter, outsider) = (table.Game.document, table[1], new Bot(table.Backend, "Outsider"));
 
         Should.Throw<CloudException>(() => CallTimeFor(Refs.User("Nobody"))).Code.ShouldBe(CloudError.PermissionDenied);
         Should.Throw<CloudException>(() => CallTimeFor(table[2].Reference)).Code.ShouldBe(CloudError.PermissionDenied);
+        Should.Throw<CloudException>(() => CallTimeFor(hunter.Reference, outsider)).Code.ShouldBe(CloudError.PermissionDenied);
         hunter.Leave();
         CallTimeFor(hunter.Reference);
 
         table.Backend.Get(game.Collection("lastActions")).Select(entry => entry.Id).ShouldBe([$"proxy1234-{hunter.Id}"]);
 
-        void CallTimeFor(DocumentReference chooser) => table[0].Client.Set(
+        void CallTimeFor(DocumentReference chooser, Bot? caller = null) => (caller ?? table[0]).Client.Set(
             game.Collection("lastActions").Document($"proxy1234-{chooser.Id}"), LastAction.Generate(RoleId.Hunter, null));
     }
 
