@@ -155,9 +155,7 @@ public sealed class PhaseTests
     public void The_game_is_written_once_for_each_scene()
     {
         using var table = Gathering.Dealt(plain);
-        List<GameScene> scenes = [];
-        var client = table[0].Client;
-        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+        var scenes = ScenesHeard(table);
 
         table[1].Sleep();
         table.IdleUntil(GameScene.Discussion);
@@ -172,9 +170,7 @@ public sealed class PhaseTests
     public void Votes_cast_at_night_count_but_only_once_the_vote_has_opened()
     {
         using var table = Gathering.Dealt(plain);
-        List<GameScene> scenes = [];
-        var client = table[0].Client;
-        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+        var scenes = ScenesHeard(table);
 
         table[0].Vote(1);
         table[1].Vote(0);
@@ -228,5 +224,14 @@ public sealed class PhaseTests
                 table.Backend.Restart();
             }
         }
+    }
+
+    /// <summary>The scenes of the game, as a client's listener hears them from now on.</summary>
+    private static List<GameScene> ScenesHeard(Gathering table)
+    {
+        List<GameScene> scenes = [];
+        var client = table[0].Client;
+        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+        return scenes;
     }
 }
