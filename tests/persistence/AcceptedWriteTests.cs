@@ -178,6 +178,7 @@ public sealed class AcceptedWriteTests : IDisposable
         Array.ForEach(seats[..4], player => player.Vote(4));
         seats[4].Vote(Hand.Peace);
         bob.CallTime();
+        world.WaitUntil(() => backend.Get(ann.Game).ConvertTo<Game>().scene == GameScene.HunterExecute, seconds: 90);
         seats[4].Pick(1);
         world.Step(TimeSpan.FromSeconds(10));
 

@@ -54,7 +54,7 @@ internal static partial class MatchAccess
         && write.IsSigned() && write.ReadsAs<Vote>()
         && (IsOwn(write) ? write.IsFromOwnSeat() : write.Sets("playerOrder", Constant.SystemPlayerOrder));
 
-    /// <summary>The chooser's own pick, or anyone's word that the chooser's time is up. The chooser may have left by then.</summary>
+    /// <summary>The chooser's own pick, or a player's word that the chooser's time is up. The chooser may have left by then.</summary>
     private static bool IsLastAction(WriteAttempt write)
     {
         if (!write.IsRecordOf("actionRoleId", "actionPlayerOrder") || !write.ReadsAs<LastAction>())
@@ -70,8 +70,15 @@ internal static partial class MatchAccess
             _ => null,
         };
         var standsFor = IsOwn(write) ? write.UserId : ProxyFor(write);
-        return chooser is not null && standsFor is not null
-            && (write.SeatOf(standsFor).Get<int?>("playerOrder") ?? chooser) == chooser;
+        return chooser is not null && standsFor is not null && DealtSeatOf(write, standsFor) == chooser;
+    }
+
+    /// <summary>The seat number that the user was dealt in this match, whether or not they are still there.</summary>
+    private static int? DealtSeatOf(WriteAttempt write, string userId)
+    {
+        var seat = write.SeatOf(userId);
+        var seen = seat.Exists ? seat : write.Stored.Get(LiveMatch.Leavers(GameOf(write).Reference).Document(userId));
+        return seen.Get<int?>("playerOrder");
     }
 
     private static bool IsChat(WriteAttempt write) =>

@@ -27,7 +27,15 @@ internal static class SeatAccess
     }
 
     private static bool IsReadyMark(WriteAttempt write) =>
-        write.IsCaller("user") && write.IsUpdateOf("isReady") && (write.IsUpdateOf() || write.IsScene(GameScene.Waiting));
+        write.IsCaller("user") && write.IsUpdateOf("isReady") && (write.IsUpdateOf() || write.IsScene(GameScene.Waiting))
+        && (write.Before.Get<bool>("isReady") || !write.Sets("isReady", true) || HasLife(write));
+
+    /// <summary>The deal takes a life from each seat, so a player without one is told why they cannot get ready.</summary>
+    private static bool HasLife(WriteAttempt write)
+    {
+        Wording.Demand(write.Stored.Get(write.Caller).Get<long>("lifeCount") > 0, ScriptTerms.notEnoughLife);
+        return true;
+    }
 
     private static bool IsClaim(WriteAttempt write) =>
         write.IsCaller("user") && write.Sets("coCount", write.Before.Get<long>("coCount") + 1)

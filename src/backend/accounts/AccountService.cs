@@ -8,7 +8,7 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
     private const int MinTokenLength = 32;
     private const int MaxEmailLength = 254;
 
-    public Account Open(OpenSession request, string language)
+    public Account Open(OpenSession request, string language, Sender from)
     {
         var digest = request.Token.Length >= MinTokenLength
             ? AccountStore.Digest(request.Token)
@@ -20,7 +20,7 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
 
         var account = request switch
         {
-            SignIn { Credential: var credential } => Authenticate(credential),
+            SignIn { Credential: var credential } => Authenticate(credential, from),
             CreateAccount { Credential: var credential } =>
                 store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language),
             _ => store.Add(null, null, language),
@@ -29,12 +29,12 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         return account;
     }
 
-    public Account Link(Account account, EmailCredential credential)
+    public Account Link(Account account, EmailCredential credential, Sender from)
     {
         if (account.Email is not null)
         {
             return account.Email == Normalize(credential.Email)
-                ? Authenticate(credential)
+                ? Authenticate(credential, from)
                 : throw new AccountRefusalException(AuthError.ProviderAlreadyLinked);
         }
 
@@ -43,9 +43,9 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         return linked;
     }
 
-    public Account Reauthenticate(Account account, EmailCredential credential) =>
+    public Account Reauthenticate(Account account, EmailCredential credential, Sender from) =>
         account.Email == Normalize(credential.Email)
-            ? Authenticate(credential)
+            ? Authenticate(credential, from)
             : throw new AccountRefusalException(AuthError.UserNotFound);
 
     public List<object?> ProvidersOf(string email) => store.FindByEmail(Normalize(email)) is null ? [] : [EmailCredential.Provider];
@@ -56,10 +56,10 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
             ? text
             : throw new AccountRefusalException(AuthError.InvalidEmail);
 
-    private Account Authenticate(EmailCredential credential)
+    private Account Authenticate(EmailCredential credential, Sender from)
     {
         var account = store.FindByEmail(Normalize(credential.Email)) ?? throw new AccountRefusalException(AuthError.UserNotFound);
-        passwords.Check(account, credential.Password);
+        passwords.Check(account, credential.Password, from);
         return account;
     }
 

@@ -3,22 +3,34 @@ using Microsoft.Extensions.Options;
 
 namespace Halvery.Backend.Accounts;
 
-/// <summary>Salted hashes, and a wait that doubles with each wrong password after the first few.</summary>
+/// <summary>
+/// Salted hashes, and a wait that doubles with each wrong password after the first few. The wait holds for the client that
+/// guessed. Past a wider limit, guesses at one account from any number of clients make every client wait that has not signed
+/// in to it since it started; never one that has, or is signed in to it now. So a stranger can keep the owner out of no
+/// device that the owner plays on, and at worst slow the owner down on a new one.
+/// </summary>
 internal sealed class Passwords(int iterations, TimeProvider time)
 {
     private const int MinLength = 6;
     private const int FreeAttempts = 5;
+    private const int FreeAttemptsPerAccount = 20;
     private const double LongestWaitSeconds = 300;
     private const int HashesAtOnce = 30;
 
     private static readonly TimeSpan HashInterval = TimeSpan.FromSeconds(1);
+
+    /// <summary>How long wrong passwords are held against anyone once their wait is over.</summary>
+    private static readonly TimeSpan Memory = TimeSpan.FromHours(1);
+
     private static readonly Phrase Busy = new(
         "ログインが混み合っています。しばらく待ってからお試しください。",
         "Too many people are signing in. Wait a little and try again.",
         "登录人数过多，请稍后再试。");
 
     private readonly PasswordHasher<object> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
-    private readonly Dictionary<string, (int Count, DateTimeOffset NextAttempt)> failures = [];
+    private readonly Dictionary<(string Account, string Client), Failures> byClient = [];
+    private readonly Dictionary<string, Failures> byAccount = [];
+    private readonly HashSet<(string Account, string Client)> known = [];
     private TimeSpan bookedUntil;
 
     public string Hash(string password)
@@ -33,11 +45,13 @@ internal sealed class Passwords(int iterations, TimeProvider time)
     }
 
     /// <summary>Refuses a wrong password, and during a wait the right one too, so that guessing tells nothing.</summary>
-    public void Check(Account account, string password)
+    public void Check(Account account, string password, Sender from)
     {
         var now = time.GetUtcNow();
-        var (count, nextAttempt) = failures.GetValueOrDefault(account.Id);
-        if (now < nextAttempt)
+        var client = (account.Id, from.Client);
+        var isKnown = from.UserId == account.Id || known.Contains(client);
+        if (now < byClient.GetValueOrDefault(client).NextAttempt
+            || (!isKnown && now < byAccount.GetValueOrDefault(account.Id).NextAttempt))
         {
             throw new AccountRefusalException(AuthError.TooManyRequests);
         }
@@ -45,12 +59,27 @@ internal sealed class Passwords(int iterations, TimeProvider time)
         BookHash();
         if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
         {
-            var wait = ++count < FreeAttempts ? 0 : Math.Min(5 * Math.Pow(2, count - FreeAttempts), LongestWaitSeconds);
-            failures[account.Id] = (count, now.AddSeconds(wait));
+            Forget(now);
+            byClient[client] = byClient.GetValueOrDefault(client).Next(now, FreeAttempts);
+            if (!isKnown)
+            {
+                byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(now, FreeAttemptsPerAccount);
+            }
+
             throw new AccountRefusalException(AuthError.WrongPassword);
         }
 
-        failures.Remove(account.Id);
+        byClient.Remove(client);
+        known.Add(client);
+    }
+
+    /// <summary>Keeps what strangers could fill, each with a guess from another client, from growing without end.</summary>
+    private void Forget(DateTimeOffset now)
+    {
+        foreach (var stale in byClient.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
+        {
+            byClient.Remove(stale);
+        }
     }
 
     /// <summary>Hashing is slow and anyone can ask for it, so it gets only a share of the queue that matches run on.</summary>
@@ -62,4 +91,19 @@ internal sealed class Passwords(int iterations, TimeProvider time)
             ? start + HashInterval
             : throw new RefusalException(CloudError.ResourceExhausted, Busy);
     }
+
+    private readonly record struct Failures(int Count, DateTimeOffset NextAttempt)
+    {
+        public bool IsPast(DateTimeOffset now) => now - NextAttempt > Memory;
+
+        public Failures Next(DateTimeOffset now, int free)
+        {
+            var count = IsPast(now) ? 1 : Count + 1;
+            var wait = count < free ? 0 : Math.Min(5 * Math.Pow(2, count - free), LongestWaitSeconds);
+            return new(count, now.AddSeconds(wait));
+        }
+    }
 }
+
+/// <summary>Who sends a password: the client's id, which only that client knows, and the account it is signed in to.</summary>
+internal sealed record Sender(string Client, string? UserId);

@@ -66,9 +66,11 @@ internal sealed class Dispatcher(BackendState state)
         GetDocument get => new(get.Id, Documents: [Read(peer, get.Document)]),
         RunQuery run => new(run.Id, Documents: [.. Read(peer, run.Query)]),
         FetchConfig => new(request.Id, Mapper.ToStored(state.Config.Read())),
-        OpenSession open => new(open.Id, Account: state.Sql.Atomically(() => accounts.Open(open, peer.Language)).Info),
-        Link link => new(link.Id, Account: accounts.Link(AccountOf(peer), link.Credential).Info),
-        Reauthenticate again => new(again.Id, Account: accounts.Reauthenticate(AccountOf(peer), again.Credential).Info),
+        OpenSession open =>
+            new(open.Id, Account: state.Sql.Atomically(() => accounts.Open(open, peer.Language, Sender(peer))).Info),
+        Link link => new(link.Id, Account: accounts.Link(AccountOf(peer), link.Credential, Sender(peer)).Info),
+        Reauthenticate again =>
+            new(again.Id, Account: accounts.Reauthenticate(AccountOf(peer), again.Credential, Sender(peer)).Info),
         GetIdToken => new(request.Id, state.IdTokens.Issue(peer.Caller)),
         GetProviders get => new(get.Id, accounts.ProvidersOf(get.Email)),
         SignOut signOut => Close(signOut),
@@ -98,6 +100,8 @@ internal sealed class Dispatcher(BackendState state)
         state.SignOut(peer => peer.Session == session);
         return new(request.Id);
     }
+
+    private static Sender Sender(Peer peer) => new(peer.Client, peer.UserId);
 
     private Account AccountOf(Peer peer) => state.Accounts.Find(peer.Caller) ?? throw RefusalException.Denied();
 

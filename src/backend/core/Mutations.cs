@@ -65,8 +65,11 @@ internal sealed class Mutations(BackendState state)
             Acknowledge(peer, new(request.Id, Mapper.ToStored(function(transaction, new(peer.Caller, request.Data)))))));
     }
 
-    /// <summary>The client's id is known to it alone, and outlasts its account: deleting that is a write too.</summary>
-    private static string ReceiptKey(Peer peer, long request) => $"{AccountStore.Digest(peer.Client)}/{request}";
+    /// <summary>
+    /// A reply goes back only to the session that it answered, since anyone may present a client's id. The session's token
+    /// is known to its client alone, which presents it again after deleting the account: deleting is a write too.
+    /// </summary>
+    private static string ReceiptKey(Peer peer, long request) => $"{AccountStore.Digest(peer.Client)}/{peer.Session}/{request}";
 
     private bool Repeat(Peer peer, Request request)
     {

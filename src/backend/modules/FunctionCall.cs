@@ -7,16 +7,28 @@ public sealed record FunctionCall(string UserId, IReadOnlyDictionary<string, obj
     /// <summary>An argument that must be there. The call is refused when it is absent, null or of another kind.</summary>
     public T Require<T>(string key) => Data.GetValueOrDefault(key) is null ? throw RefusalException.Invalid(key) : Optional<T>(key)!;
 
-    /// <summary>The default for an argument that is absent or null. The call is refused when it is of another kind.</summary>
+    /// <summary>
+    /// The default for an argument that is absent or null. The call is refused when it is of another kind, which a fraction is
+    /// to a whole number: reading one would round it.
+    /// </summary>
     public T? Optional<T>(string key)
     {
+        var value = Data.GetValueOrDefault(key);
+        if (value is double number && !double.IsInteger(number) && IsWhole(typeof(T)))
+        {
+            throw RefusalException.Invalid(key);
+        }
+
         try
         {
-            return Mapper.FromStored<T>(Data.GetValueOrDefault(key));
+            return Mapper.FromStored<T>(value);
         }
         catch (InvalidCastException)
         {
             throw RefusalException.Invalid(key);
         }
     }
+
+    private static bool IsWhole(Type type) =>
+        Type.GetTypeCode(Nullable.GetUnderlyingType(type) ?? type) is >= TypeCode.SByte and <= TypeCode.UInt64;
 }

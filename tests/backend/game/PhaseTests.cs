@@ -31,6 +31,27 @@ public sealed class PhaseTests
             seats.Where(seat => from(seat)?.nullableValue != seat.playerOrder).Select(seat => from(seat)?.nullableValue).OfType<int>();
     }
 
+    [Fact]
+    public void A_player_without_a_life_is_told_so_and_is_not_dealt_in()
+    {
+        using var table = new Gathering(plain);
+        var (broke, stale) = (table[1], table[2]);
+        table.Backend.Update(broke.Reference, ("lifeCount", 0));
+        table[0].Ready();
+
+        Should.Throw<CloudException>(broke.Ready).Message.ShouldBe(ScriptLocalization.notEnoughLife);
+        broke.Seat.isReady.ShouldBeFalse();
+
+        // A mark that was set while the player still had a life.
+        stale.Ready();
+        table.Backend.Update(stale.Reference, ("lifeCount", 0));
+        broke.Client.Update(broke.Reference, ("lifeCount", FieldValue.Increment(1)), ("updatedAt", FieldValue.ServerTimestamp));
+        broke.Ready();
+        table.Game.scene.ShouldBe(GameScene.Waiting);
+
+        table.Players.Select(player => player.User.lifeCount).ShouldBe([5, 1, 0]);
+    }
+
     [Theory]
     [InlineData(17, 17 + 10 + 60)]
     [InlineData(19, 30 + 5 + 60)]
@@ -94,6 +115,25 @@ public sealed class PhaseTests
     }
 
     [Fact]
+    public void Time_is_called_for_the_chooser_alone_who_may_have_left()
+    {
+        using var table = Gathering.Dealt(withLastPicks);
+        table.Vote(1, 0, 1, 1);
+        var (game, hunter, outsider) = (table.Game.document, table[1], new Bot(table.Backend, "Outsider"));
+
+        Should.Throw<CloudException>(() => CallTimeFor(Refs.User("Nobody"))).Code.ShouldBe(CloudError.PermissionDenied);
+        Should.Throw<CloudException>(() => CallTimeFor(table[2].Reference)).Code.ShouldBe(CloudError.PermissionDenied);
+        Should.Throw<CloudException>(() => CallTimeFor(hunter.Reference, outsider)).Code.ShouldBe(CloudError.PermissionDenied);
+        hunter.Leave();
+        CallTimeFor(hunter.Reference);
+
+        table.Backend.Get(game.Collection("lastActions")).Select(entry => entry.Id).ShouldBe([$"proxy1234-{hunter.Id}"]);
+
+        void CallTimeFor(DocumentReference chooser, Bot? caller = null) => (caller ?? table[0]).Client.Set(
+            game.Collection("lastActions").Document($"proxy1234-{chooser.Id}"), LastAction.Generate(RoleId.Hunter, null));
+    }
+
+    [Fact]
     public void A_seat_whose_player_left_plays_on_but_is_not_waited_for()
     {
         using var table = Gathering.Dealt(withLastPicks);
@@ -115,9 +155,7 @@ public sealed class PhaseTests
     public void The_game_is_written_once_for_each_scene()
     {
         using var table = Gathering.Dealt(plain);
-        List<GameScene> scenes = [];
-        var client = table[0].Client;
-        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+        var scenes = ScenesHeard(table);
 
         table[1].Sleep();
         table.IdleUntil(GameScene.Discussion);
@@ -126,6 +164,25 @@ public sealed class PhaseTests
         table.Vote(1, 0);
 
         scenes.ShouldBe([GameScene.RoleAction, GameScene.Discussion, GameScene.Vote, GameScene.Result]);
+    }
+
+    [Fact]
+    public void Votes_cast_at_night_count_but_only_once_the_vote_has_opened()
+    {
+        using var table = Gathering.Dealt(plain);
+        var scenes = ScenesHeard(table);
+
+        table[0].Vote(1);
+        table[1].Vote(0);
+        table[2].Vote(0);
+        table.Players.ForEach(player => player.Sleep());
+        table.Pass(60);
+        table.Game.scene.ShouldBe(GameScene.Discussion);
+        table.IdleUntil(GameScene.Result);
+
+        scenes.ShouldBe([GameScene.RoleAction, GameScene.Discussion, GameScene.Vote, GameScene.Result]);
+        table.Results.Select(result => (result.votePlayerOrder?.nullableValue, result.isAlive))
+            .ShouldBe([(1, false), (0, true), (0, true)]);
     }
 
     [Theory]
@@ -167,5 +224,14 @@ public sealed class PhaseTests
                 table.Backend.Restart();
             }
         }
+    }
+
+    /// <summary>The scenes of the game, as a client's listener hears them from now on.</summary>
+    private static List<GameScene> ScenesHeard(Gathering table)
+    {
+        List<GameScene> scenes = [];
+        var client = table[0].Client;
+        client.Start(() => client.Database.Listen(table.Game.document, game => scenes.Add(game.Get<GameScene>("scene"))));
+        return scenes;
     }
 }

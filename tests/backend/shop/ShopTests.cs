@@ -75,6 +75,16 @@ public sealed class ShopTests : BackendTest
         ShouldRefuse(() => Order(product, quantity), Localization.Get(reason));
     }
 
+    [Theory]
+    [InlineData(1.5)]
+    [InlineData(2.7)]
+    public void An_order_for_part_of_an_item_is_refused(double quantity)
+    {
+        Backend.Grant(Ann.Id, coins: 500);
+
+        ShouldRefuse(() => Order("itemStaminaPotion", quantity), "quantity");
+    }
+
     [Fact]
     public void Orders_sent_at_once_never_overdraw()
     {
@@ -112,8 +122,8 @@ public sealed class ShopTests : BackendTest
     private void Purchase(string product, string transaction) =>
         Ann.Client.Call("onCallStorePurchase", ("productId", Store + product), ("transactionId", transaction));
 
-    private void Order(string product, int quantity = 1) =>
-        Ann.Client.Call("onCallOrder", ("productId", product), ("quantity", quantity));
+    private void Order(string product, object? quantity = null) =>
+        Ann.Client.Call("onCallOrder", ("productId", product), ("quantity", quantity ?? 1));
 
     private void Use(string product) => Ann.Client.Call("onCallUseProduct", ("productId", product));
 }

@@ -81,6 +81,7 @@ public sealed class UserTests : BackendTest
         ShouldRefuse(
             () => Archive(friend.Client.Run(friend.Client.Cloud.Accounts.GetIdTokenAsync)), ScriptLocalization.refusedDeletion);
         var token = Ann.Client.Run(Ann.Client.Cloud.Accounts.GetIdTokenAsync);
+        Backend.Network.LoseReply(call => call.Kind == CallKind.Commit);
 
         Archive(token);
 

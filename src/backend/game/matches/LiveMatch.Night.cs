@@ -12,7 +12,7 @@ internal sealed partial class LiveMatch
     {
         var game = Game;
         var seats = room.Seats;
-        if (game.scene != GameScene.Waiting || seats.Length != game.maxPlayerCount || !seats.All(seat => seat.isReady))
+        if (game.scene != GameScene.Waiting || seats.Length != game.maxPlayerCount || !seats.All(IsReadyToPay))
         {
             return;
         }
@@ -22,8 +22,7 @@ internal sealed partial class LiveMatch
         foreach (var seat in seats)
         {
             tx.Revise(seat.document, new(NightEffects(visits, seat.playerOrder)) { ["roleId"] = cards[seat.playerOrder] });
-            var lives = tx.Get(seat.userReference).Get<int>("lifeCount");
-            tx.ChangeUser(seat.document.Id, new() { ["lifeCount"] = Math.Max(0, lives - 1) });
+            tx.ChangeUser(seat.document.Id, new() { ["lifeCount"] = FieldValue.Increment(-1) });
         }
 
         tx.Set(Ledger, new Fields { ["cemetery"] = cards[seats.Length..] });
@@ -36,6 +35,9 @@ internal sealed partial class LiveMatch
         });
         Advance();
     }
+
+    /// <summary>The deal takes a life from each seat, and waits while a ready mark stands for a player who has none.</summary>
+    private bool IsReadyToPay(Player seat) => seat.isReady && tx.Get(seat.userReference).Get<int>("lifeCount") > 0;
 
     /// <summary>
     /// A player has taken a card. One from the cemetery leaves the old card there for the GJ hunt, while the game keeps showing

@@ -32,15 +32,22 @@ internal sealed partial class LiveMatch(IServerTransaction tx, DocumentReference
         tx.Schedule(MatchModule.PhaseTimer, game, tx.Now);
     }
 
-    /// <summary>Takes every step that is due, then sets the timer for the next.</summary>
+    /// <summary>The seats of those who left during the match, as they were dealt.</summary>
+    public static CollectionReference Leavers(DocumentReference game) => game.Collection("leavers");
+
+    /// <summary>
+    /// Takes every step that is due, then sets the timer for the next. A commit changes the scene once at most: clients
+    /// see only the last scene of a commit, and a scene that they never saw would be skipped on their screens.
+    /// </summary>
     /// <param name="timeIsUpFor">The entries among which a client has just written a proxy.</param>
     public void Advance(CollectionReference? timeIsUpFor = null)
     {
+        var scene = Game.scene;
         while (NextStep(timeIsUpFor) is var (due, take))
         {
-            if (due > tx.Now)
+            if (due > tx.Now || Game.scene != scene)
             {
-                tx.Schedule(MatchModule.PhaseTimer, reference, due);
+                tx.Schedule(MatchModule.PhaseTimer, reference, due > tx.Now ? due : tx.Now);
                 return;
             }
 
@@ -50,8 +57,6 @@ internal sealed partial class LiveMatch(IServerTransaction tx, DocumentReference
         tx.Cancel(MatchModule.PhaseTimer, reference);
     }
 
-    private static CollectionReference Leavers(DocumentReference game) => game.Collection("leavers");
-
     private (Timestamp Due, Action Take)? NextStep(CollectionReference? timeIsUpFor)
     {
         return Game.scene switch
@@ -59,8 +64,9 @@ internal sealed partial class LiveMatch(IServerTransaction tx, DocumentReference
             GameScene.RoleAction when AllEntered(NightActions) && Time("roleActionEndAt") - tx.Now >= earlyDawnMargin =>
                 (tx.Now, () => Dawn(isEarly: true)),
             GameScene.RoleAction => (Deadline(NightActions, "roleActionEndAt"), () => Dawn(isEarly: false)),
-            GameScene.Discussion or GameScene.Vote when AllEntered(Votes) => (tx.Now, Count),
+            // Votes may come early, and count, but never before the vote has opened.
             GameScene.Discussion => (Time("discussionEndAt"), () => Enter(GameScene.Vote, [])),
+            GameScene.Vote when AllEntered(Votes) => (tx.Now, Count),
             GameScene.Vote => (Deadline(Votes, "voteEndAt"), Count),
             GameScene.HunterExecute => (PickDue(LastPick.Hunter), Shoot),
             GameScene.RedHoodExecute => (PickDue(LastPick.RedHood), Expose),

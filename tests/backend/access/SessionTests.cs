@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+
+namespace Halvery.Backend.Tests;
+
+/// <summary>What one client presents of itself, and what another cannot borrow by presenting the same.</summary>
+public sealed class SessionTests : BackendTest
+{
+    [Fact]
+    public void A_client_id_that_another_account_presents_gets_no_reply_of_the_first()
+    {
+        using var owner = new WireClient(Backend, client: "0f3c9a", token: new('a', 64));
+        using var stranger = new WireClient(Backend, client: "0f3c9a", token: new('b', 64));
+
+        owner.RegisterPushToken(request: 7);
+        stranger.RegisterPushToken(request: 7);
+
+        new[] { owner, stranger }.ShouldAllBe(client => Backend.Get(Refs.PushTokens(client.UserId)).Exists);
+    }
+
+    [Fact]
+    public void A_strangers_guesses_never_keep_the_owner_out_on_a_device_that_the_owner_signs_in_from()
+    {
+        var credential = new EmailCredential("ann@example.test", "moonlit-meadow");
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(credential));
+        using var stranger = new WireClient(Backend, client: "5e1d07", token: new('c', 64));
+        Enumerable.Range(0, 5).Select(_ => stranger.SignIn(credential.Email, "guess")).ShouldAllBe(reason => reason == "WrongPassword");
+        stranger.SignIn(credential.Email, credential.Password).ShouldBe("TooManyRequests");
+
+        var laptop = Backend.SignIn("laptop");
+        SignIn(laptop).ShouldBeNull();
+
+        // Each guess from a client of its own: the account as a whole is guessed at too often now.
+        for (var client = 0; client < 15; client++)
+        {
+            using var another = new WireClient(Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'));
+            another.SignIn(credential.Email, "guess").ShouldBe("WrongPassword");
+        }
+
+        SignIn(Backend.SignIn("tablet")).ShouldBe(AuthError.TooManyRequests);
+        laptop.Cloud.Accounts.SignOut();
+        SignIn(laptop).ShouldBeNull();
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.ReauthenticateAsync(credential));
+
+        AuthError? SignIn(TestClient device)
+        {
+            try
+            {
+                device.Run(() => device.Cloud.Accounts.SignInAsync(credential));
+                return null;
+            }
+            catch (AuthException refusal)
+            {
+                return refusal.Reason;
+            }
+        }
+    }
+
+    /// <summary>A client that writes its requests by hand, as a hostile one would.</summary>
+    private sealed class WireClient : IDisposable
+    {
+        private readonly List<string> replies = [];
+        private readonly ILink link;
+        private long lastRequest = 2;
+
+        public WireClient(TestBackend backend, string client, string token)
+        {
+            link = backend.Core.Connect(replies.Add);
+            UserId = Send($$"""{"type":"signInAnonymously","id":1,"token":"{{token}}"}""")["account"]!["userId"]!.GetValue<string>();
+            Send($$"""{"type":"hello","id":2,"client":"{{client}}","language":"en","token":"{{token}}"}""");
+        }
+
+        public string UserId { get; }
+
+        public void RegisterPushToken(long request)
+        {
+            var (tokens, user) = (Refs.PushTokens(UserId).Path, Refs.User(UserId).Path);
+            var reply = Send($$$"""
+                {"type":"commit","id":{{{request}}},"reads":[],"writes":[
+                  {"kind":"Set","document":"{{{tokens}}}","fields":{"userReference":{"ref":"{{{user}}}"},"fcmTokens":["t"]}}]}
+                """);
+            reply["failure"].ShouldBeNull();
+        }
+
+        /// <summary>The reason of the refusal, or null when the password was taken.</summary>
+        public string? SignIn(string email, string password)
+        {
+            var (id, token) = (++lastRequest, new string('d', 64));
+            var credential = $$"""{"email":"{{email}}","password":"{{password}}"}""";
+            var reply = Send($$"""{"type":"signIn","id":{{id}},"token":"{{token}}","credential":{{credential}}}""");
+            return reply["failure"]?["reason"]?.GetValue<string>();
+        }
+
+        public void Dispose() => link.Dispose();
+
+        /// <summary>The back end answers within the call.</summary>
+        private JsonNode Send(string request)
+        {
+            link.Send(request);
+            return JsonNode.Parse(replies[^1])!;
+        }
+    }
+}
