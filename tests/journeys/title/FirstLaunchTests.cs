@@ -63,6 +63,8 @@ public sealed class FirstLaunchTests : GameRig
         game.ShouldBeOn<DLScreen>();
         game.Click(ScriptLocalization.titleStart);
         game.Click(ScriptLocalization.signUpAnonymous);
+        game.ShouldBeOn<AccountStartScreen>();
+        game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBeFalse("the field is empty");
         foreach (var (name, fits) in new[] { ("Al", false), ("", false), ("狼", false), ("Ada", true), ("狼狼", true) })
         {
             game.Type(name);
