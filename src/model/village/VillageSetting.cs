@@ -17,7 +17,9 @@ public readonly record struct VillageSetting(
     string comment,
     string password)
 {
-    /// <summary>The longest discussion that a village can have. None can have a discussion, night or vote of no time at all.</summary>
+    /// <summary>
+    /// The longest discussion that a village can have. None can have a discussion, a night or a vote of no time at all.
+    /// </summary>
     public const int LongestNoonMinutes = 60;
 
     /// <summary>The longest night, and the longest vote, that a village can have.</summary>
