@@ -36,10 +36,10 @@ internal sealed class UserModule : IBackendModule
         var wanted = request.After.Check<User>();
 
         // Every request carries the whole profile. A value that stays as it is need not meet today's rules.
-        Demand(wanted.username == user.username || Fits(wanted.username, Constant.MaxUsernameCount), ScriptTerms.errorUsernameLength);
+        Demand(wanted.username == user.username || wanted.username.FitsName(Constant.MaxUsernameCount), ScriptTerms.errorUsernameLength);
         if (wanted.screenName != user.screenName)
         {
-            var isValid = Fits(wanted.screenName, Constant.MaxScreenNameCount) && wanted.screenName.All(char.IsAsciiLetterOrDigit);
+            var isValid = wanted.screenName.FitsName(Constant.MaxScreenNameCount) && wanted.screenName.All(char.IsAsciiLetterOrDigit);
             Demand(isValid, ScriptTerms.errorScreenNameLength);
             Demand(tx.Get(Refs.Users.WhereEqualTo("screenName", wanted.screenName)) is [], ScriptTerms.alreadyExistsUser);
         }
@@ -54,9 +54,6 @@ internal sealed class UserModule : IBackendModule
             tx.Revise(copy, profile);
         }
     }
-
-    private static bool Fits(string? name, int widest) =>
-        name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
 
     private static ImageInfo OwnedPicture(IServerTransaction tx, User user, User wanted)
     {

@@ -11,6 +11,12 @@ public interface IAccounts
 
     IAccount? Current { get; }
 
+    /// <summary>
+    /// The account remembered on this device could not be read, and none has signed in since. Its file has been set
+    /// aside beside the others, with ".damaged" added to the name.
+    /// </summary>
+    bool IsSessionLost { get; }
+
     Task<IAccount> SignInAnonymouslyAsync();
 
     Task<IAccount> SignInAsync(EmailCredential credential);

@@ -17,7 +17,7 @@ internal sealed class Accounts : IAccounts
 
         // One file per back end: a token must never be shown to another.
         file = ProfileFiles.NameFor("session", server);
-        current = WireJson.TryDecode<SavedSession>(files.Read(file), out var saved) ? new(saved.Token, saved.Account) : null;
+        current = Remembered();
         connection.Identify(current?.Token);
         connection.Welcomed += OnWelcomed;
     }
@@ -25,6 +25,8 @@ internal sealed class Accounts : IAccounts
     public event Action? StateChanged;
 
     public IAccount? Current => current;
+
+    public bool IsSessionLost { get; private set; }
 
     public Task<IAccount> SignInAnonymouslyAsync() => Open(new SignInAnonymously(NewToken()));
 
@@ -70,10 +72,36 @@ internal sealed class Accounts : IAccounts
         return account;
     });
 
+    private Account? Remembered()
+    {
+        var text = files.Read(file);
+        if (WireJson.TryDecode<SavedSession>(text, out var saved))
+        {
+            return new(saved.Token, saved.Account);
+        }
+
+        // Signing in anew would leave the account behind for good, while one with an address can still sign in again.
+        IsSessionLost = text is not null;
+        if (IsSessionLost)
+        {
+            try
+            {
+                files.SetAside(file);
+            }
+            catch (CloudException)
+            {
+                // It stays where it is until the next sign-in writes over it.
+            }
+        }
+
+        return null;
+    }
+
     private void Replace(Account? account)
     {
         var previous = current;
         current = account;
+        IsSessionLost &= account is null;
         connection.Identify(account?.Token);
         if (previous is not null)
         {

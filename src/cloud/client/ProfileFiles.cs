@@ -45,6 +45,9 @@ internal sealed class ProfileFiles(string folder, string language)
 
     public void Delete(string name) => Change(() => File.Delete(PathOf(name)));
 
+    /// <summary>Moves a file that cannot be read out of the way, to where it can still be looked at.</summary>
+    public void SetAside(string name) => Change(() => File.Move(PathOf(name), PathOf(name) + ".damaged", overwrite: true));
+
     public bool CanWrite()
     {
         try

@@ -9,6 +9,13 @@ public static class StringExtension
     /// <summary>The display width that limits typed texts: 1 for each ASCII code unit and 2 for any other.</summary>
     public static int ByteLength(this string text) => text.Sum(unit => char.IsAscii(unit) ? 1 : 2);
 
+    /// <summary>
+    /// Whether a user name or a screen name is wider than <see cref="Constant.MinUsernameCount"/> and at most
+    /// <paramref name="widest"/>.
+    /// </summary>
+    public static bool FitsName(this string? name, int widest) =>
+        name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
+
     /// <summary>The MD5 digest of the UTF-8 bytes, in lower-case hexadecimal.</summary>
     public static string ToMd5(this string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 

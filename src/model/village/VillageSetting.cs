@@ -17,6 +17,14 @@ public readonly record struct VillageSetting(
     string comment,
     string password)
 {
+    /// <summary>
+    /// The longest discussion that a village can have. None can have a discussion, a night or a vote of no time at all.
+    /// </summary>
+    public const int LongestNoonMinutes = 60;
+
+    /// <summary>The longest night, and the longest vote, that a village can have.</summary>
+    public const int LongestPhaseSeconds = 600;
+
     public VillageSetting(Village village)
         : this(
             village.wantedPlayer, village.doesMartyrWin, village.noonMinutes, village.nightSeconds, village.voteSeconds,

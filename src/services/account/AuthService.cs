@@ -14,6 +14,9 @@ public interface IAuthService
 
     bool isAuth { get; }
 
+    /// <summary>The sign-in remembered on this device could not be read, and nobody has signed in since.</summary>
+    bool isSessionLost { get; }
+
     Observable<Exception> OnException { get; }
 
     /// <summary>An account has signed in.</summary>
@@ -55,6 +58,10 @@ public sealed class AuthService : IAuthService, IDisposable
     {
         this.auth = auth;
         auth.StateChanged += authStateChanged;
+        if (auth.IsSessionLost)
+        {
+            App.Current.Log.Error("The saved sign-in could not be read, and has been set aside.");
+        }
     }
 
     public string userId => authUser.UserId;
@@ -62,6 +69,8 @@ public sealed class AuthService : IAuthService, IDisposable
     public bool isAnonymous => auth.Current?.IsAnonymous ?? true;
 
     public bool isAuth => auth.Current is not null;
+
+    public bool isSessionLost => auth.IsSessionLost;
 
     public Observable<Exception> OnException => onException;
 
@@ -75,7 +84,7 @@ public sealed class AuthService : IAuthService, IDisposable
 
     public async Task<List<AuthMethod>> GetAuthMethods()
     {
-        var providers = authUser.Email is { Length: > 0 } email ? await auth.GetProvidersAsync(email) : [];
+        var providers = auth.Current?.Email is { Length: > 0 } email ? await auth.GetProvidersAsync(email) : [];
         return [.. providers.Select(provider => provider == EmailCredential.Provider ? AuthMethod.Email : AuthMethod.Anonymous)];
     }
 

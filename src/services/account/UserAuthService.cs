@@ -17,6 +17,12 @@ public interface IUserAuthService
 
     bool isAnonymous { get; }
 
+    /// <summary>
+    /// The sign-in remembered on this device could not be read, and nobody has signed in since. No account is made until
+    /// the player chooses a way in.
+    /// </summary>
+    bool isSessionLost { get; }
+
     /// <summary>The signed-in account's own user document is loaded and not frozen.</summary>
     bool IsLogining();
 
@@ -75,6 +81,8 @@ public sealed partial class UserAuthService : IUserAuthService
 
     public bool isAnonymous => authService.isAnonymous;
 
+    public bool isSessionLost => authService.isSessionLost;
+
     private bool HoldsOwnUser => authService.IsAuthenticated(userManager.userReference?.Id);
 
     public bool IsLogining() => userManager.IsAvailableUser && HoldsOwnUser;
@@ -106,6 +114,12 @@ public sealed partial class UserAuthService : IUserAuthService
     public Task Auth(AuthMethod method) => BindDeviceAfter(async () =>
     {
         await authService.Auth(method);
+        if (method == AuthMethod.Anonymous && !authService.isAuth)
+        {
+            // Nobody is signed in when the saved sign-in was lost, until the player chooses to go on as a guest.
+            await SignInAsGuest();
+        }
+
         return method is not (AuthMethod.Anonymous or AuthMethod.Email);
     });
 
@@ -114,7 +128,19 @@ public sealed partial class UserAuthService : IUserAuthService
     public async Task SignOutWithAnonymousSignIn()
     {
         await SignOut();
+        await SignInAsGuest();
+    }
 
+    public async Task DeleteAccount(IArchivedUserRepository archivedUserRepository, string? password, string reason)
+    {
+        var token = await authService.FetchToken(password);
+        await archivedUserRepository.AddDocument(userManager.userId, reason, token, null);
+        await SignOutWithAnonymousSignIn();
+    }
+
+    /// <summary>Signs in anonymously, and fails if there is no account in the end.</summary>
+    private async Task SignInAsGuest()
+    {
         // Listening comes first: a refused sign-in is published before the call returns.
         var outcome = new TaskCompletionSource<Exception?>();
         using var announcements = OnInitUser.Merge(OnAvailableUser).Subscribe(_ => outcome.TrySetResult(null));
@@ -124,13 +150,6 @@ public sealed partial class UserAuthService : IUserAuthService
         {
             throw failure;
         }
-    }
-
-    public async Task DeleteAccount(IArchivedUserRepository archivedUserRepository, string? password, string reason)
-    {
-        var token = await authService.FetchToken(password);
-        await archivedUserRepository.AddDocument(userManager.userId, reason, token, null);
-        await SignOutWithAnonymousSignIn();
     }
 
     /// <summary>Checks the signed-in account and announces its state, unless a check of it is running and will.</summary>

@@ -154,6 +154,51 @@ public sealed class EmailTests : GameRig
         game.Has<DialogView>().ShouldBeFalse();
     }
 
+    [Theory]
+    [InlineData(true, "en")]
+    [InlineData(false, "ja")]
+    [InlineData(true, "zh-CN")]
+    public void A_saved_sign_in_that_cannot_be_read_is_set_aside_and_no_account_is_made_until_the_player_chooses(
+        bool byEmail, string language)
+    {
+        var game = Home(language: language);
+        game.Services.Run<IUserAuthService>(auth => auth.LinkWithEmail(Address, Password));
+        var id = game.User.userId;
+        var session = Directory.GetFiles(Path.Combine(game.App.DataDirectory, "cloud"), "session-*").Single();
+        World.Close(game.App);
+        File.WriteAllText(session, "{\"token\": \"");
+        World.ExpectError("The saved sign-in could not be read");
+        var callsBefore = Backend.Network.Calls.Count;
+
+        game = Launch("Ada", language);
+        game.Picture("TitleScreen-lost-sign-in");
+        game.Acknowledge(string.Format(ScriptLocalization.savedSignInLost, ScriptLocalization.signeUpEmail));
+        File.ReadAllText(session + ".damaged").ShouldBe("{\"token\": \"");
+        game.Click(ScriptLocalization.titleStart);
+        game.ShouldBeOn<AuthMethodSelectorScreen>();
+        game.ButtonsCalled("back").ShouldBeEmpty();
+        Backend.Network.Calls.Skip(callsBefore).ShouldNotContain(call => call.Kind == CallKind.Account);
+
+        if (byEmail)
+        {
+            game.Click(ScriptLocalization.signeUpEmail);
+            Submit(game);
+            game.ShouldBeOn<TopScreen>();
+            game.User.userId.ShouldBe(id);
+        }
+        else
+        {
+            game.Click(ScriptLocalization.signUpAnonymous);
+            game.Type("Bo Peep");
+            game.Press(Key.Enter);
+            game.ShouldBeOn<TopScreen>();
+            game.User.userId.ShouldNotBe(id);
+        }
+
+        var kept = game.User.userId;
+        Restart(game).GoHome().User.userId.ShouldBe(kept);
+    }
+
     private static void Fill(Client game, string email, string password)
     {
         var fields = game.All<TextField>(game.ShouldBeOn<AuthEmailScreen>()).ToArray();

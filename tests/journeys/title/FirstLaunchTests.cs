@@ -1,3 +1,4 @@
+using Halvery.Engine;
 using Halvery.Scenes.Title.AccountStart;
 using Halvery.Scenes.Title.AuthEmail;
 using Halvery.Scenes.Title.AuthMethodSelector;
@@ -55,6 +56,30 @@ public sealed class FirstLaunchTests : GameRig
     }
 
     [Fact]
+    public void A_name_is_taken_only_when_a_later_profile_change_would_take_it_too()
+    {
+        var game = Launch();
+        game.Click(ScriptLocalization.agree);
+        game.ShouldBeOn<DLScreen>();
+        game.Click(ScriptLocalization.titleStart);
+        game.Click(ScriptLocalization.signUpAnonymous);
+        game.ShouldBeOn<AccountStartScreen>();
+        game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBeFalse("the field is empty");
+        foreach (var (name, fits) in new[] { ("Al", false), ("", false), ("狼", false), ("Ada", true), ("狼狼", true) })
+        {
+            game.Type(name);
+            game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBe(fits, $"\"{name}\"");
+            game.Has<DialogView>().ShouldBeFalse("a name on its way to a longer one is not worth a message");
+        }
+
+        game.Type("Al");
+        game.Press(Key.Enter);
+        game.Acknowledge(ScriptLocalization.errorUsernameLength);
+        game.ShouldBeOn<AccountStartScreen>();
+        game.User.IsAvailableUser.ShouldBeFalse();
+    }
+
+    [Fact]
     public void A_newcomer_who_came_by_a_link_is_shown_its_village_at_home()
     {
         var village = new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
@@ -63,6 +88,7 @@ public sealed class FirstLaunchTests : GameRig
         game.ShouldBeOn<DLScreen>();
         game.Click(ScriptLocalization.titleStart);
         game.Click(ScriptLocalization.signUpAnonymous);
+        game.Type("Ada");
         game.Click(ScriptLocalization.startThisName);
         game.ShouldBeOn<TopScreen>();
         game.Find<VillageRuleView>();

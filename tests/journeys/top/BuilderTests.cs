@@ -270,6 +270,37 @@ public sealed class BuilderTests : GameRig
             .ShouldBe(before with { nightSeconds = 40, password = expected.ToPasswordDigest() });
     }
 
+    [Fact]
+    public void A_new_mayor_of_lower_rank_keeps_the_rules_that_the_village_has_and_steps_only_within_bounds()
+    {
+        var game = Subscriber(rank: 3);
+        var mayor = new Bot(Backend, "Wilhelmina W");
+        var village = mayor.Host(CommunitySteps.SmallDeck);
+        game.Services.Do(() => game.Get<IIntentManager>().OnDeepLinkActivated($"{TestBackend.BaseUrl}/villages/{village.Id}"));
+        game.Click(ScriptLocalization.enter);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        mayor.ChangeRules(CommunitySteps.SmallDeck, Bot.Rules with { noonMinutes = 20, limitRank = 15 });
+        game.Acknowledge(ScriptLocalization.updatedVillageDialog);
+        mayor.HandOver();
+        mayor.Leave();
+        game.Acknowledge(ScriptLocalization.assignedVillageMayer);
+
+        game.Click("settings");
+        game.GoToRules();
+        foreach (var (rule, shown) in new[] { ("noonMinutes", $"20{ScriptLocalization.minutes}"), ("limitRank", "15↑") })
+        {
+            game.ShouldSee(shown, game.Control(rule));
+            (game.CanClick("minus", game.Control(rule)), game.CanClick("plus", game.Control(rule))).ShouldBe((true, false), rule);
+        }
+
+        game.Click("minus", game.Control("noonMinutes"));
+        game.ShouldSee($"10{ScriptLocalization.minutes}", game.Control("noonMinutes"));
+        game.Click(ScriptLocalization.updateVillageSettin);
+        game.ShouldBeOn<WaitingVillageScreen>();
+        game.WaitUntil(() => game.Services.Villages.Village!.Value.noonMinutes == 10);
+        Backend.Get(village).ConvertTo<Scripts.Models.Entities.Village>().limitRank.ShouldBe(15);
+    }
+
     private Client Subscriber(string language = "en", int? rank = null)
     {
         var game = Home(language: language);

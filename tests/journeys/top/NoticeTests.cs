@@ -38,6 +38,21 @@ public sealed class NoticeTests : GameRig
     }
 
     [Fact]
+    public void A_request_that_comes_while_the_home_screen_is_shown_is_read_at_the_next_opening()
+    {
+        var game = Home();
+        OpenNotices(game);
+        game.Click("close");
+        new Bot(Backend, "Wilhelmina W").AskToBeFriends(new Bot(Backend, game).User.userData);
+        HasBadge(game).ShouldBeTrue();
+
+        game.Click(ScriptLocalization.notice);
+        game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        NewMarks(game).ShouldBe(1);
+        HasBadge(game).ShouldBeFalse();
+    }
+
+    [Fact]
     public void A_failed_read_marks_nothing_as_read_and_is_tried_again()
     {
         var game = Home();

@@ -146,7 +146,12 @@ internal sealed class VillageModule(RoleBook roles) : IBackendModule
     {
         var village = written.Check<Village>();
         var isPlayable = village.roles is { } deck && Deck.IsValid(deck, roles) && Deck.Seats(deck) == village.maxPlayerCount;
-        var isTimely = village is { nightSeconds: > 0 and <= 600, noonMinutes: > 0 and <= 60, voteSeconds: > 0 and <= 600 };
+        var isTimely = village is
+        {
+            nightSeconds: > 0 and <= VillageSetting.LongestPhaseSeconds,
+            noonMinutes: > 0 and <= VillageSetting.LongestNoonMinutes,
+            voteSeconds: > 0 and <= VillageSetting.LongestPhaseSeconds,
+        };
         var isListable = village is { comment.Length: <= LongestComment, password: not null, language: not null };
         Demand(isPlayable, ScriptTerms.refusedDeck);
         Demand(isTimely && isListable, ScriptTerms.refusedRules);

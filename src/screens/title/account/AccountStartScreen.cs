@@ -23,7 +23,9 @@ public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : Entra
         backButton.Does(() => scenePresenter.BackScreen()).Visible = viewModel.IsAnonymous;
         startButton.Does(SignUp);
         viewModel.OnCompleteAccount.Subscribe(_ => Enter(AppScene.Top).Forget()).AddTo(this);
-        usernameTextField.OnChanged.Subscribe(name => startButton.Interactable = viewModel.IsValidUsername(name)).AddTo(this);
+        usernameTextField.OnChanged.Prepend(usernameTextField.Text)
+            .Subscribe(name => startButton.Interactable = viewModel.IsValidUsername(name))
+            .AddTo(this);
         usernameTextField.OnSubmit.Subscribe(_ => SignUp()).AddTo(this);
         usernameTextField.Focus();
     }

@@ -9,7 +9,10 @@ public interface IAccountStartViewModel : IViewModel
     /// <summary>Creates the user of the account that is signed in.</summary>
     Task SignUp(string username);
 
-    /// <summary>A name that is too wide is also answered with a message.</summary>
+    /// <summary>
+    /// Whether the name meets the rule of every later profile change. A name that is too wide is also answered with a
+    /// message, while one that is still too narrow is not: the player may be on the way to a longer one.
+    /// </summary>
     bool IsValidUsername(string username);
 }
 
@@ -23,7 +26,7 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
 
     public async Task SignUp(string username)
     {
-        if (!IsValidUsername(username) || !await GuardWhileLoading(() => userAuthService.SignUp(username)))
+        if (!Check(username, tellsWhy: true) || !await GuardWhileLoading(() => userAuthService.SignUp(username)))
         {
             return;
         }
@@ -38,10 +41,13 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
         }
     }
 
-    public bool IsValidUsername(string username)
+    public bool IsValidUsername(string username) =>
+        Check(username, tellsWhy: username.ByteLength() > Constant.MaxUsernameCount);
+
+    private bool Check(string username, bool tellsWhy)
     {
-        var fits = username.ByteLength() <= Constant.MaxUsernameCount;
-        if (!fits)
+        var fits = username.FitsName(Constant.MaxUsernameCount);
+        if (!fits && tellsWhy)
         {
             onMessage.OnNext(global::Halvery.ScriptLocalization.errorUsernameLength);
         }

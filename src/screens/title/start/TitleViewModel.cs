@@ -47,6 +47,7 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
     private readonly IBillingUserService billingUserService;
     private bool didTappedStart;
     private bool isMovingScene;
+    private bool didTellSessionLost;
 
     public TitleViewModel(
         IConfigManager configManager,
@@ -76,7 +77,7 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
             adManager.Initialize();
         });
         When(configManager.OnUpdateProductVersion, isOutdated => LoadCatalogue(productRepository, isOutdated).Forget());
-        When(configManager.OnAvailableApp, _ => userAuthService.SignInAnonymously().Forget());
+        When(configManager.OnAvailableApp, _ => SignIn().Forget());
         When(userAuthService.OnAvailableUser.Merge(userAuthService.OnInitUser), _ => initFetchAfterUserSetup().Forget());
         When(resourcesManager.OnAvailableResource, _ => FinishChain());
 
@@ -128,7 +129,7 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
         {
             configManager.FetchConfig();
         }
-        else if (userAuthService.IsLogining())
+        else if (userAuthService.IsLogining() || userAuthService.isSessionLost)
         {
             resourcesManager.Setup();
         }
@@ -136,6 +137,28 @@ public sealed class TitleViewModel : ViewModel, ITitleViewModel
         {
             await userAuthService.SignInAnonymously();
         }
+    }
+
+    /// <summary>
+    /// A new player gets a guest account at once. One whose saved sign-in was lost is told so and gets none: the choice of
+    /// a way in, after the next click, is where an account with an address can sign in again.
+    /// </summary>
+    private Task SignIn()
+    {
+        if (!userAuthService.isSessionLost)
+        {
+            return userAuthService.SignInAnonymously();
+        }
+
+        // A click during the first fetch starts a second, which ends here too.
+        if (!didTellSessionLost)
+        {
+            didTellSessionLost = true;
+            onLoading.OnNext(false);
+            onMessage.OnNext(string.Format(ScriptLocalization.savedSignInLost, ScriptLocalization.signeUpEmail));
+        }
+
+        return Task.CompletedTask;
     }
 
     /// <summary>Runs beside the chain. A failure leaves the stored version as it was, so the next start tries again.</summary>

@@ -103,8 +103,9 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
 
     private void ToggleNotices()
     {
+        // A lit badge announces a notice that came after the list was read, and opening the list is what clears it.
         informationView.Visible = !informationView.Visible;
-        if (informationView.Visible && !hasNotices)
+        if (informationView.Visible && (!hasNotices || noticeUnreadIcon.Visible))
         {
             LoadNotices().Forget();
         }

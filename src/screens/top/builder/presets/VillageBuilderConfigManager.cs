@@ -128,15 +128,18 @@ public sealed class VillageBuilderConfigManager(IPersistantDataManager persistan
 
     public void SetWantedPlayer(int value, int presetIndex) => Set(WantedPlayerKey, presetIndex, value);
 
-    public int GetNoonMinutes(int presetIndex) => Get(MoonMinutesKey, presetIndex, DefaultNoonMinutes);
+    public int GetNoonMinutes(int presetIndex) =>
+        Timely(MoonMinutesKey, presetIndex, VillageSetting.LongestNoonMinutes, DefaultNoonMinutes);
 
     public void SetNoonMinutes(int value, int presetIndex) => Set(MoonMinutesKey, presetIndex, value);
 
-    public int GetNightSeconds(int presetIndex) => Get(NightSecondsKey, presetIndex, DefaultNightSeconds);
+    public int GetNightSeconds(int presetIndex) =>
+        Timely(NightSecondsKey, presetIndex, VillageSetting.LongestPhaseSeconds, DefaultNightSeconds);
 
     public void SetNightSeconds(int value, int presetIndex) => Set(NightSecondsKey, presetIndex, value);
 
-    public int GetVoteSeconds(int presetIndex) => Get(VoteSecondsKey, presetIndex, DefaultVoteSeconds);
+    public int GetVoteSeconds(int presetIndex) =>
+        Timely(VoteSecondsKey, presetIndex, VillageSetting.LongestPhaseSeconds, DefaultVoteSeconds);
 
     public void SetVoteSeconds(int value, int presetIndex) => Set(VoteSecondsKey, presetIndex, value);
 
@@ -162,6 +165,13 @@ public sealed class VillageBuilderConfigManager(IPersistantDataManager persistan
     private static string KeyOf(string key, int index) => index == DefaultIndex ? key : $"{key}+{index}";
 
     private int Get(string key, int index, int fallback) => persistantDataManager.GetIntValue(KeyOf(key, index), fallback);
+
+    /// <summary>
+    /// A time that no village can have has been damaged, and reads as the default. Any other is kept as it is, even one that
+    /// the steppers do not reach: it may have come from a village.
+    /// </summary>
+    private int Timely(string key, int index, int longest, int fallback) =>
+        Get(key, index, fallback) is var stored && stored > 0 && stored <= longest ? stored : fallback;
 
     private void Set(string key, int index, int value) => persistantDataManager.SetIntValue(KeyOf(key, index), value);
 }

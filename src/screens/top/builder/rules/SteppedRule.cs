@@ -1,6 +1,9 @@
 namespace Halvery.Scenes.Top.VillageBuilder;
 
-/// <summary>A number with a minus and a plus button.</summary>
+/// <summary>
+/// A number with a minus and a plus button. A value that is set, from the store, a preset or a village, is kept as it is
+/// even outside the bounds; only a step is held within them, and the button that leads further out is off.
+/// </summary>
 /// <param name="highest">Asked anew at each change.</param>
 /// <param name="store">Keeps each new value.</param>
 internal sealed class SteppedRule(int start, int lowest, Func<int> highest, int step = 1, Action<int>? store = null)
@@ -14,12 +17,10 @@ internal sealed class SteppedRule(int start, int lowest, Func<int> highest, int 
         get => state.Value.value;
         set
         {
-            // A stored value may be anything, and the back end takes only one that the buttons could have reached.
-            value = Math.Max(lowest, Math.Min(value, highest()));
             state.OnNext((value, new MinusPlusStatus(isPlusEnabled: value < highest(), isMinusEnabled: value > lowest)));
             store?.Invoke(value);
         }
     }
 
-    public void Step(bool isPlus) => Value += isPlus ? step : -step;
+    public void Step(bool isPlus) => Value = Math.Max(lowest, Math.Min(Value + (isPlus ? step : -step), highest()));
 }

@@ -45,13 +45,10 @@ public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
         }
     }
 
-    private static bool Fits(string name, int widest) =>
-        name.ByteLength() > Constant.MinUsernameCount && name.ByteLength() <= widest;
-
     private bool validInputData(string username, string screenName)
     {
-        var isGoodId = Fits(screenName, Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
-        var refusal = !Fits(username, Constant.MaxUsernameCount) ? ScriptLocalization.errorUsernameLength
+        var isGoodId = screenName.FitsName(Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
+        var refusal = !username.FitsName(Constant.MaxUsernameCount) ? ScriptLocalization.errorUsernameLength
             : !isGoodId ? ScriptLocalization.errorScreenNameLength
             : null;
         if (refusal is not null)
