@@ -13,11 +13,17 @@ public sealed class AdBanner : Engine.View
     {
         Alignment = Anchor.Top;
         Observable.Interval(tipTime).Prepend(Unit.Default).Subscribe(_ => Show(Tip.Pick(App.Random))).AddTo(this);
-        return new Row(Space.S) { Layouts.Chip(Texts.Tag(ScriptLocalization.tipLabel).Colored(Palette.Highlight)), card, advice }
-            .Sized(Length.Fill, StripHeight)
-            .Padded(Space.M, 0)
-            .Blocking()
-            .On(new Surface(Palette.Panel));
+
+        // It lies above the scene, so a popup's dimming cannot reach it.
+        var dimming = new Node().Fill().On(Surfaces.Scrim);
+        Popup.OnDimming.Subscribe(isDimmed => dimming.Visible = isDimmed).AddTo(this);
+        return new Node
+        {
+            new Row(Space.S) { Layouts.Chip(Texts.Tag(ScriptLocalization.tipLabel).Colored(Palette.Highlight)), card, advice }
+                .Fill()
+                .Padded(Space.M, 0),
+            dimming,
+        }.Sized(Length.Fill, StripHeight).Blocking().On(new Surface(Palette.Panel));
     }
 
     protected override void OnShownChanged(bool shown) => App.Stage.SafeArea.Value = new Insets(Top: shown ? StripHeight : 0);

@@ -7,6 +7,11 @@ public sealed class Popup : Node
 {
     private const float OpenTime = 0.16f;
 
+    private static readonly AppLocal<ReactiveProperty<int>> shownCount = new(() => new(0));
+
+    /// <summary>Whether any popup is on show, for what lies outside the scene and must dim with it.</summary>
+    public static Observable<bool> OnDimming => shownCount.Value.Select(count => count > 0).DistinctUntilChanged();
+
     /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
     /// <param name="close">A button for the top right corner, which the escape key presses too.</param>
     public Popup(string? title, Node content, Button? close = null)
@@ -33,4 +38,6 @@ public sealed class Popup : Node
             model = { startValue = new Vector2(0.92f), duration = OpenTime, EaseX = Ease.OutBack, EaseY = Ease.OutBack },
         };
     }
+
+    protected override void OnShownChanged(bool shown) => shownCount.Value.Value += shown ? 1 : -1;
 }

@@ -55,6 +55,25 @@ public sealed class WidgetTests : GameRig
     }
 
     [Fact]
+    public void A_popup_dims_the_ad_strip_as_much_as_the_scene()
+    {
+        var player = Join();
+        using (World.Run(player.App, new HouseAds(player.App).ShowBanner))
+        {
+            var strip = player.Find<AdBanner>().Bounds;
+            var below = strip with { TopLeft = strip.TopLeft + new Vector2(0, strip.Size.Y) };
+            var (stripBefore, sceneBefore) = (Brightness(player, strip), Brightness(player, below));
+            player.Popup<DialogView>(dialog => dialog.Setup("Wait a moment"));
+            World.Wait(0.5);
+
+            var (stripAfter, sceneAfter) = (Brightness(player, strip), Brightness(player, below));
+            (stripAfter / stripBefore).ShouldBe(sceneAfter / sceneBefore, tolerance: 0.15);
+            player.Click(ScriptLocalization.ok);
+            Brightness(player, strip).ShouldBe(stripBefore, tolerance: 0.01);
+        }
+    }
+
+    [Fact]
     public void A_notification_runs_its_action_once_and_leaves_by_itself_otherwise()
     {
         var player = Join();
@@ -145,5 +164,27 @@ public sealed class WidgetTests : GameRig
         player.Click(ScriptLocalization.skip);
 
         (player.Device.OpenedLinks.Count, jumps.Count, tutorial.IsDestroyed).ShouldBe((1, 1, true));
+    }
+
+    /// <summary>The mean brightness of a part of the screen, from 0 to 1.</summary>
+    private static double Brightness(Client player, Rect area)
+    {
+        const int Width = 540;
+        using var image = player.Capture(Width);
+        using var pixels = image.PeekPixels();
+        var scale = Width / Stage.Width;
+        var (left, top) = ((int)(area.TopLeft.X * scale), (int)(area.TopLeft.Y * scale));
+        var (right, bottom) = ((int)(area.BottomRight.X * scale), (int)(area.BottomRight.Y * scale));
+        var sum = 0.0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var color = pixels.GetPixelColor(x, y);
+                sum += (0.2126 * color.Red + 0.7152 * color.Green + 0.0722 * color.Blue) / 255;
+            }
+        }
+
+        return sum / ((right - left) * (bottom - top));
     }
 }
