@@ -4,6 +4,7 @@ using Common.Tweening;
 using Halvery.Engine;
 using Halvery.Scripts.Extensions;
 using Halvery.Scripts.Manager;
+using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.View;
 using R3;
 
@@ -71,6 +72,40 @@ public sealed class WidgetTests : GameRig
             player.Click(ScriptLocalization.ok);
             Brightness(player, strip).ShouldBe(stripBefore, tolerance: 0.01);
         }
+    }
+
+    [Theory]
+    [InlineData("cancel", true)]
+    [InlineData("close", true)]
+    [InlineData("ok only", false)]
+    [InlineData("a choice", false)]
+    public void Escape_takes_a_dialogs_way_out_and_nothing_else(string dialog, bool closes)
+    {
+        var player = Join();
+        var actions = new List<string>();
+        player.Popup<DialogView>(view => view.Setup(
+            "Leave?",
+            positiveCallback: () => actions.Add("ok"),
+            negativeText: dialog is "cancel" or "a choice" ? ScriptLocalization.cancel : null,
+            negativeCallback: dialog == "a choice" ? () => actions.Add("choice") : null,
+            enableCancelButton: dialog == "close"));
+
+        player.Press(Key.Escape);
+        World.Wait(0.5);
+
+        (player.Has<DialogView>(), actions.Count).ShouldBe((!closes, 0));
+    }
+
+    [Fact]
+    public void Escape_leaves_a_popup_from_its_field_in_one_press()
+    {
+        var player = Join();
+        player.Popup<VillagePasswordFormView>(form => form.Setup(new Village(), isInvalidPassword: false));
+        player.Type("moon");
+
+        player.Press(Key.Escape);
+
+        player.Has<VillagePasswordFormView>().ShouldBeFalse();
     }
 
     [Fact]
