@@ -14,9 +14,8 @@ public sealed class AdBanner : Engine.View
         Alignment = Anchor.Top;
         Observable.Interval(tipTime).Prepend(Unit.Default).Subscribe(_ => Show(Tip.Pick(App.Random))).AddTo(this);
 
-        // It lies above the scene, so a popup's dimming cannot reach it.
         var dimming = new Node().Fill().On(Surfaces.Scrim);
-        Popup.OnDimming.Subscribe(isDimmed => dimming.Visible = isDimmed).AddTo(this);
+        Popup.Shown.Subscribe(popups => dimming.Visible = popups.Any(IsBelow)).AddTo(this);
         return new Node
         {
             new Row(Space.S) { Layouts.Chip(Texts.Tag(ScriptLocalization.tipLabel).Colored(Palette.Highlight)), card, advice }
@@ -27,6 +26,10 @@ public sealed class AdBanner : Engine.View
     }
 
     protected override void OnShownChanged(bool shown) => App.Stage.SafeArea.Value = new Insets(Top: shown ? StripHeight : 0);
+
+    /// <summary>The strip lies above the scene, out of reach of its popups' dimming. One that the overlay shows later covers it.</summary>
+    private bool IsBelow(Popup popup) =>
+        !(Parent?.Children.SkipWhile(node => node != this).Skip(1) ?? []).Any(popup.SelfAndAncestors().Contains);
 
     private void Show(Tip tip) => (card.Sprite, advice.Text) = (tip.Card, tip.Text);
 }

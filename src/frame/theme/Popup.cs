@@ -7,10 +7,10 @@ public sealed class Popup : Node
 {
     private const float OpenTime = 0.16f;
 
-    private static readonly AppLocal<ReactiveProperty<int>> shownCount = new(() => new(0));
+    private static readonly AppLocal<ReactiveProperty<Popup[]>> shown = new(() => new([]));
 
-    /// <summary>Whether any popup is on show, for what lies outside the scene and must dim with it.</summary>
-    public static Observable<bool> OnDimming => shownCount.Value.Select(count => count > 0).DistinctUntilChanged();
+    /// <summary>The popups on show, for what lies beyond their dimming and must dim with them.</summary>
+    public static ReadOnlyReactiveProperty<Popup[]> Shown => shown.Value;
 
     /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
     /// <param name="close">A button for the top right corner, which the escape key presses too.</param>
@@ -39,5 +39,6 @@ public sealed class Popup : Node
         };
     }
 
-    protected override void OnShownChanged(bool shown) => shownCount.Value.Value += shown ? 1 : -1;
+    protected override void OnShownChanged(bool isShown) =>
+        shown.Value.Value = isShown ? [.. shown.Value.Value, this] : [.. shown.Value.Value.Where(popup => popup != this)];
 }

@@ -56,7 +56,7 @@ public sealed class WidgetTests : GameRig
     }
 
     [Fact]
-    public void A_popup_dims_the_ad_strip_as_much_as_the_scene()
+    public void A_popup_dims_the_ad_strip_as_much_as_the_scene_whether_it_lies_under_the_strip_or_over_it()
     {
         var player = Join();
         using (World.Run(player.App, new HouseAds(player.App).ShowBanner))
@@ -64,13 +64,20 @@ public sealed class WidgetTests : GameRig
             var strip = player.Find<AdBanner>().Bounds;
             var below = strip with { TopLeft = strip.TopLeft + new Vector2(0, strip.Size.Y) };
             var (stripBefore, sceneBefore) = (Brightness(player, strip), Brightness(player, below));
-            player.Popup<DialogView>(dialog => dialog.Setup("Wait a moment"));
-            World.Wait(0.5);
-
-            var (stripAfter, sceneAfter) = (Brightness(player, strip), Brightness(player, below));
-            (stripAfter / stripBefore).ShouldBe(sceneAfter / sceneBefore, tolerance: 0.15);
-            player.Click(ScriptLocalization.ok);
-            Brightness(player, strip).ShouldBe(stripBefore, tolerance: 0.01);
+            Action[] openers =
+            [
+                () => player.Popup<DialogView>(dialog => dialog.Setup("Wait a moment", enableCancelButton: true)),
+                () => _ = ShareSheet.Share(player.App.Stage.Overlay, "Wait a moment"),
+            ];
+            foreach (var open in openers)
+            {
+                player.Services.Do(open);
+                World.Wait(0.5);
+                (Brightness(player, strip) / stripBefore).ShouldBe(Brightness(player, below) / sceneBefore, tolerance: 0.15);
+                player.Press(Key.Escape);
+                World.Wait(0.5);
+                Brightness(player, strip).ShouldBe(stripBefore, tolerance: 0.01);
+            }
         }
     }
 
