@@ -10,7 +10,7 @@ public class Button : Node
     /// <summary>Silent once the button is destroyed, so a subscription needs no disposing.</summary>
     public Observable<Unit> OnClick => onClick;
 
-    /// <summary>A key that clicks the button while nothing covers it and no field takes the keys.</summary>
+    /// <summary>A key that clicks the button while nothing covers it and no field takes the keys. Escape goes past a field.</summary>
     public Key? Shortcut { get; set; }
 
     public override PointerShape Cursor => PointerShape.Hand;

@@ -79,19 +79,19 @@ public sealed class Input(App app, Stage stage)
 
     public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) => Dispatch(() =>
     {
+        // Escape leaves a popup from its field in one press. Without a popup to leave, it only leaves the field.
+        var shortcut = Typing is null || (key == Key.Escape && !Typing.IsComposing) ? ShortcutOf(key) : null;
         if (key == Key.Tab)
         {
             FocusNext(backwards: modifiers.HasFlag(KeyModifiers.Shift));
         }
-        else if (Typing is { } field)
+        else if (shortcut is not null)
         {
-            field.HandleKey(key, modifiers);
+            shortcut.HandleClick(shortcut.Bounds.Center);
         }
         else
         {
-            var button = stage.Root.Descendants().OfType<Button>().Where(node => node.Shortcut == key).ToList()
-                .FindLast(node => node is { IsShown: true, IsEnabled: true } && IsUncovered(node));
-            button?.HandleClick(button.Bounds.Center);
+            Typing?.HandleKey(key, modifiers);
         }
     });
 
@@ -163,6 +163,10 @@ public sealed class Input(App app, Stage stage)
             Focus(fields[(fields.FindIndex(node => node == focused) + 1) % fields.Count]);
         }
     }
+
+    /// <summary>The frontmost button that the key presses.</summary>
+    private Button? ShortcutOf(Key key) => stage.Root.Descendants().OfType<Button>().Where(node => node.Shortcut == key).ToList()
+        .FindLast(node => node is { IsShown: true, IsEnabled: true } && IsUncovered(node));
 
     /// <summary>The middle of a tall field may be scrolled out of view while its caret is not.</summary>
     private bool IsUncovered(Node node) =>

@@ -35,6 +35,9 @@ public partial class Node
     /// <summary>Where the caret is on the canvas, for a node that takes typed text. Only such a node can have the focus.</summary>
     public virtual Rect? CaretBounds => null;
 
+    /// <summary>An input method is composing text here, and the keys are its own.</summary>
+    public virtual bool IsComposing => false;
+
     /// <summary>The frontmost node that blocks input at a point given in the parent's space.</summary>
     internal Node? HitTest(Vector2 point)
     {

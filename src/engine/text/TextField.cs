@@ -110,10 +110,11 @@ public partial class TextField : Node
         Refresh();
     }
 
+    public override bool IsComposing => composition.Length > 0;
+
     protected internal override void HandleKey(Key key, KeyModifiers modifiers)
     {
-        // While an input method composes, the keys are its own.
-        if (composition.Length > 0)
+        if (IsComposing)
         {
             return;
         }

@@ -23,6 +23,7 @@ public abstract partial class BasePresenter
         viewModel.OnShowPasswordForm
             .Subscribe(form => showPasswordForm(viewModel, form.village, form.isSpectating, form.isWrongPassword))
             .AddTo(this);
+        viewModel.OnTurnedAway.Subscribe(_ => CloseWayIn()).AddTo(this);
         viewModel.OnEnterVillage.Subscribe(_ => scenePresenter.MoveScene(AppScene.Village)).AddTo(this);
         viewModel.OnSignOut.Subscribe(_ => ReactToSignOut()).AddTo(this);
     }

@@ -40,5 +40,13 @@ public abstract partial class BasePresenter
         form.OnClickEnterVillage.Subscribe(password => ResumeEntering(viewModel, village, isSpectating, password)).AddTo(this);
     }
 
+    private void CloseWayIn()
+    {
+        foreach (var popup in rootWindow.Children.Where(node => node is VillageRuleView or VillageAlertView).ToArray())
+        {
+            popup.Destroy();
+        }
+    }
+
     private void showRoleOverview(Role role) => OpenPopup<RoleOverviewView>().Setup(role);
 }

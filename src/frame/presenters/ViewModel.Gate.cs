@@ -4,11 +4,14 @@ public abstract partial class ViewModel
 {
     private readonly Subject<Unit> onEnterVillage = new();
     private readonly Subject<(Village village, bool isSpectating, bool isWrongPassword)> onShowPasswordForm = new();
+    private readonly Subject<Unit> onTurnedAway = new();
     private bool isEntering;
 
     public virtual Observable<Unit> OnEnterVillage => onEnterVillage;
 
     public virtual Observable<(Village village, bool isSpectating, bool isWrongPassword)> OnShowPasswordForm => onShowPasswordForm;
+
+    public virtual Observable<Unit> OnTurnedAway => onTurnedAway;
 
     public virtual async Task EnterVillage(
         Village village, bool isSpectating, string password, bool needsBlockUser, Action<BlockUser[]>? onAlert)
@@ -57,10 +60,16 @@ public abstract partial class ViewModel
         }
         else if (!string.IsNullOrEmpty(village.password) && password.ToMd5() != village.password)
         {
+            if (password != "")
+            {
+                onTurnedAway.OnNext(Unit.Default);
+            }
+
             onShowPasswordForm.OnNext((village, isSpectating, isWrongPassword: password != ""));
         }
         else if (village.blockUserIds?.Contains(userManager.userId) == true)
         {
+            onTurnedAway.OnNext(Unit.Default);
             onMessage.OnNext(ScriptLocalization.youAreBlocked);
         }
         else
@@ -92,6 +101,7 @@ public abstract partial class ViewModel
     {
         if (exception.Message == AppException.NoVacancy().Message)
         {
+            onTurnedAway.OnNext(Unit.Default);
             onMessage.OnNext(exception.Message);
         }
         else if (exception.Message != AppException.OtherDeviceLogin.Message)

@@ -15,6 +15,12 @@ public interface IViewModel : ILoading
 
     Observable<(Village village, bool isSpectating, bool isWrongPassword)> OnShowPasswordForm { get; }
 
+    /// <summary>
+    /// The village has turned the user away for a wrong password, its block list or a lack of seats, which makes the popups on the
+    /// way in moot. The news itself follows.
+    /// </summary>
+    Observable<Unit> OnTurnedAway { get; }
+
     /// <summary>Ends the view model's subscriptions. It stays usable.</summary>
     void Clean();
 

@@ -27,7 +27,7 @@ public sealed class StoreSheet(StoreProduct product, int? amount) : Engine.View
                 }.FillWidth(),
             }.Padded(Space.L, Space.M).On(Surfaces.Inset),
             Texts.Body(ScriptLocalization.storeNotice).Centered(),
-            Layouts.Actions(Buttons.Cancel().Does(Destroy), Buttons.Primary(ScriptLocalization.buy).Does(Accept)),
+            Layouts.Actions(Buttons.Cancel().Escaping().Does(Destroy), Buttons.Primary(ScriptLocalization.buy).Does(Accept)),
         });
 
     protected override void Start() => picture.LoadAsync(product.Icon).Forget();

@@ -70,5 +70,8 @@ public static class Buttons
         public T Sounding(SoundSE? sound) => button.With(b => b.buttonSE = sound);
 
         public T Does(Action action) => button.With(b => b.OnClick.Subscribe(_ => action()));
+
+        /// <summary>For the way out of a popup, which the escape key takes too.</summary>
+        public T Escaping() => button.With(b => b.Shortcut = Key.Escape);
     }
 }

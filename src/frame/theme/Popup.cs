@@ -7,6 +7,11 @@ public sealed class Popup : Node
 {
     private const float OpenTime = 0.16f;
 
+    private static readonly AppLocal<ReactiveProperty<Popup[]>> shown = new(() => new([]));
+
+    /// <summary>The popups on show, for what lies beyond their dimming and must dim with them.</summary>
+    public static ReadOnlyReactiveProperty<Popup[]> Shown => shown.Value;
+
     /// <param name="content">Stretched to the panel's width. Make it a scroll view if it can outgrow the screen.</param>
     /// <param name="close">A button for the top right corner, which the escape key presses too.</param>
     public Popup(string? title, Node content, Button? close = null)
@@ -33,4 +38,7 @@ public sealed class Popup : Node
             model = { startValue = new Vector2(0.92f), duration = OpenTime, EaseX = Ease.OutBack, EaseY = Ease.OutBack },
         };
     }
+
+    protected override void OnShownChanged(bool isShown) =>
+        shown.Value.Value = isShown ? [.. shown.Value.Value, this] : [.. shown.Value.Value.Where(popup => popup != this)];
 }

@@ -41,6 +41,9 @@ public sealed class DialogView : Engine.View, IDialogView
         negativeButton.MeshText.Text = negativeText ?? "";
         negativeButton.Visible = negativeText is not null;
         cancelButton.Visible = enableCancelButton;
+
+        // Escape takes the close button, or else a negative button that only closes. One that leads on is a choice.
+        negativeButton.Shortcut = negativeCallback is null ? Key.Escape : null;
         (this.positiveCallback, this.negativeCallback) = (positiveCallback, negativeCallback);
     }
 

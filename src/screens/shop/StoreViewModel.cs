@@ -71,23 +71,34 @@ public abstract class StoreViewModel : ViewModel, IStoreViewModel
         return isBought;
     }
 
+    private bool IsReady => billingRepository.IsAvailableIAP && billingUserService.didInitialized;
+
+    /// <summary>
+    /// Tries until the billing document is fresh. Only the first failure is shown, since the others would repeat it, and the
+    /// screen gives up only when it has nothing to sell: a store and a billing document read before are enough to go on with.
+    /// </summary>
     private async Task StartUp()
     {
+        var failures = new Subject<Exception>();
+        using var firstFailure = failures.Take(1).Subscribe(onException.OnNext);
         do
         {
-            var isRead = await onException.Guard(() =>
+            var isRead = await failures.Guard(() =>
             {
                 billingRepository.InitializeIAP();
                 return billingUserService.Refresh();
             });
             await App.Current.Loop.Delay(RetryInterval, Visit);
-            if (isRead && billingRepository.IsAvailableIAP && billingUserService.didInitialized)
+            if (isRead && IsReady)
             {
                 return;
             }
         }
         while (++retryCount <= RetryMaxCount);
 
-        onFailedGettingProduct.OnNext(Unit.Default);
+        if (!IsReady)
+        {
+            onFailedGettingProduct.OnNext(Unit.Default);
+        }
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class UserAuthService
             return false;
         }
 
-        await userManager.RequestUser();
+        await ReadUserQuietly();
 
         // The back end takes no write from a frozen account.
         if (userManager.userStatus != UserStatus.Freeze)
@@ -69,8 +69,24 @@ public sealed partial class UserAuthService
     private Task<bool> postDeviceId() => onException.Guard(async () =>
     {
         await deviceManager.PostDeviceId();
-        await userManager.LoadUser();
+        await ReadUserQuietly();
     });
+
+    /// <summary>
+    /// For the binding's own reads. The check of the account reads the user too and tells of a failure, which said again
+    /// here would only stack dialogs; a user missing afterwards shows in what the check announces.
+    /// </summary>
+    private async Task ReadUserQuietly()
+    {
+        try
+        {
+            await userManager.LoadUser();
+        }
+        catch (CloudException failure)
+        {
+            CrashReporter.Record(failure);
+        }
+    }
 
     private async Task<bool> WhileBinding(Func<Task<bool>> work)
     {

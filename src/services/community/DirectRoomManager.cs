@@ -10,11 +10,21 @@ public interface IDirectRoomManager
     string TargetUserId { get; }
     bool ShouldNotice { get; }
 
-    /// <summary>An entry that fails changes nothing.</summary>
-    Task EnterDirectRoom(DocumentReference directRoomReference, DocumentReference toUserReference, string username);
+    /// <summary>
+    /// Makes a room the player's latest choice, for an entry that starts later. The token is cancelled as soon as the
+    /// player chooses another room: the room shown is the one picked last, not the one whose entry finished last.
+    /// </summary>
+    CancellationToken ChooseRoom();
+
+    /// <summary>An entry that fails changes nothing, and so does one whose choice has been overtaken, which gives false.</summary>
+    /// <param name="choice">From <see cref="ChooseRoom"/>; none for a room that is on show already.</param>
+    Task<bool> EnterDirectRoom(
+        DocumentReference directRoomReference, DocumentReference toUserReference, string username, CancellationToken choice = default);
 
     /// <summary>For paths that come from outside: fails unless the room holds both the signed-in user and the named one.</summary>
-    Task EnterDirectRoom(string directRoomReferencePath, string userReferencePath, string username);
+    /// <inheritdoc cref="EnterDirectRoom(DocumentReference, DocumentReference, string, CancellationToken)"/>
+    Task<bool> EnterDirectRoom(
+        string directRoomReferencePath, string userReferencePath, string username, CancellationToken choice = default);
 
     /// <summary>The room stops counting as open, but the other members serve it until the next one is entered.</summary>
     void LeaveDirectRoom();
@@ -41,6 +51,7 @@ public sealed class DirectRoomManager(
     private DocumentReference? directRoomReference;
     private DocumentReference? toUserReference;
     private IFollowingRepository? followingRepository;
+    private CancellationTokenSource latestChoice = new();
 
     public string CurrentDirectRoomReferencePath => directRoomReference?.Path ?? "";
     public string TargetUsername { get; set; } = "";
@@ -49,10 +60,19 @@ public sealed class DirectRoomManager(
 
     private DocumentReference OpenRoom => directRoomReference ?? throw AppException.NoData();
 
-    public async Task EnterDirectRoom(DocumentReference directRoomReference, DocumentReference toUserReference, string username) =>
-        Open(directRoomReference, await directRoomRepository.FetchDirectRoom(directRoomReference), toUserReference, username);
+    public CancellationToken ChooseRoom()
+    {
+        latestChoice.Cancel();
+        latestChoice = new();
+        return latestChoice.Token;
+    }
 
-    public async Task EnterDirectRoom(string directRoomReferencePath, string userReferencePath, string username)
+    public async Task<bool> EnterDirectRoom(
+        DocumentReference directRoomReference, DocumentReference toUserReference, string username, CancellationToken choice = default) =>
+        Open(directRoomReference, await directRoomRepository.FetchDirectRoom(directRoomReference), toUserReference, username, choice);
+
+    public async Task<bool> EnterDirectRoom(
+        string directRoomReferencePath, string userReferencePath, string username, CancellationToken choice = default)
     {
         var reference = directRoomRepository.GetDocument(directRoomReferencePath) ?? throw AppException.NoData();
         var partner = userRepository.GetDocument(userReferencePath) ?? throw AppException.NoData();
@@ -62,7 +82,7 @@ public sealed class DirectRoomManager(
             throw AppException.NoData();
         }
 
-        Open(reference, room, partner, username);
+        return Open(reference, room, partner, username, choice);
     }
 
     public void LeaveDirectRoom() => directRoomReference = null;
@@ -85,13 +105,19 @@ public sealed class DirectRoomManager(
 
     public async Task SetReadMessage() => await (followingRepository ?? throw AppException.NoData()).SetReadMessage(TargetUserId);
 
-    private void Open(DocumentReference reference, DirectRoom? room, DocumentReference partner, string username)
+    private bool Open(DocumentReference reference, DirectRoom? room, DocumentReference partner, string username, CancellationToken choice)
     {
+        if (choice.IsCancellationRequested)
+        {
+            return false;
+        }
+
         directMessageRepository = new DirectMessageRepository(reference);
         directRoomReference = reference;
         toUserReference = partner;
         followingRepository = new FollowingRepository(userManager.userId);
         TargetUsername = username;
         directRoom = room;
+        return true;
     }
 }

@@ -74,7 +74,11 @@ public sealed partial class IntentManager
 
     private async Task enterDirectMessage(DirectRoomJson room)
     {
-        await directRoomManager.EnterDirectRoom(room.directRoomReferencePath ?? "", room.userReferencePath ?? "", room.username ?? "");
-        onMoveDirectRoom.OnNext(Unit.Default);
+        var choice = directRoomManager.ChooseRoom();
+        if (await directRoomManager.EnterDirectRoom(
+            room.directRoomReferencePath ?? "", room.userReferencePath ?? "", room.username ?? "", choice))
+        {
+            onMoveDirectRoom.OnNext(Unit.Default);
+        }
     }
 }

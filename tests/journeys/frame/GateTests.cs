@@ -97,6 +97,44 @@ public sealed class GateTests : GameRig
         ShouldBeTurnedAway(ScriptLocalization.noVacancy);
     }
 
+    [Theory]
+    [InlineData("password")]
+    [InlineData("blocked")]
+    [InlineData("full")]
+    public void A_refusal_past_the_blocked_players_leaves_only_its_own_word(string refusal)
+    {
+        Arrive();
+        BlockEarlier();
+        var village = host.Host(rules: Bot.Rules with { password = refusal == "password" ? "moon" : "" });
+        if (refusal == "blocked")
+        {
+            host.Block(ada.Services);
+        }
+
+        ShowRules(village);
+        if (refusal == "full")
+        {
+            SignUp("Bob").Enter(village);
+            SignUp("Cyd").Enter(village);
+        }
+
+        ada.Click(ScriptLocalization.enter);
+        ada.Click(ScriptLocalization.enter, ada.Find<VillageAlertView>());
+        if (refusal == "password")
+        {
+            ada.Type("sun");
+            ada.Press(Engine.Key.Enter);
+            ada.ShouldSee(ScriptLocalization.invalidPassword);
+            ada.Click(ScriptLocalization.cancel);
+        }
+        else
+        {
+            ada.Acknowledge(refusal == "full" ? ScriptLocalization.noVacancy : ScriptLocalization.youAreBlocked);
+        }
+
+        (ada.Has<VillageRuleView>(), ada.Has<VillageAlertView>(), ada.Has<VillagePasswordFormView>()).ShouldBe((false, false, false));
+    }
+
     [Fact]
     public void A_failed_entry_shows_its_error_and_can_be_tried_again()
     {

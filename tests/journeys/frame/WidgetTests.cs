@@ -4,6 +4,7 @@ using Common.Tweening;
 using Halvery.Engine;
 using Halvery.Scripts.Extensions;
 using Halvery.Scripts.Manager;
+using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.View;
 using R3;
 
@@ -52,6 +53,66 @@ public sealed class WidgetTests : GameRig
 
         World.Settle();
         content.Size.ShouldBe(Stage.Size);
+    }
+
+    [Fact]
+    public void A_popup_dims_the_ad_strip_as_much_as_the_scene_whether_it_lies_under_the_strip_or_over_it()
+    {
+        var player = Join();
+        using (World.Run(player.App, new HouseAds(player.App).ShowBanner))
+        {
+            var strip = player.Find<AdBanner>().Bounds;
+            var below = strip with { TopLeft = strip.TopLeft + new Vector2(0, strip.Size.Y) };
+            var (stripBefore, sceneBefore) = (Brightness(player, strip), Brightness(player, below));
+            Action[] openers =
+            [
+                () => player.Popup<DialogView>(dialog => dialog.Setup("Wait a moment", enableCancelButton: true)),
+                () => _ = ShareSheet.Share(player.App.Stage.Overlay, "Wait a moment"),
+            ];
+            foreach (var open in openers)
+            {
+                player.Services.Do(open);
+                World.Wait(0.5);
+                (Brightness(player, strip) / stripBefore).ShouldBe(Brightness(player, below) / sceneBefore, tolerance: 0.15);
+                player.Press(Key.Escape);
+                World.Wait(0.5);
+                Brightness(player, strip).ShouldBe(stripBefore, tolerance: 0.01);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("cancel", true)]
+    [InlineData("close", true)]
+    [InlineData("ok only", false)]
+    [InlineData("a choice", false)]
+    public void Escape_takes_a_dialogs_way_out_and_nothing_else(string dialog, bool closes)
+    {
+        var player = Join();
+        var actions = new List<string>();
+        player.Popup<DialogView>(view => view.Setup(
+            "Leave?",
+            positiveCallback: () => actions.Add("ok"),
+            negativeText: dialog is "cancel" or "a choice" ? ScriptLocalization.cancel : null,
+            negativeCallback: dialog == "a choice" ? () => actions.Add("choice") : null,
+            enableCancelButton: dialog == "close"));
+
+        player.Press(Key.Escape);
+        World.Wait(0.5);
+
+        (player.Has<DialogView>(), actions.Count).ShouldBe((!closes, 0));
+    }
+
+    [Fact]
+    public void Escape_leaves_a_popup_from_its_field_in_one_press()
+    {
+        var player = Join();
+        player.Popup<VillagePasswordFormView>(form => form.Setup(new Village(), isInvalidPassword: false));
+        player.Type("moon");
+
+        player.Press(Key.Escape);
+
+        player.Has<VillagePasswordFormView>().ShouldBeFalse();
     }
 
     [Fact]
@@ -145,5 +206,27 @@ public sealed class WidgetTests : GameRig
         player.Click(ScriptLocalization.skip);
 
         (player.Device.OpenedLinks.Count, jumps.Count, tutorial.IsDestroyed).ShouldBe((1, 1, true));
+    }
+
+    /// <summary>The mean brightness of a part of the screen, from 0 to 1.</summary>
+    private static double Brightness(Client player, Rect area)
+    {
+        const int Width = 540;
+        using var image = player.Capture(Width);
+        using var pixels = image.PeekPixels();
+        var scale = Width / Stage.Width;
+        var (left, top) = ((int)(area.TopLeft.X * scale), (int)(area.TopLeft.Y * scale));
+        var (right, bottom) = ((int)(area.BottomRight.X * scale), (int)(area.BottomRight.Y * scale));
+        var sum = 0.0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                var color = pixels.GetPixelColor(x, y);
+                sum += (0.2126 * color.Red + 0.7152 * color.Green + 0.0722 * color.Blue) / 255;
+            }
+        }
+
+        return sum / ((right - left) * (bottom - top));
     }
 }

@@ -72,6 +72,25 @@ public sealed class RoomTests : FriendRig
     }
 
     [Fact]
+    public void The_room_picked_last_is_shown_although_one_picked_before_opens_later()
+    {
+        var cy = FriendOf(ada, "Cy");
+        ada.Open<FriendScreen>();
+        Backend.Network.Delay(call => call.Is(CallKind.Read, "/directRooms/"), seconds: 3, times: 1);
+        ada.Click("chat", Row(ada, "Bo"));
+        cy.Message(ada.User.userId, "Psst");
+        ClickBanner(ada, "Psst");
+        ShouldBeInRoom(ada, "Cy");
+
+        World.Wait(4);
+        ShouldBeInRoom(ada, "Cy");
+        ada.Say("for Cy");
+        ada.Click("back");
+        ada.ShouldBeOn<FriendScreen>();
+        SentTo(cy).ShouldBe(["for Cy"]);
+    }
+
+    [Fact]
     public void A_room_is_muted_after_a_failure_and_unmuted_after_buying_a_sticker()
     {
         Backend.Grant(ada.User.userId, coins: 1000);

@@ -51,6 +51,7 @@ public sealed class GachaTests : GameRig
         ada.Picture<ConsumeSoulView>();
         ada.Click(ScriptLocalization.next);
         ada.ShouldSee($"{ScriptLocalization.soulSerialKillerName} ×2", within: ada.Picture<GachaConfirmView>());
+        ada.ButtonsCalled("close").ShouldHaveSingleItem();
         ada.Click("close");
         ada.ConfirmDraw();
 

@@ -5,6 +5,7 @@ using Halvery.Scenes.Top.Subscription;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.Models.Service;
+using Halvery.Scripts.Scene;
 using Halvery.Scripts.View;
 
 namespace Halvery.Journeys.Tests.Shop;
@@ -176,6 +177,23 @@ public sealed class ShopTests : GameRig
         ada.Sees(ScriptLocalization.networkWrongAndRetry).ShouldBeTrue();
         ada.Acknowledge(ScriptLocalization.networkWrongAndRetry);
         ada.ShouldBeOn<BlankScreen>();
+    }
+
+    [Theory]
+    [InlineData(nameof(ShopScreen))]
+    [InlineData(nameof(SubscriptionScreen))]
+    public void A_billing_document_that_cannot_be_read_again_is_told_once_and_the_screen_sells_on(string screen)
+    {
+        Arrive();
+        World.ExpectError("Refused on the way");
+        Backend.Network.Refuse(call => call.Is(CallKind.Read, "/billingUsers/"));
+        ScreenPresenter shown = screen == nameof(ShopScreen) ? ada.Open<ShopScreen>() : ada.Open<SubscriptionScreen>();
+        ada.Acknowledge("Refused on the way");
+
+        World.Wait(30);
+        ada.Has<DialogView>().ShouldBeFalse();
+        ada.Screen.ShouldBe(shown);
+        ada.ShouldSee(shown is ShopScreen ? "14500" : ScriptLocalization.subscribeButtonTitle);
     }
 
     private void Arrive(string language = "en") => ada = Join(language: language);

@@ -199,6 +199,25 @@ public sealed class EmailTests : GameRig
         Restart(game).GoHome().User.userId.ShouldBe(kept);
     }
 
+    [Fact]
+    public void A_sign_in_whose_user_cannot_be_read_says_so_once_and_goes_on_when_tried_again()
+    {
+        var user = LinkedElsewhere().Reference.Path;
+        var game = AtTheForm();
+        World.ExpectError("Refused on the way");
+        var refusal = Backend.Network.Refuse(call => call.Is(CallKind.Read) && call.Targets.Contains(user));
+        Submit(game);
+        game.ShouldSee("Error!");
+        World.Wait(5);
+        game.All<DialogView>().ShouldHaveSingleItem();
+        game.Click(ScriptLocalization.ok);
+
+        refusal.Dispose();
+        game.Click(ScriptLocalization.login);
+        game.ShouldBeOn<TopScreen>();
+        game.ShouldSee("Ada");
+    }
+
     private static void Fill(Client game, string email, string password)
     {
         var fields = game.All<TextField>(game.ShouldBeOn<AuthEmailScreen>()).ToArray();

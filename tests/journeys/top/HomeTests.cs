@@ -25,6 +25,25 @@ public sealed class HomeTests : GameRig
         game.ShouldSee("2/5");
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("en", true)]
+    [InlineData("ja", true)]
+    [InlineData("zh-CN", true)]
+    public void More_lives_are_offered_only_to_one_whose_limit_can_rise(string language, bool isSubscriber)
+    {
+        var game = Home(language: language);
+        Backend.Grant(game.User.userId, subscription: isSubscriber);
+        game.Services.Run(game.Get<IBillingUserService>().Refresh);
+        game.Services.Run(game.User.LoadUser);
+
+        game.Click("life");
+        game.Picture(isSubscriber ? "TopScreen-life-subscribed" : "TopScreen-life");
+        game.Sees(ScriptLocalization.increaseMaxLife).ShouldBe(!isSubscriber);
+        game.Click(ScriptLocalization.watchMovieIncreaseLife);
+        game.Has<DialogView>().ShouldBeFalse();
+    }
+
     [Fact]
     public void The_tutorial_is_offered_once_on_the_way_to_the_lobby()
     {

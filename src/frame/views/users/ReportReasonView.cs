@@ -9,7 +9,7 @@ public sealed class ReportReasonView : Engine.View
     private readonly TextField reasonTextField = Fields.Lines(7, ScriptLocalization.reportReasonHint);
     private readonly Label warningText = Texts.Caption(ScriptLocalization.reportReasonLength).Colored(Palette.Warning);
     private readonly MeshButton sendButton = Buttons.Primary(ScriptLocalization.send, "send");
-    private readonly MeshButton closeButton = Buttons.Cancel();
+    private readonly MeshButton closeButton = Buttons.Cancel().Escaping();
     private Action<string>? onCompleteReport;
 
     public void Setup(Action<string> onCompleteReport) => this.onCompleteReport = onCompleteReport;

@@ -24,7 +24,7 @@ public sealed class VillagePasswordFormView : Engine.View
             new Column(Space.S) { passwordInputField, invalidPasswordText },
             new Row(Space.M)
             {
-                Buttons.Cancel().Does(Destroy).Wide(Length.Share(2)),
+                Buttons.Cancel().Escaping().Does(Destroy).Wide(Length.Share(2)),
                 enterVillageButton.Does(Submit).Wide(Length.Share(3)),
             },
         });

@@ -99,13 +99,19 @@ public sealed partial class FriendScreen(
 
     private async Task OpenDirectRoom(User friend)
     {
-        // The overlay also keeps a second click from entering another room meanwhile.
+        // The overlay keeps a second click from entering another room meanwhile. A banner lies above it, though.
         startLoading();
-        if (await viewModel.FetchFollowing(friend.document.Id) is not { directRoomReference: { } room } following)
+        var choice = viewModel.ChooseDirectRoom();
+        var following = await viewModel.FetchFollowing(friend.document.Id);
+        if (choice.IsCancellationRequested)
+        {
+            // The banner's room was chosen later, and this one is no longer wanted.
+        }
+        else if (following is not { directRoomReference: { } room })
         {
             showDialog(ScriptLocalization.failedLoadDmAndRetry);
         }
-        else if (await viewModel.EnterDirectRoom(room, following.userReference, friend.username))
+        else if (await viewModel.EnterDirectRoom(room, following.userReference, friend.username, choice))
         {
             scenePresenter.MoveScreen<DirectMessageScreen.DirectMessageScreen>();
         }

@@ -53,8 +53,11 @@ public sealed partial class FriendViewModel(
     public int GetUnreadMessageCount(string userReferencePath) =>
         followings.Find(entry => entry.userReference.Path == userReferencePath)?.unreadDirectMessages?.Length ?? 0;
 
-    public Task<bool> EnterDirectRoom(DocumentReference directRoomReference, DocumentReference toUseReference, string username) =>
-        onException.Guard(() => directRoomManager.EnterDirectRoom(directRoomReference, toUseReference, username));
+    public CancellationToken ChooseDirectRoom() => directRoomManager.ChooseRoom();
+
+    public Task<bool> EnterDirectRoom(
+        DocumentReference directRoomReference, DocumentReference toUseReference, string username, CancellationToken choice) =>
+        onException.Guard(() => directRoomManager.EnterDirectRoom(directRoomReference, toUseReference, username, choice), false);
 
     public Task<Village?> FetchVillage(string villageId) => onException.Guard(() => villageManager.FetchVillage(villageId), null);
 

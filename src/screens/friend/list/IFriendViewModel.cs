@@ -37,7 +37,12 @@ public interface IFriendViewModel : IViewModel
     /// <summary>As of the last <see cref="LoadFriends"/>.</summary>
     int GetUnreadMessageCount(string userReferencePath);
 
-    Task<bool> EnterDirectRoom(DocumentReference directRoomReference, DocumentReference toUseReference, string username);
+    /// <inheritdoc cref="IDirectRoomManager.ChooseRoom"/>
+    CancellationToken ChooseDirectRoom();
+
+    /// <summary>Tells whether the room is open now: false after a failure, which is shown, or when another was chosen meanwhile.</summary>
+    Task<bool> EnterDirectRoom(
+        DocumentReference directRoomReference, DocumentReference toUseReference, string username, CancellationToken choice);
 
     Task<Village?> FetchVillage(string villageId);
 

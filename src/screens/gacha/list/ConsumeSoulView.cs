@@ -1,6 +1,6 @@
 namespace Halvery.Scenes.Gacha.List;
 
-/// <summary>Asks which souls to offer with a draw, and stays open under the confirmation that follows.</summary>
+/// <summary>Asks which souls to offer with a draw, and stays open, hidden, under the confirmation that follows.</summary>
 public sealed class ConsumeSoulView : View, IScreenBoundPopup
 {
     private readonly Dictionary<SoulType, ConsumeSoulItem> rows = [];
@@ -26,12 +26,18 @@ public sealed class ConsumeSoulView : View, IScreenBoundPopup
 
         consumeButton.Does(showConfirm);
 
-        void showConfirm() => resourcesManager.InstantiateDialogView<GachaConfirmView>(root)
-            .Setup(data, pack, consumeSoulData, resourcesManager, () =>
+        void showConfirm()
+        {
+            // Beneath the confirmation, its close button would show right above the other one.
+            Visible = false;
+            var confirm = resourcesManager.InstantiateDialogView<GachaConfirmView>(root);
+            confirm.Lifetime.Register(() => Visible = true);
+            confirm.Setup(data, pack, consumeSoulData, resourcesManager, () =>
             {
                 Destroy();
                 onExecute(consumeSoulData);
             });
+        }
     }
 
     protected override Node Build() => new Popup(

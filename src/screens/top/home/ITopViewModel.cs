@@ -21,6 +21,9 @@ public interface ITopViewModel : IViewModel
 
     string lifeSituation { get; }
 
+    /// <summary>Only the pass raises the limit of lives, so a subscriber's is at its top already.</summary>
+    bool canRaiseMaxLife { get; }
+
     string velPower { get; }
 
     string velCoinCount { get; }

@@ -94,7 +94,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
     private void ExplainLife() => showDialog(
         ScriptLocalization.doesIncreaseLife,
         ScriptLocalization.watchMovieIncreaseLife,
-        negativeText: ScriptLocalization.increaseMaxLife,
+        negativeText: viewModel.canRaiseMaxLife ? ScriptLocalization.increaseMaxLife : null,
         negativeCallback: () => scenePresenter.MoveScreen<ShopScreen>());
 
     private void OpenFriends(bool showRequests) => scenePresenter.MoveScreen<FriendScreen>(

@@ -53,6 +53,8 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
 
     public string lifeSituation => $"{userManager.lifeCount}/{userManager.maxLifeCount}";
 
+    public bool canRaiseMaxLife => !billingUserService.IsSubscriber;
+
     public string velPower => userManager.velPower;
 
     public string velCoinCount => $"{userManager.velCoinCount}";

@@ -12,7 +12,7 @@ public interface IAccountDeletionDialogView
 public sealed class AccountDeletionDialogView : Engine.View, IAccountDeletionDialogView
 {
     private readonly MeshButton positiveButton = Buttons.Danger(ScriptLocalization.delete, "trash");
-    private readonly MeshButton cancelButton = Buttons.Cancel();
+    private readonly MeshButton cancelButton = Buttons.Cancel().Escaping();
     private readonly Label passwordTitleText = Texts.Body(ScriptLocalization.password).Spaced(new Insets(0, Space.S, 0, 0));
     private readonly TextField passwordTextField = Fields.Password().Named("password");
     private readonly TextField reasonTextField = Fields.Lines(5).Named("reason");

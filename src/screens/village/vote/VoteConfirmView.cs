@@ -15,7 +15,7 @@ public sealed class VoteConfirmView : Engine.View, IScreenBoundPopup
     private readonly UserImageView userImageView = new UserImageView().Sized(PictureSide);
     private readonly Label usernameText = Texts.Title().Centered().OneLine();
     private readonly Label screenNameText = Texts.Caption().Centered().OneLine();
-    private readonly MeshButton cancelButton = Buttons.Cancel();
+    private readonly MeshButton cancelButton = Buttons.Cancel().Escaping();
     private readonly MeshButton executeButton = Buttons.Primary(ScriptLocalization.vote, "vote");
     private readonly Label finishVoteLabel = Texts.Body(ScriptLocalization.finishVote).Colored(Palette.Success);
     private readonly Spinner spinner = new Spinner(Extent.Control).Hidden();
