@@ -20,13 +20,22 @@ internal sealed class NoticeModule : IBackendModule
         Refs.Notices(receiver).Document($"request-{sender}"),
         Notice(tx, sender, receiver, InformationType.FriendRequest));
 
-    /// <summary>A notice for everybody has one text for all readers, so each new user is welcomed with one of their own.</summary>
-    public static void Welcome(IServerTransaction tx, string user) => tx.Create(Refs.Notices(user).Document("welcome"), new()
+    /// <summary>
+    /// A notice for everybody has one text for all readers, so each new user is welcomed with one of their own. It carries
+    /// every language, since the reader may change theirs long after it was written.
+    /// </summary>
+    public static void Welcome(IServerTransaction tx, string user)
     {
-        ["informationType"] = InformationType.StaffInformation,
-        ["title"] = Wording.Of(ScriptTerms.noticeWelcomeTitle).In(tx.LanguageOf(user)),
-        ["message"] = Wording.Of(ScriptTerms.noticeWelcome).In(tx.LanguageOf(user)),
-    });
+        var (title, message) = (Wording.Of(ScriptTerms.noticeWelcomeTitle), Wording.Of(ScriptTerms.noticeWelcome));
+        tx.Create(Refs.Notices(user).Document("welcome"), new()
+        {
+            ["informationType"] = InformationType.StaffInformation,
+            ["title"] = title.In(tx.LanguageOf(user)),
+            ["message"] = message.In(tx.LanguageOf(user)),
+            ["localizedTitle"] = title.ToFields(),
+            ["localizedMessage"] = message.ToFields(),
+        });
+    }
 
     private static void Deliver(IServerTransaction tx, DocumentEvent written)
     {
