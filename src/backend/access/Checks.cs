@@ -58,7 +58,7 @@ internal static class Checks
             && !write.Sets(screenName, Constant.SystemScreenName)
             && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
 
-        /// <summary>The message is one that the chat input could have sent. A longer one is refused with a reason for people.</summary>
+        /// <summary>The message is one that the chat input could have sent. A longer one is refused, saying why.</summary>
         public bool KeepsToChatLimit()
         {
             Demand(write.After.Get<string>("message")?.FitsChat() != false, ScriptTerms.overCaharacter);

@@ -41,7 +41,10 @@ internal static class Bidi
     /// <summary>Whether any unit reads right to left, which spares a text of Latin and kanji the rest.</summary>
     public static bool HasRightToLeft(string text) => text.EnumerateRunes().Any(rune => IsRightToLeft(rune.Value));
 
-    /// <summary>The order in which to place items of these levels from left to right: each run at a level or above is reversed, highest first.</summary>
+    /// <summary>
+    /// The order in which to place items of these levels from the left: each run at a level or above is reversed, the
+    /// highest level first.
+    /// </summary>
     public static int[] VisualOrder(IReadOnlyList<byte> levels)
     {
         var order = Enumerable.Range(0, levels.Count).ToArray();
@@ -99,7 +102,7 @@ internal static class Bidi
                 or >= 0x10D00 and <= 0x10D3F or >= 0x1EE00 and <= 0x1EEFF => Kind.Arabic,
             _ when IsRightToLeft(rune.Value) => Kind.RightToLeft,
             _ when category == UnicodeCategory.DecimalDigitNumber => Kind.EuropeanNumber,
-            _ when char.IsLetter(rune.ToString(), 0) || category == UnicodeCategory.SpacingCombiningMark => Kind.LeftToRight,
+            _ when Rune.IsLetter(rune) || category == UnicodeCategory.SpacingCombiningMark => Kind.LeftToRight,
             _ => Kind.Neutral,
         };
     }
@@ -111,26 +114,20 @@ internal static class Bidi
     /// <summary>Marks, numbers and the separators within numbers take their direction from what surrounds them.</summary>
     private static void ResolveWeak(Kind[] kinds, string text)
     {
-        var (before, strong) = (Kind.LeftToRight, Kind.LeftToRight);
+        var strong = Kind.LeftToRight;
         for (var index = 0; index < kinds.Length; index++)
         {
             // A mark reads as what it sits on.
-            kinds[index] = kinds[index] == Kind.Mark ? before : kinds[index];
-            before = kinds[index];
-            if (kinds[index] is Kind.LeftToRight or Kind.RightToLeft or Kind.Arabic)
+            var kind = kinds[index] == Kind.Mark ? (index == 0 ? Kind.LeftToRight : kinds[index - 1]) : kinds[index];
+
+            // Digits after Arabic letters are Arabic numbers; after Latin ones they are simply part of the Latin.
+            kinds[index] = kind != Kind.EuropeanNumber ? kind : strong switch
             {
-                strong = kinds[index];
-            }
-            else if (kinds[index] == Kind.EuropeanNumber)
-            {
-                // Digits after Arabic letters are Arabic numbers; after Latin ones they are simply part of the Latin.
-                kinds[index] = strong switch
-                {
-                    Kind.Arabic => Kind.ArabicNumber,
-                    Kind.LeftToRight => Kind.LeftToRight,
-                    _ => Kind.EuropeanNumber,
-                };
-            }
+                Kind.Arabic => Kind.ArabicNumber,
+                Kind.LeftToRight => Kind.LeftToRight,
+                _ => Kind.EuropeanNumber,
+            };
+            strong = kind is Kind.LeftToRight or Kind.RightToLeft or Kind.Arabic ? kind : strong;
         }
 
         for (var index = 1; index < kinds.Length - 1; index++)

@@ -195,7 +195,9 @@ internal sealed class TextLayout
         return placed;
     }
 
-    /// <summary>A line's graphemes in the order that they are seen. Spaces that end it stay at its end, whichever way they read.</summary>
+    /// <summary>
+    /// A line's graphemes in the order that they are seen. Spaces that end it stay at its end, whichever way they read.
+    /// </summary>
     private static IEnumerable<Grapheme> FromTheLeft(Grapheme[] line)
     {
         if (Array.TrueForAll(line, grapheme => grapheme.Level == 0))

@@ -9,7 +9,7 @@ public static class StringExtension
     /// <summary>The display width that limits typed texts: 1 for each ASCII code unit and 2 for any other.</summary>
     public static int ByteLength(this string text) => text.Sum(unit => char.IsAscii(unit) ? 1 : 2);
 
-    /// <summary>Whether the chat input would have taken the text: each character while the text before it was narrow enough.</summary>
+    /// <summary>Whether the chat input would have taken the text, which it does a character at a time while it is narrow enough.</summary>
     public static bool FitsChat(this string text) => text.Length == 0 || text[..^1].ByteLength() < Constant.MaxChatCount;
 
     /// <summary>
