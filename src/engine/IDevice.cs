@@ -8,8 +8,13 @@ public interface IDevice
     /// <summary>The language that the user reads.</summary>
     CultureInfo Culture { get; }
 
-    /// <summary>The link that the app was started with, if any.</summary>
+    /// <summary>The link that the app was started with, if any; or the last one that has reached it since.</summary>
     string? LaunchLink { get; }
+
+    /// <summary>
+    /// Raised on the app's thread when a link reaches the app while it runs, after <see cref="LaunchLink"/> has taken it.
+    /// </summary>
+    event Action<string>? LinkReceived;
 
     string Clipboard { get; set; }
 

@@ -22,7 +22,7 @@ public static class ProbeScene
         "dotnet", typeof(ProbeScene).Assembly.Location, display.Folder);
 
     /// <param name="folder">Is the app's data folder.</param>
-    public static void Show(string folder) => WindowedApp.Run(folder, CultureInfo.GetCultureInfo("ja"), link: null, app =>
+    public static void Show(string folder) => WindowedApp.Run(folder, new DesktopDevice(CultureInfo.GetCultureInfo("ja")), app =>
     {
         var field = Place(new TextField { FontSize = 60 }.On(new Surface(Color.White)), Field, width: 900);
         field.OnFocusChanged.Subscribe(focused => app.Loop.Post(() => Console.WriteLine($"focus {focused}")));

@@ -33,10 +33,29 @@ public sealed class ProgramTests : IDisposable
         await ShouldRefuse(program, reason);
     }
 
+    /// <summary>A value that was left out would otherwise be taken from the next option, which is then lost.</summary>
+    [Theory]
+    [InlineData("--profile", "--port")]
+    [InlineData("--data", "--language")]
+    [InlineData("--language", "--profile")]
+    [InlineData("--server", "--trust")]
+    [InlineData("--trust", "--help")]
+    [InlineData("--port", "-h")]
+    [InlineData("server --address", "--port")]
+    [InlineData("server --certificate", "--key")]
+    [InlineData("server --key", "--data")]
+    public async Task An_option_is_not_taken_for_the_value_of_the_one_before(string option, string next)
+    {
+        string[] data = option == "--data" ? [] : ["--data", game.DataFolder];
+        using var program = new ChildProcess(Installation.Program, [.. data, .. option.Split(' '), next]);
+
+        await ShouldRefuse(program, $"{option.Split(' ')[^1]} needs a value, but \"{next}\" is an option.");
+    }
+
     [Fact]
     public async Task A_profile_is_refused_while_it_is_open_or_cannot_be_written()
     {
-        using (Profile.Open(game.DataFolder, "anna"))
+        using (Profile.TryOpen(game.DataFolder, "anna").ShouldNotBeNull())
         {
             using var second = new ChildProcess(Installation.Program, game.Arguments("anna"));
             await ShouldRefuse(second, "\"anna\" is open in another window");
@@ -45,6 +64,49 @@ public sealed class ProgramTests : IDisposable
         await File.WriteAllTextAsync(Path.Combine(game.DataFolder, "profiles", "ben"), "a file in the folder's place");
         using var blocked = new ChildProcess(Installation.Program, game.Arguments("ben"));
         await ShouldRefuse(blocked, "cannot be written");
+    }
+
+    [Fact]
+    public async Task A_link_given_to_a_second_start_of_a_profile_is_followed_by_the_window_that_has_it()
+    {
+        using var display = await VirtualDisplay.Start();
+        var (agree, start, signUp, typedName) = Rehearsal.ToTop();
+        var browser = new Browser(display);
+        var (kept, followed) = ($"http://127.0.0.1:{game.Port}/link/how-to-play", "https://example.org/news");
+        var socket = Path.Combine(game.DataFolder, "profiles", "anna", "links.socket");
+        var player = await Launch(display, browser);
+
+        // Before the player has signed in, the link waits for the top screen.
+        (await HandOver(kept)).ShouldHaveSingleItem()
+            .ShouldBe("The profile \"anna\" is open in another window, which has the link now.");
+        await player.Reach("AuthMethodSelectorScreen", agree, start);
+        browser.Opened.ShouldBeEmpty();
+        await player.Reach("AccountStartScreen", signUp);
+        await player.Enter(Rehearsal.PlayerName, typedName);
+        await Eventually.Holds(() => browser.Opened.Count == 1);
+
+        await HandOver(followed);
+        await Eventually.Holds(() => browser.Opened.Count == 2);
+        browser.Opened.ShouldBe([kept, followed]);
+
+        // A window that crashed leaves its socket behind, and the next one of the profile takes its place.
+        player.Window.Program.Kill();
+        File.Exists(socket).ShouldBeTrue();
+        player = await Launch(display, browser);
+        await HandOver(followed);
+        await player.Reach("TopScreen", start);
+        await Eventually.Holds(() => browser.Opened.Count == 3);
+        browser.Opened[^1].ShouldBe(followed);
+
+        using var plain = new ChildProcess(Installation.Program, game.Arguments("anna"));
+        await ShouldRefuse(plain, "\"anna\" is open in another window. Choose another");
+        player.Window.Close();
+        (await player.Window.Program.WaitForExit()).ShouldBe(0);
+        File.Exists(socket).ShouldBeFalse();
+        player.Read("logs/errors.log").ShouldBeEmpty();
+
+        Task<IReadOnlyCollection<string>> HandOver(string link) =>
+            ChildProcess.Run(Installation.Program, [.. game.Arguments("anna"), link]);
     }
 
     [Fact]
@@ -106,6 +168,13 @@ public sealed class ProgramTests : IDisposable
         int[] Clients() => [.. IPGlobalProperties.GetIPGlobalProperties().GetActiveTcpConnections()
             .Where(connection => connection.State == TcpState.Established && connection.LocalEndPoint.Port == game.Port)
             .Select(connection => connection.RemoteEndPoint.Port)];
+    }
+
+    /// <summary>A window of anna's, which hands what it opens to <paramref name="browser"/>.</summary>
+    private async Task<RealPlayer> Launch(VirtualDisplay display, Browser browser)
+    {
+        var window = await display.Open("env", [browser.Path, Installation.Program, .. game.Arguments("anna"), "--language", "en"]);
+        return new RealPlayer(window, Path.Combine(game.DataFolder, "profiles", "anna"));
     }
 
     private static async Task ShouldRefuse(ChildProcess program, string reason)

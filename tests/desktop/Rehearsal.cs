@@ -69,9 +69,18 @@ public sealed class Rehearsal
     {
         using var rig = new GameRig();
         var game = rig.Launch();
-        var agree = Find(game, ScriptLocalization.agree);
-        game.Click(ScriptLocalization.agree);
-        return (agree, Find(game, ScriptLocalization.titleStart));
+        return (Pass(game, ScriptLocalization.agree), Find(game, ScriptLocalization.titleStart));
+    }
+
+    /// <summary>A newcomer's way to the top screen, without the match.</summary>
+    public static (Landmark Agree, Landmark Start, Landmark SignUp, Landmark TypedName) ToTop()
+    {
+        using var rig = new GameRig();
+        var game = rig.Launch();
+        var (agree, start, signUp) = (Pass(game, ScriptLocalization.agree), Pass(game, ScriptLocalization.titleStart),
+            Pass(game, ScriptLocalization.signUpAnonymous));
+        game.Type(PlayerName);
+        return (agree, start, signUp, new(game, game.Find<TextField>()));
     }
 
     public Landmark Start { get; }
@@ -109,12 +118,15 @@ public sealed class Rehearsal
         return new Landmark(game, game.ButtonsCalled(text, within).First());
     }
 
-    private Landmark Click(string text, Node? within = null)
+    /// <summary>Clicks a button, and gives where it was.</summary>
+    private static Landmark Pass(Client game, string text, Node? within = null)
     {
         var landmark = Find(game, text, within);
         game.Click(text, within);
         return landmark;
     }
+
+    private Landmark Click(string text, Node? within = null) => Pass(game, text, within);
 
     private Landmark Type(string text)
     {

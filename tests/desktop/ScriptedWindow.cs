@@ -16,7 +16,7 @@ public static class ScriptedWindow
         Path.Combine(game.DataFolder, "scripted", name), name);
 
     public static void Run(Uri server, string folder, string name) =>
-        WindowedApp.Run(folder, CultureInfo.GetCultureInfo("en"), link: null, app =>
+        WindowedApp.Run(folder, new DesktopDevice(CultureInfo.GetCultureInfo("en")), app =>
         {
             app.Log.Written += entry =>
             {

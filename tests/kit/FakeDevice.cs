@@ -7,7 +7,9 @@ public sealed class FakeDevice : IDevice
 {
     public CultureInfo Culture { get; init; } = CultureInfo.GetCultureInfo("en");
 
-    public string? LaunchLink { get; init; }
+    public event Action<string>? LinkReceived;
+
+    public string? LaunchLink { get; set; }
 
     public string Clipboard { get; set; } = "";
 
@@ -25,6 +27,13 @@ public sealed class FakeDevice : IDevice
     {
         OpenedLinks.Add(address);
         return Task.FromResult(HasBrowser);
+    }
+
+    /// <summary>A link that reaches the running app, as the desktop's hand-off delivers it.</summary>
+    public void Receive(string link)
+    {
+        LaunchLink = link;
+        LinkReceived?.Invoke(link);
     }
 
     public void KeepAwake() => IsKeptAwake = true;

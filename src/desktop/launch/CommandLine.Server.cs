@@ -45,12 +45,8 @@ public static partial class CommandLine
     {
         var address = AddressOption(
             "--address", "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines.");
-        var certificate = new Option<string>("--certificate")
-        {
-            Description = "The PEM certificate for https. Without it, the server makes its own.",
-            HelpName = "FILE",
-        };
-        var key = new Option<string>("--key") { Description = "Its PEM key, if that is in another file.", HelpName = "FILE" };
+        var certificate = FileOption("--certificate", "The PEM certificate for https. Without it, the server makes its own.");
+        var key = FileOption("--key", "Its PEM key, if that is in another file.");
         var onDemand = new Option<bool>(OnDemandOptionName) { Hidden = true };
 
         var command = new Command(ServerCommandName, "Runs the back end alone, until it is stopped.")
@@ -73,4 +69,11 @@ public static partial class CommandLine
         });
         return command;
     }
+
+    private static Option<string> FileOption(string name, string description) => new(name)
+    {
+        Description = description,
+        HelpName = "FILE",
+        CustomParser = Reader(OptionValues.File, "a file"),
+    };
 }

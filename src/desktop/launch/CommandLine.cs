@@ -93,7 +93,8 @@ public static partial class CommandLine
         };
         var link = new Argument<string>("link")
         {
-            Description = "A link to open, such as an invitation to a village.",
+            Description = "A link to open, such as an invitation to a village. "
+                + "If the profile is open in a window already, that window is handed the link.",
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = Reader(OptionValues.Link, "an option, a command or a link"),
         };
@@ -129,6 +130,14 @@ public static partial class CommandLine
         where T : class => result =>
     {
         var text = result.Tokens[0].Value;
+
+        // The parser takes whatever follows an option for its value, so a forgotten value would swallow the next option.
+        if (result.Parent is OptionResult { Option.Name: var option } && IsOption(Root(result).Command, text))
+        {
+            result.AddError($"{option} needs a value, but \"{text}\" is an option.");
+            return null;
+        }
+
         var value = read(text);
         if (value is null)
         {
@@ -137,4 +146,13 @@ public static partial class CommandLine
 
         return value;
     };
+
+    private static CommandResult Root(SymbolResult result) => result.Parent is { } parent
+        ? Root(parent)
+        : (CommandResult)result;
+
+    /// <summary>Whether the text names an option of the command or of any command below it, help included.</summary>
+    private static bool IsOption(Command command, string text) =>
+        command.Options.Any(option => option.Name == text || option.Aliases.Contains(text))
+        || command.Subcommands.Any(subcommand => IsOption(subcommand, text));
 }

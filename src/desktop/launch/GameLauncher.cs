@@ -10,7 +10,9 @@ internal static class GameLauncher
 {
     private const string DynamicCodeSwitch = "System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported";
 
-    /// <summary>Returns when the window has been closed.</summary>
+    /// <summary>
+    /// Returns when the window has been closed, or at once when a window that has the profile already has taken the link.
+    /// </summary>
     /// <exception cref="StartException">The profile or the display cannot be had.</exception>
     public static void Play(PlayOptions options)
     {
@@ -18,7 +20,13 @@ internal static class GameLauncher
         // time: the container would compile a constructor call for every binding as it is built, and each is used a few
         // times at most. The runtime reads this once, when it is first asked, which is later. The back end is left as it is.
         AppContext.SetSwitch(DynamicCodeSwitch, false);
-        using var profile = Profile.Open(options.DataFolder, options.ProfileName);
+        using var profile = Profile.TryOpen(options.DataFolder, options.ProfileName);
+        if (profile is null)
+        {
+            HandOver(options);
+            return;
+        }
+
         StartProfile.Begin(profile.Folder);
 
         // Whatever fails here fails again where it is needed, and is reported there. The manifest of the assets comes first:
@@ -30,8 +38,14 @@ internal static class GameLauncher
         // No back end is started for a window that cannot open.
         GameWindow.StartVideo();
         var transport = Transport(options);
-        WindowedApp.Run(profile.Folder, options.Culture, options.Link, app =>
+        var device = new DesktopDevice(options.Culture, options.Link);
+        WindowedApp.Run(profile.Folder, device, app =>
         {
+            if (LinkInbox.Open(profile.Folder, link => app.Loop.Post(() => device.Receive(link)), app.Log) is { } inbox)
+            {
+                app.Lifetime.Register(inbox.Dispose);
+            }
+
             var cloud = new CloudClient(new CloudOptions
             {
                 Transport = transport,
@@ -44,6 +58,24 @@ internal static class GameLauncher
             app.Lifetime.Register(() => cloud.Close(TimeSpan.FromSeconds(2)));
             GameClient.Open(app, cloud, new WebAddresses(options.Server ?? options.LocalServer));
         });
+    }
+
+    /// <exception cref="StartException">There is no link, or the window does not take it.</exception>
+    private static void HandOver(PlayOptions options)
+    {
+        var opened = $"The profile \"{options.ProfileName}\" is open in another window";
+        if (options.Link is not { } link)
+        {
+            throw new StartException($"{opened}. Choose another with --profile NAME.");
+        }
+
+        var folder = Profile.FolderOf(options.DataFolder, options.ProfileName);
+        if (LinkInbox.Hand(folder, link).GetAwaiter().GetResult() is { } refusal)
+        {
+            throw new StartException($"{opened}, which did not take the link: {refusal}.");
+        }
+
+        Console.WriteLine($"{opened}, which has the link now.");
     }
 
     private static ITransport Transport(PlayOptions options) => options.Server is { } server

@@ -15,6 +15,8 @@ internal static class OptionValues
 
     public static string? Folder(string text) => text.Length > 0 ? Path.GetFullPath(text) : null;
 
+    public static string? File(string text) => text.Length > 0 ? text : null;
+
     public static string? ProfileName(string text) => Profile.IsValidName(text) ? text : null;
 
     public static CultureInfo? Language(string text) =>
@@ -29,5 +31,7 @@ internal static class OptionValues
 
     public static PinnedCertificate? Pin(string text) => PinnedCertificate.Read(text);
 
-    public static string? Link(string text) => Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
+    /// <summary>A link is one line, so that it can be handed on as one.</summary>
+    public static string? Link(string text) =>
+        !text.Any(char.IsControl) && Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
 }

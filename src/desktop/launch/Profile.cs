@@ -14,10 +14,13 @@ public sealed partial class Profile : IDisposable
     /// <summary>A name becomes a folder's, so it has no dots or separators.</summary>
     public static bool IsValidName(string name) => NamePattern().IsMatch(name);
 
-    /// <exception cref="StartException">The profile is in use, or cannot be written.</exception>
-    public static Profile Open(string dataFolder, string name)
+    public static string FolderOf(string dataFolder, string name) => Path.Combine(dataFolder, "profiles", name);
+
+    /// <returns>Null while another process has the profile.</returns>
+    /// <exception cref="StartException">The profile cannot be written.</exception>
+    public static Profile? TryOpen(string dataFolder, string name)
     {
-        var folder = Path.Combine(dataFolder, "profiles", name);
+        var folder = FolderOf(dataFolder, name);
         try
         {
             CreatePrivateFolder(folder);
@@ -27,8 +30,7 @@ public sealed partial class Profile : IDisposable
         }
         catch (IOException exception) when (IsLockedByAnother(exception))
         {
-            throw new StartException(
-                $"The profile \"{name}\" is open in another window. Choose another with --profile NAME.", exception);
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

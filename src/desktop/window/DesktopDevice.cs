@@ -5,11 +5,13 @@ using System.Globalization;
 namespace Halvery.Desktop;
 
 /// <summary>The machine's services, for as long as a <see cref="GameWindow"/> is open.</summary>
-public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDevice
+public sealed class DesktopDevice(CultureInfo culture, string? launchLink = null) : IDevice
 {
+    public event Action<string>? LinkReceived;
+
     public CultureInfo Culture => culture;
 
-    public string? LaunchLink => launchLink;
+    public string? LaunchLink { get; private set; } = launchLink;
 
     public string Clipboard
     {
@@ -36,6 +38,13 @@ public sealed class DesktopDevice(CultureInfo culture, string? launchLink) : IDe
         {
             return Failed(log, error.Message);
         }
+    }
+
+    /// <summary>Takes a link that another start of the program has handed over. Call it on the app's thread.</summary>
+    public void Receive(string link)
+    {
+        LaunchLink = link;
+        LinkReceived?.Invoke(link);
     }
 
     public void KeepAwake() => SDL_DisableScreenSaver();

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Halvery.Desktop;
 
 /// <summary>Puts together what an app needs on a desktop: window, input, sound and the machine's services.</summary>
@@ -7,16 +5,16 @@ public static class WindowedApp
 {
     /// <summary>Opens a window, lets <paramref name="open"/> fill its app, and returns when the window has been closed.</summary>
     /// <exception cref="StartException">There is no display.</exception>
-    public static void Run(string profileFolder, CultureInfo culture, string? link, Action<App> open)
+    public static void Run(string profileFolder, DesktopDevice device, Action<App> open)
     {
         using var signals = new CloseOnSignal();
-        using var warmUp = new WarmUp(culture);
+        using var warmUp = new WarmUp(device.Culture);
         using var window = new GameWindow();
         using var app = new App(new AppOptions
         {
             DataDirectory = profileFolder,
             Assets = AssetLibrary.Packaged,
-            Device = new DesktopDevice(culture, link),
+            Device = device,
             Time = Instruments.Time,
         });
         app.Stage.ExpectFirstPaint(window.Letterbox.Area);

@@ -65,6 +65,7 @@ public sealed partial class IntentManager(
         }
 
         HasBound = true;
+        device.LinkReceived += OnDeepLinkActivated;
         messaging.MessageReceived += message =>
             OnMessageReceived(message.Data, message.NotificationOpened, message.Title, message.Body);
         if (device.LaunchLink is { } url)

@@ -14,7 +14,13 @@ public sealed class ChildProcess : IDisposable
     /// <param name="display">The X display that the program sees. Without one it sees none, not even the developer's.</param>
     public ChildProcess(string program, IEnumerable<string> arguments, string? display = null)
     {
-        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A runner started in the background ignores Ctrl+C, and so would every program that it starts. A program is
+        // started here as a terminal would start it, with Ctrl+C at its default.
+        var start = new ProcessStartInfo("env", ["--default-signal=INT", program, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
         start.Environment["DISPLAY"] = display;
         start.Environment["WAYLAND_DISPLAY"] = null;
         start.Environment["XMODIFIERS"] = null;

@@ -44,6 +44,32 @@ public sealed class IntentTests : ServiceRig
     }
 
     [Fact]
+    public void A_link_that_reaches_the_running_app_is_kept_for_the_bind_and_waits_while_the_user_is_seated()
+    {
+        var (first, second) = (ada.Host(), SignUp("Cyd").Host());
+        var launched = Restart(bo);
+        var manager = launched.Get<IIntentManager>();
+        var villages = launched.Record(manager.OnShowVillageRule);
+        var device = (FakeDevice)launched.App.Device;
+
+        launched.Do(() => device.Receive(Link(first)));
+        villages.ShouldBeEmpty();
+        launched.Do(manager.Bind);
+        villages.ShouldHaveSingleItem().document.ShouldBe(first.document);
+
+        launched.Host();
+        launched.Do(() => device.Receive(Link(first)));
+        launched.Do(() => device.Receive(Link(second)));
+        villages.Count.ShouldBe(1);
+
+        launched.Run(launched.Villages.LeaveVillage);
+        launched.Do(manager.TryEnterVillage);
+        villages.Select(village => village.document).ShouldBe([first.document, second.document]);
+
+        static string Link(Village village) => $"https://halvery.test/villages/{village.document.Id}";
+    }
+
+    [Fact]
     public void An_invitation_shows_a_banner_that_leads_to_the_village()
     {
         var village = ada.Host();
