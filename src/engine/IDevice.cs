@@ -18,8 +18,11 @@ public interface IDevice
 
     string Clipboard { get; set; }
 
-    /// <summary>Hands a web address to the system browser. Call it through <see cref="DeviceExtensions.OpenLink"/>.</summary>
-    void OpenBrowser(Uri address);
+    /// <summary>
+    /// Hands a web address to the system browser, and tells whether one took it. Call it through
+    /// <see cref="DeviceExtensions.OpenLink"/>.
+    /// </summary>
+    Task<bool> OpenBrowser(Uri address);
 
     /// <summary>Keeps the display from dimming for as long as the app runs.</summary>
     void KeepAwake();
@@ -30,15 +33,11 @@ public interface IDevice
 
 public static class DeviceExtensions
 {
-    /// <summary>Opens an http or https address in the system browser. Anything else is refused, and gives false.</summary>
-    public static bool OpenLink(this IDevice device, string? link)
-    {
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
-        {
-            return false;
-        }
-
-        device.OpenBrowser(address);
-        return true;
-    }
+    /// <summary>
+    /// Opens an http or https address in the system browser. Anything else is refused, and gives false, as does an address
+    /// that no browser took.
+    /// </summary>
+    public static async Task<bool> OpenLink(this IDevice device, string? link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+        && await device.OpenBrowser(address);
 }

@@ -1,3 +1,6 @@
+using Halvery.Scripts.Extensions;
+using static Halvery.Backend.Games.Wording;
+
 namespace Halvery.Backend.Access;
 
 /// <summary>The questions that several access rules ask.</summary>
@@ -54,6 +57,13 @@ internal static class Checks
             write.Sets(reference, write.Caller) && write.HasName(username) && write.HasName(screenName)
             && !write.Sets(screenName, Constant.SystemScreenName)
             && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
+
+        /// <summary>The message is one that the chat input could have sent. A longer one is refused, saying why.</summary>
+        public bool KeepsToChatLimit()
+        {
+            Demand(write.After.Get<string>("message")?.FitsChat() != false, ScriptTerms.overCaharacter);
+            return true;
+        }
 
         public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
 

@@ -59,5 +59,5 @@ internal static class FriendAccess
         && !write.Stored.Get(Refs.Blocks(receiver).Document(write.UserId)).Exists
         && write.IsSigned() && write.Sets("toUserReference", Refs.User(receiver))
         && write.IsRecordOf("message", "stickerId", "username", "screenName", "userReference", "toUserReference")
-        && write.After.Get<string>("message") is not null && write.ReadsAs<DirectMessage>();
+        && write.After.Get<string>("message") is not null && write.ReadsAs<DirectMessage>() && write.KeepsToChatLimit();
 }

@@ -87,7 +87,8 @@ internal static partial class MatchAccess
         && write.IsRecordOf(
             "username", "screenName", "userReference", "playerOrder", "message", "coRoleId", "coResultPlayerRoleIds",
             "coResultPlayerRoleTeams", "coResultPlayerOrder", "stickerId", "coRoleTeam", "coVisitedMobUnclePlayerOrder",
-            "coIsReceivedBread", "coIsReceivedNotice", "isEnterRequest");
+            "coIsReceivedBread", "coIsReceivedNotice", "isEnterRequest")
+        && write.KeepsToChatLimit();
 
     private static bool IsFromSpectator(WriteAttempt write) =>
         write.MayWatch() && write.Sets("playerOrder", Constant.SystemPlayerOrder);

@@ -6,10 +6,19 @@ namespace Halvery.Backend.Social;
 /// <summary>Tells users of messages, invitations and friend requests, each in the reader's own language.</summary>
 internal sealed class NoticeModule : IBackendModule
 {
+    private const string WelcomeId = "welcome";
+
+    private static Fields WelcomeTexts => new()
+    {
+        ["localizedTitle"] = Wording.Of(ScriptTerms.noticeWelcomeTitle).ToFields(),
+        ["localizedMessage"] = Wording.Of(ScriptTerms.noticeWelcome).ToFields(),
+    };
+
     public void Register(Registry registry)
     {
         registry.OnCreated("social/v1/directRooms/{room}/directMessages/{message}", Deliver);
         registry.OnCreated(Refs.VillagePattern + "/invitations/{guest}", Invite);
+        registry.OnStart(CompleteWelcomes);
     }
 
     public static bool CanReach(IDocumentReader reader, string sender, string receiver) =>
@@ -20,13 +29,32 @@ internal sealed class NoticeModule : IBackendModule
         Refs.Notices(receiver).Document($"request-{sender}"),
         Notice(tx, sender, receiver, InformationType.FriendRequest));
 
-    /// <summary>A notice for everybody has one text for all readers, so each new user is welcomed with one of their own.</summary>
-    public static void Welcome(IServerTransaction tx, string user) => tx.Create(Refs.Notices(user).Document("welcome"), new()
+    /// <summary>
+    /// A notice for everybody has one text for all readers, so each new user is welcomed with one of their own. It carries
+    /// every language, since the reader may change theirs long after it was written.
+    /// </summary>
+    public static void Welcome(IServerTransaction tx, string user)
     {
-        ["informationType"] = InformationType.StaffInformation,
-        ["title"] = Wording.Of(ScriptTerms.noticeWelcomeTitle).In(tx.LanguageOf(user)),
-        ["message"] = Wording.Of(ScriptTerms.noticeWelcome).In(tx.LanguageOf(user)),
-    });
+        var language = tx.LanguageOf(user);
+        tx.Create(Refs.Notices(user).Document(WelcomeId), new(WelcomeTexts)
+        {
+            ["informationType"] = InformationType.StaffInformation,
+            ["title"] = Wording.Of(ScriptTerms.noticeWelcomeTitle).In(language),
+            ["message"] = Wording.Of(ScriptTerms.noticeWelcome).In(language),
+        });
+    }
+
+    /// <summary>Gives the welcomes that were written in one language the others, and leaves them as read as they were.</summary>
+    private static void CompleteWelcomes(IServerTransaction tx)
+    {
+        var staff = Query.CollectionGroup("userInformations")
+            .WhereEqualTo("informationType", nameof(InformationType.StaffInformation));
+        var welcomes = tx.Get(staff);
+        foreach (var welcome in welcomes.Where(notice => notice.Reference.Id == WelcomeId && !notice.Contains("localizedTitle")))
+        {
+            tx.Update(welcome.Reference, WelcomeTexts);
+        }
+    }
 
     private static void Deliver(IServerTransaction tx, DocumentEvent written)
     {

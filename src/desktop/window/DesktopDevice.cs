@@ -1,3 +1,5 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Halvery.Desktop;
@@ -17,11 +19,24 @@ public sealed class DesktopDevice(CultureInfo culture, string? launchLink = null
         set => SDL_SetClipboardText(value);
     }
 
-    public void OpenBrowser(Uri address)
+    public async Task<bool> OpenBrowser(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
+        var log = App.Current.Log;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            App.Current.Log.Error($"No browser could be opened: {SDL_GetError()}");
+            return SDL_OpenURL(address.AbsoluteUri) || Failed(log, SDL_GetError() ?? "");
+        }
+
+        // SDL hands the address to xdg-open without waiting for it, so it cannot tell that no browser took it.
+        try
+        {
+            using var opener = Process.Start(new ProcessStartInfo("xdg-open", [address.AbsoluteUri]))!;
+            await opener.WaitForExitAsync();
+            return opener.ExitCode == 0 || Failed(log, $"xdg-open ended with {opener.ExitCode}");
+        }
+        catch (Win32Exception error)
+        {
+            return Failed(log, error.Message);
         }
     }
 
@@ -38,5 +53,11 @@ public sealed class DesktopDevice(CultureInfo culture, string? launchLink = null
     {
         var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
         SDL_PushEvent(&quit);
+    }
+
+    private static bool Failed(Log log, string reason)
+    {
+        log.Error($"No browser could be opened: {reason}");
+        return false;
     }
 }

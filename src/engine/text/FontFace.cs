@@ -53,12 +53,14 @@ internal sealed class FontFace
         return rune.IsAscii || own.shaper.TryGetGlyph(rune.Value, out _) ? own : Match(language, bold, rune.Value);
     }
 
-    /// <summary>The glyphs of a run, measured in em. <c>Index</c> is where in the run each one's grapheme starts.</summary>
-    public IEnumerable<(int Index, ushort Glyph, Vector2 Offset, float Advance)> Shape(string run, string language)
+    /// <summary>
+    /// The glyphs of a run from the left, measured in em. <c>Index</c> is where in the run each one's grapheme starts.
+    /// </summary>
+    public IEnumerable<(int Index, ushort Glyph, Vector2 Offset, float Advance)> Shape(string run, string language, bool rightToLeft)
     {
         using var buffer = new Shaping.Buffer();
         buffer.AddUtf16(run);
-        buffer.Direction = Shaping.Direction.LeftToRight;
+        buffer.Direction = rightToLeft ? Shaping.Direction.RightToLeft : Shaping.Direction.LeftToRight;
         buffer.Language = new Shaping.Language(language);
         buffer.GuessSegmentProperties();
         shaper.Shape(buffer, features);

@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Halvery.Engine;
 
 /// <summary>One user-perceived character with its glyphs, measured in em so that it serves every font size.</summary>
-internal sealed class Grapheme(int start, int length, char first, FontFace face, Color? color)
+/// <param name="level">The bidirectional level: odd where the text reads right to left.</param>
+internal sealed class Grapheme(int start, int length, char first, FontFace face, Color? color, byte level = 0)
 {
     public int Start => start;
 
@@ -15,6 +16,10 @@ internal sealed class Grapheme(int start, int length, char first, FontFace face,
 
     public Color? Color => color;
 
+    public byte Level => level;
+
+    public bool IsRightToLeft => level % 2 == 1;
+
     public List<(ushort Id, Vector2 Offset)> Glyphs { get; } = new(1);
 
     public float Advance { get; set; }
@@ -24,8 +29,11 @@ internal sealed class Grapheme(int start, int length, char first, FontFace face,
 
 internal static class ShapedText
 {
-    public static Grapheme[] Shape(IEnumerable<TextSpan> spans, bool bold, string language)
+    /// <summary>The graphemes in the order of the text. Each run of one face and one direction is shaped as a whole.</summary>
+    public static Grapheme[] Shape(IReadOnlyList<TextSpan> spans, bool bold, string language)
     {
+        var whole = string.Concat(spans.Select(span => span.Text));
+        var levels = Bidi.HasRightToLeft(whole) ? Bidi.Levels(whole) : null;
         var graphemes = new List<Grapheme>();
         var offset = 0;
         foreach (var span in spans)
@@ -36,12 +44,13 @@ internal static class ShapedText
             {
                 var length = StringInfo.GetNextTextElementLength(text, index);
                 var face = FontFace.For(text.AsSpan(index, length), language, bold || span.Bold);
-                if (graphemes.Count > runStart && graphemes[^1].Face != face)
+                var level = levels?[offset + index] ?? 0;
+                if (graphemes.Count > runStart && (graphemes[^1].Face != face || graphemes[^1].Level != level))
                 {
                     ShapeRun();
                 }
 
-                graphemes.Add(new Grapheme(offset + index, length, text[index], face, span.Color));
+                graphemes.Add(new Grapheme(offset + index, length, text[index], face, span.Color, level));
                 index += length;
             }
 
@@ -67,16 +76,33 @@ internal static class ShapedText
         // However many marks somebody piles on one letter, it stays on its own line.
         const int MaxGlyphs = 4;
 
-        var current = 0;
-        foreach (var (index, glyph, offset, advance) in run[0].Face.Shape(text, language))
+        // The shaper gives right-to-left glyphs from the left, so the text's order is theirs backwards.
+        var isRightToLeft = run[0].IsRightToLeft;
+        var shaped = run[0].Face.Shape(text, language, isRightToLeft).ToList();
+        if (isRightToLeft)
+        {
+            shaped.Reverse();
+        }
+
+        var (current, owned) = (0, run.Select(_ => new List<(ushort, Vector2, float)>()).ToArray());
+        foreach (var (index, glyph, offset, advance) in shaped)
         {
             while (current < run.Count - 1 && run[0].Start + index >= run[current].End)
             {
                 current++;
             }
 
-            var grapheme = run[current];
-            if (!char.IsControl(grapheme.First) && grapheme.Glyphs.Count < MaxGlyphs)
+            owned[current].Add((glyph, offset, advance));
+        }
+
+        foreach (var (grapheme, glyphs) in run.Zip(owned))
+        {
+            if (isRightToLeft)
+            {
+                glyphs.Reverse();
+            }
+
+            foreach (var (glyph, offset, advance) in glyphs.Where(_ => !char.IsControl(grapheme.First)).Take(MaxGlyphs))
             {
                 grapheme.Glyphs.Add((glyph, offset with { X = grapheme.Advance + offset.X }));
                 grapheme.Advance += advance;

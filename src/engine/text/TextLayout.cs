@@ -174,13 +174,14 @@ internal sealed class TextLayout
         return sum * FontSize;
     }
 
-    private List<(SKTextBlob, Color?)> BuildRuns(TextAlign align)
+    /// <summary>Where each glyph is drawn, line by line and from the left.</summary>
+    internal List<(Grapheme Owner, ushort Id, SKPoint At)> Place(TextAlign align)
     {
         var placed = new List<(Grapheme Owner, ushort Id, SKPoint At)>();
         foreach (var (row, line) in lines.Index())
         {
             var pen = new Vector2((Size.X - line.Width) * (int)align / 2, (row + 0.5f) * LineHeight + BaselineDrop * FontSize);
-            foreach (var grapheme in text[line.Start..line.End])
+            foreach (var grapheme in FromTheLeft(text[line.Start..line.End]))
             {
                 foreach (var (id, offset) in grapheme.Glyphs)
                 {
@@ -191,9 +192,34 @@ internal sealed class TextLayout
             }
         }
 
+        return placed;
+    }
+
+    /// <summary>
+    /// A line's graphemes in the order that they are seen. Spaces that end it stay at its end, whichever way they read.
+    /// </summary>
+    private static IEnumerable<Grapheme> FromTheLeft(Grapheme[] line)
+    {
+        if (Array.TrueForAll(line, grapheme => grapheme.Level == 0))
+        {
+            return line;
+        }
+
+        var kept = line.Length;
+        while (kept > 0 && line[kept - 1].First == ' ')
+        {
+            kept--;
+        }
+
+        byte[] levels = [.. line.Select((grapheme, index) => index < kept ? grapheme.Level : (byte)0)];
+        return Bidi.VisualOrder(levels).Select(index => line[index]);
+    }
+
+    private List<(SKTextBlob, Color?)> BuildRuns(TextAlign align)
+    {
         var runs = new List<(SKTextBlob, Color?)>();
         using var builder = new SKTextBlobBuilder();
-        foreach (var run in placed.GroupBy(glyph => (glyph.Owner.Face, glyph.Owner.Color)))
+        foreach (var run in Place(align).GroupBy(glyph => (glyph.Owner.Face, glyph.Owner.Color)))
         {
             using var font = new SKFont(run.Key.Face.Typeface, FontSize) { Subpixel = true, Hinting = SKFontHinting.None };
             builder.AddPositionedRun([.. run.Select(glyph => glyph.Id)], font, [.. run.Select(glyph => glyph.At)]);

@@ -14,7 +14,7 @@ public abstract partial class BasePresenter
     {
         WhileShown(IntentManager.OnException, ShowError);
         WhileShown(IntentManager.OnMoveTop, _ => scenePresenter.MoveScene(AppScene.Top));
-        WhileShown(IntentManager.OnShowWebView, url => App.Device.OpenLink(url));
+        WhileShown(IntentManager.OnShowWebView, url => App.OpenPage(url));
         WhileShown(IntentManager.OnShowVillageRule.ThrottleFirst(VillageRuleInterval), village => showVillageRule(viewModel, village));
         WhileShown(IntentManager.OnMoveDirectRoom, _ =>
             scenePresenter.RequestScreen(SharedScreens.DirectMessage, TransitionStyle.Null));

@@ -6,6 +6,6 @@ public sealed class LinkOpener : Node
     public LinkOpener(MeshButton meshButton, string uri)
     {
         (Width, Height) = (meshButton.Width, meshButton.Height);
-        Add(meshButton.Fill().Does(() => App.Device.OpenLink(uri)));
+        Add(meshButton.Fill().Does(() => App.OpenPage(uri)));
     }
 }

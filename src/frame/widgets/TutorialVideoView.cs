@@ -13,7 +13,7 @@ public sealed class TutorialVideoView : Engine.View
 
     public void Setup()
     {
-        App.Device.OpenLink(Constant.TutorialVideoUrl);
+        App.OpenPage(Constant.TutorialVideoUrl);
         OnJumpLobby.Subscribe(_ => Destroy());
         this.Sequence().AppendInterval(skipSecond).AppendCallback(() => skipButton.Visible = true);
     }

@@ -10,6 +10,12 @@ public static class Constant
     /// <summary>A name has to be wider than this.</summary>
     public const int MinUsernameCount = 2;
 
+    /// <summary>
+    /// The chat input takes a character while the text before it is narrower than this, so a line is 126 or 127 wide.
+    /// See <see cref="StringExtension.FitsChat"/>.
+    /// </summary>
+    public const int MaxChatCount = 126;
+
     /// <summary>The page size of list queries.</summary>
     public const int LimitCount = 10;
 

@@ -16,6 +16,30 @@ public static class StringExtension
     public static bool FitsName(this string? name, int widest) =>
         name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
 
+    /// <summary>Whether the chat input would have taken the text, which it does a character at a time while it is narrow enough.</summary>
+    public static bool FitsChat(this string text) => text.Length == 0 || text[..^1].ByteLength() < Constant.MaxChatCount;
+
+    /// <summary>
+    /// The text as the chat input would have let it be sent: on one line, without control characters, and cut where the
+    /// input stops taking characters. Lines from other clients are drawn so.
+    /// </summary>
+    public static string AsChatLine(this string text)
+    {
+        var (line, width) = (new StringBuilder(), 0);
+        foreach (var character in text.ReplaceLineEndings(" ").EnumerateRunes().Where(character => !Rune.IsControl(character)))
+        {
+            if (width >= Constant.MaxChatCount)
+            {
+                break;
+            }
+
+            var typed = character.ToString();
+            (line, width) = (line.Append(typed), width + typed.ByteLength());
+        }
+
+        return line.ToString();
+    }
+
     /// <summary>The MD5 digest of the UTF-8 bytes, in lower-case hexadecimal.</summary>
     public static string ToMd5(this string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 

@@ -47,7 +47,7 @@ public sealed class UserView(IUserManager userManager) : Engine.View
     {
         if (!string.IsNullOrWhiteSpace(message.message))
         {
-            (chatBalloonText.Text, chatBalloonText.Visible, addressableImage.Visible) = (message.message, true, false);
+            (chatBalloonText.Text, chatBalloonText.Visible, addressableImage.Visible) = (message.message.AsChatLine(), true, false);
         }
         else if (message.stickerId?.nullableValue is { } stickerId)
         {

@@ -6,7 +6,7 @@ internal static class GatheringDialog
     public static void SetupGathering(this DialogView dialog) => dialog.Setup(
         ScriptLocalization.gatheringDescription,
         ScriptLocalization.lineOpenChat,
-        () => dialog.App.Device.OpenLink(Constant.OpenChatUrl),
+        () => dialog.App.OpenPage(Constant.OpenChatUrl),
         ScriptLocalization.tolvy,
-        () => dialog.App.Device.OpenLink(Constant.TolvyUrl));
+        () => dialog.App.OpenPage(Constant.TolvyUrl));
 }

@@ -229,6 +229,39 @@ public sealed class AccessTests : IDisposable
     }
 
     /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
+    /// <summary>The chat input takes a character while the text before it is under 126 wide, so 127 is the widest line.</summary>
+    [Theory]
+    [InlineData(126, "", true)]
+    [InlineData(125, "狼", true)]
+    [InlineData(126, "狼", false)]
+    [InlineData(127, "", false)]
+    [InlineData(610, "\n\n\n\n\n\n\n\n", false)]
+    public void A_chat_line_or_message_is_taken_as_long_as_the_chat_input_would_have_taken_it(
+        int letters, string end, bool isTaken)
+    {
+        var text = new string('a', letters) + end;
+        var (me, friend) = (Host.Reference, Friend.Reference);
+        Dictionary<string, Try> lines = new()
+        {
+            ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 0, text)),
+            ["message"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage(text, null, "A", "a", me, friend)),
+        };
+
+        foreach (var (name, send) in lines)
+        {
+            var sending = () => Host.Client.Run(() => send(Host.Client.Database));
+            if (isTaken)
+            {
+                sending.ShouldNotThrow(name);
+            }
+            else
+            {
+                var refusal = sending.ShouldThrow<CloudException>(name);
+                (refusal.Code, refusal.Message).ShouldBe((CloudError.FailedPrecondition, ScriptLocalization.overCaharacter), name);
+            }
+        }
+    }
+
     private static List<string> Allowed(Bot bot, Dictionary<string, Try> attempts) => [.. attempts.Keys.Where(name =>
     {
         try

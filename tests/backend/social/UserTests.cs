@@ -14,6 +14,24 @@ public sealed class UserTests : BackendTest
     }
 
     [Fact]
+    public void A_welcome_written_in_one_language_is_given_the_others_and_stays_as_read_as_it_was()
+    {
+        var welcome = Refs.Notices(Ann.Id).Document("welcome");
+        var written = Backend.Get(welcome).ConvertTo<Information>();
+        Backend.Set(welcome, new Dictionary<string, object?>
+        {
+            ["informationType"] = written.informationType, ["title"] = written.title, ["message"] = written.message,
+            ["createdAt"] = written.createdAt, ["updatedAt"] = written.updatedAt,
+        });
+
+        Backend.Restart();
+        var completed = Backend.Get(welcome).ConvertTo<Information>();
+        (completed.title, completed.updatedAt).ShouldBe((written.title, written.updatedAt));
+        completed.localizedMessage.ShouldBe(written.localizedMessage);
+        completed.localizedTitle.ja.ShouldBe(TermTable.All[ScriptTerms.noticeWelcomeTitle].Japanese);
+    }
+
+    [Fact]
     public void Binding_a_device_needs_no_profile_and_makes_none()
     {
         var newcomer = Backend.SignIn("newcomer");

@@ -3,6 +3,7 @@ using Halvery.Backend.Games;
 using Halvery.Cloud;
 using Halvery.Players;
 using Halvery.Scenes.Village.PointResult;
+using Halvery.Scripts.Extensions;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.Models.Repository;
 using Halvery.Scripts.View;
@@ -34,8 +35,8 @@ public sealed class HostilePeerTests : GameRig
             if (number % 2 == 0)
             {
                 own.AskToBeFriends(peer.User.userData);
-                peer.Message(own.Id, Text());
-                peer.Message(own.Id, Text(), sticker: random.OneOf(numbers));
+                peer.Message(own.Id, Line());
+                peer.Message(own.Id, Line(), sticker: random.OneOf(numbers));
             }
         }
 
@@ -117,6 +118,9 @@ public sealed class HostilePeerTests : GameRig
 
     private string Text(int longest = 900) => random.OneOf([.. Nasty.Texts.Where(text => text.Length <= longest)]);
 
+    /// <summary>A chat line or message that the back end takes. How a longer stored one is drawn, the chat's tests show.</summary>
+    private string Line() => random.OneOf([.. Nasty.Texts.Where(text => text.FitsChat())]);
+
     /// <summary>Writes a line, a claim or a vote whose fields are of the right types and nothing more.</summary>
     private void Misbehave(Bot peer)
     {
@@ -133,7 +137,7 @@ public sealed class HostilePeerTests : GameRig
             ["coIsReceivedNotice"] = random.Next(2) == 0,
         }.Where(_ => random.Next(3) == 0).ToDictionary();
         var line = Chat.newChat(
-            peer.Reference, Text(longest: 64), seat.screenName, seat.playerOrder, Text(),
+            peer.Reference, Text(longest: 64), seat.screenName, seat.playerOrder, Line(),
             stickerId: random.Next(4) == 0 ? random.OneOf(numbers) : null, isEnterRequest: random.Next(6) == 0);
         var scene = Backend.Get(peer.Game).Get<GameScene>("scene");
         var chat = peer.Game.Collection(scene == GameScene.Waiting ? "waitingChats" : "discussionChats");

@@ -167,6 +167,21 @@ public sealed class RoomTests : FriendRig
         ada.ShouldSee("Ada:\u3000Hello?");
     }
 
+    /// <summary>Another back end may have stored what no chat input can type.</summary>
+    [Fact]
+    public void A_stored_message_with_breaks_and_past_the_limit_is_drawn_as_the_field_would_have_sent_it()
+    {
+        EnterRoom();
+        var stored = string.Join("\r\n", Enumerable.Repeat(new string('w', 68), 9));
+        var message = DirectMessage.newDirectMessage(stored, null, "Bo", bo.User.screenName, bo.Reference, Refs.User(ada.User.userId));
+        Backend.Set(Entry(bo).directRoomReference.Collection("directMessages").Document("stored"), message);
+        World.Wait(0.5);
+
+        var sent = $"{new string('w', 68)} {new string('w', 57)}";
+        ada.All<DirectMessageItem>().Select(line => ada.All<Label>(line).Single().Text).ShouldContain($"Bo:\u3000{sent}");
+        ada.ShouldSee(sent, ada.Find<UserView>(view => view.userReference == bo.Reference));
+    }
+
     private void EnterRoom()
     {
         ada.Open<FriendScreen>();

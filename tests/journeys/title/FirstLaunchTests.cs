@@ -5,6 +5,7 @@ using Halvery.Scenes.Title.AuthMethodSelector;
 using Halvery.Scenes.Title.DL;
 using Halvery.Scenes.Title.Scripts;
 using Halvery.Scenes.Top;
+using Halvery.Scripts;
 using Halvery.Scripts.View;
 
 namespace Halvery.Journeys.Tests.Title;
@@ -92,5 +93,26 @@ public sealed class FirstLaunchTests : GameRig
         game.Click(ScriptLocalization.startThisName);
         game.ShouldBeOn<TopScreen>();
         game.Find<VillageRuleView>();
+    }
+
+    [Theory]
+    [InlineData("ja")]
+    [InlineData("en")]
+    [InlineData("zh-CN")]
+    public void Terms_that_no_browser_opens_are_offered_as_an_address_to_copy(string language)
+    {
+        var game = Launch(language: language);
+        game.Device.HasBrowser = false;
+        game.Click(ScriptLocalization.term);
+        game.Picture("PageNotOpened");
+        game.ShouldSee(ScriptLocalization.pageNotOpened);
+        game.ShouldSee(Constant.TermUrl);
+        game.Click(ScriptLocalization.shareCopy);
+        game.Device.Clipboard.ShouldBe(Constant.TermUrl);
+
+        game.Click(ScriptLocalization.policy);
+        game.Click("close");
+        game.ShouldNotHave<ShareSheet>();
+        game.Find<GeneralPreferenceView>();
     }
 }

@@ -97,6 +97,19 @@ public sealed class NoticeTests : GameRig
         game.ShouldBeOn<TopScreen>();
     }
 
+    [Fact]
+    public void The_welcome_is_read_in_the_language_of_the_game_and_not_of_the_day_it_was_written()
+    {
+        var game = Home(language: "en");
+        World.Close(game.App);
+        game = Launch(Path.GetFileName(game.App.DataDirectory), "ja").GoHome();
+        OpenNotices(game);
+        var (title, message) = (TermTable.All[ScriptTerms.noticeWelcomeTitle], TermTable.All[ScriptTerms.noticeWelcome]);
+        game.ShouldSee(title.Japanese);
+        game.ShouldSee(message.Japanese);
+        game.Sees(message.English).ShouldBeFalse();
+    }
+
     private static void OpenNotices(Client game)
     {
         game.Click(ScriptLocalization.notice);

@@ -30,6 +30,29 @@ public sealed class ChatTests
         host.Sees(Forged, within: host.SeatView(1)).ShouldBeFalse();
     }
 
+    /// <summary>Another back end may have stored what no chat input can type.</summary>
+    [Fact]
+    public void A_stored_line_with_breaks_and_past_the_limit_is_drawn_as_the_field_would_have_sent_it()
+    {
+        using var table = Table.Gather(3);
+        var (host, peer) = (table[0], table.Bots[1]);
+        var seat = peer.Seat;
+        var sent = $"{new string('w', 68)} {new string('w', 57)}";
+        var row = $"{seat.playerOrder + 1}. {seat.username}: {sent}";
+        peer.Say(sent);
+        var height = host.Find<Label>(label => label.Text == row).Size.Y;
+
+        table.Backend.Set(
+            table.Backend.Get(peer.Village.Collection("games")).Single().Reference.Collection("waitingChats").Document("stored"),
+            Chat.newChat(peer.Reference, seat.username, seat.screenName, seat.playerOrder, Stored()));
+        table.Pass(1);
+        host.All<Label>().Where(label => label.Text == row).Select(label => label.Size.Y).ShouldBe([height, height]);
+        Chats(host).Last().message.ShouldBe(Stored());
+        host.Sees(sent, within: host.SeatView(1)).ShouldBeTrue();
+
+        static string Stored() => string.Join("\n", Enumerable.Repeat(new string('w', 68), 9));
+    }
+
     [Fact]
     public void A_repeated_a_banned_and_a_failed_line_stay_in_the_field()
     {

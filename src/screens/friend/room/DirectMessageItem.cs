@@ -24,7 +24,7 @@ public sealed class DirectMessageItem : Node
             return;
         }
 
-        var said = chat.stickerId?.nullableValue is null ? chat.message : ScriptLocalization.sentSticker;
+        var said = chat.stickerId?.nullableValue is null ? chat.message.AsChatLine() : ScriptLocalization.sentSticker;
         var isFriends = chat.userReference?.Id == friendId;
         messageText.Spans = [new TextSpan(chat.username + Separator, Bold: true), new TextSpan(said)];
         messageContentPanel.Alignment = isFriends ? Anchor.Right : Anchor.Left;

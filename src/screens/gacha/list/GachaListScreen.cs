@@ -46,7 +46,7 @@ public sealed class GachaListScreen(IGachaListViewModel viewModel, IAudioManager
     {
         LogSelection("show_gacha_detail");
         var page = data.Type == GachaType.normal ? "/" : $"{data.SeriesId}/{data.Type}";
-        App.Current.Device.OpenLink($"{Constant.GachaSeriesUrl}/{page}");
+        App.Current.OpenPage($"{Constant.GachaSeriesUrl}/{page}");
     }
 
     private async Task Leave()

@@ -11,8 +11,8 @@ public sealed class GeneralPreferenceView : Engine.View
 
     public void Setup(Action positiveCallback)
     {
-        termButton.Does(() => App.Device.OpenLink(Constant.TermUrl));
-        policyButton.Does(() => App.Device.OpenLink(Constant.PolicyUrl));
+        termButton.Does(() => App.OpenPage(Constant.TermUrl));
+        policyButton.Does(() => App.OpenPage(Constant.PolicyUrl));
         positiveButton.Does(() =>
         {
             positiveCallback();

@@ -40,7 +40,7 @@ public sealed class TitleScreen(ITitleViewModel viewModel) : EntranceScreen
         viewModel.OnInitUserAuthed.Subscribe(_ => MoveTo<AccountStartScreen>()).AddTo(this);
         viewModel.OnAvailableApp.Subscribe(scene => Enter(scene).Forget()).AddTo(this);
         viewModel.OnFreezedAccount
-            .Subscribe(reason => showDialog(reason.Message, positiveCallback: () => App.Device.OpenLink(Constant.SupportUrl)))
+            .Subscribe(reason => showDialog(reason.Message, positiveCallback: () => App.OpenPage(Constant.SupportUrl)))
             .AddTo(this);
         viewModel.OnNeedDownload.Where(_ => IsShown).Subscribe(_ => MoveTo<DLScreen>()).AddTo(this);
         viewModel.OnSignOut.Where(_ => IsShown).Subscribe(_ => showDialog(ScriptLocalization.errorOtherDeviceLogin)).AddTo(this);

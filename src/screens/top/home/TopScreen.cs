@@ -142,7 +142,7 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
             showDialog(
                 ScriptLocalization.isFirstPlay,
                 ScriptLocalization.watch,
-                () => App.Device.OpenLink(Constant.TutorialVideoUrl),
+                () => App.OpenPage(Constant.TutorialVideoUrl),
                 ScriptLocalization.skip,
                 OpenLobby);
         }

@@ -19,8 +19,9 @@ public sealed class InformationItem : Engine.View
         var (kind, updatedAt) = (information.informationType, information.updatedAt.ToDateTime());
         newIndication.Visible = updatedAt > readDateTime;
         dateLabel.Text = updatedAt.ToString("yyyy/MM/dd", App.Device.Culture);
-        (titleLabel.Text, titleLabel.Visible) = (information.title, kind == InformationType.StaffInformation);
-        descriptionLabel.Text = Enum.IsDefined(kind) ? information.message : $"{information.title}\n{information.message}";
+        var (title, message) = (information.shownTitle, information.shownMessage);
+        (titleLabel.Text, titleLabel.Visible) = (title, kind == InformationType.StaffInformation);
+        descriptionLabel.Text = Enum.IsDefined(kind) ? message : $"{title}\n{message}";
 
         var (icon, open) = (kind, information.villageReference) switch
         {

@@ -13,7 +13,6 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
 {
     public const float defaultChatHeight = 410;
 
-    private const int MAXChatCount = 126;
     private const float stickerHeight = 600;
 
     private readonly PointerArea backgroundTrigger = new();
@@ -114,7 +113,7 @@ public sealed class ChatContainer(ScrollArea chatListView, float compactHeight =
             return false;
         }
 
-        var fits = text.ByteLength() < MAXChatCount;
+        var fits = text.ByteLength() < Constant.MaxChatCount;
         if (!fits && !isVisibleChatAlert)
         {
             chatAlert = Resolve<IResourcesManager>().InstantiateDialogView<DialogView>(FindParent<WindowPresenter>()!);

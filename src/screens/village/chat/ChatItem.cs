@@ -27,7 +27,7 @@ public sealed class ChatItem : Node
             var speaker = chat.playerOrder == Constant.SystemPlayerOrder ? chat.username
                 : VillageLayouts.SeatLabel(chat.playerOrder, chat.username);
             var said = ClaimTexts.Of(chat, roleManager, villageManager) is { } claim ? Highlighted(claim)
-                : new TextSpan(chat.stickerId?.nullableValue is null ? chat.message : ScriptLocalization.sentSticker);
+                : new TextSpan(chat.stickerId?.nullableValue is null ? chat.message.AsChatLine() : ScriptLocalization.sentSticker);
             messageText.Spans = [new TextSpan($"{speaker}: ", Bold: true), said];
         }
     }

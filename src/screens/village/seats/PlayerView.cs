@@ -77,7 +77,7 @@ public sealed partial class PlayerView(
 
         if (!string.IsNullOrWhiteSpace(chat.message))
         {
-            chatBalloonText.Text = chat.message;
+            chatBalloonText.Text = chat.message.AsChatLine();
             Say(chatBalloon);
         }
         else if (chat.stickerId?.nullableValue is { } stickerId)
