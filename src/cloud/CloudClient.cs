@@ -14,7 +14,7 @@ public sealed class CloudClient : ICloud, IDisposable
     {
         thread = new(options.Context, options.Time);
         files = new(options.Folder, options.Language);
-        connection = new(options, thread);
+        connection = new(options, thread, DeviceSecret.Of(files, options.Transport.BaseUrl));
 
         var installation = new Installation(files, thread, options.Random);
         Accounts = new Accounts(connection, files, thread, options.Transport.BaseUrl);

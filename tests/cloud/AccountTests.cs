@@ -95,7 +95,7 @@ public sealed class AccountTests : Playground
     [Fact]
     public void Signing_out_ends_listeners_and_makes_a_copy_of_the_token_worthless()
     {
-        var session = SessionFile();
+        var session = ProfileFile("session");
         var copy = File.ReadAllText(session);
         List<string> heard = [];
         Accounts.StateChanged += () => heard.Add("signed out");
@@ -131,20 +131,39 @@ public sealed class AccountTests : Playground
         Ann.Fail(() => Accounts.SignInAsync(Credential with { Password = "mistyped-meadow" }));
         var idToken = Ann.Run(Accounts.GetIdTokenAsync);
         Ann.Set(Note, new Fields { ["token"] = idToken });
-        var session = SessionFile();
+        var (session, device) = (ProfileFile("session"), ProfileFile("device"));
         string[] secrets =
-            [Credential.Password, "mistyped-meadow", idToken, (string)JsonNode.Parse(File.ReadAllText(session))!["token"]!];
+        [
+            Credential.Password, "mistyped-meadow", idToken, (string)JsonNode.Parse(File.ReadAllText(session))!["token"]!,
+            File.ReadAllText(device),
+        ];
 
         // Read while the back end runs, so that its write-ahead log is searched too.
         var stored = string.Concat(Directory.GetFiles(World.Folder, "*", SearchOption.AllDirectories)
-            .Where(file => file != session && new FileInfo(file).Length > 0).Select(ReadShared));
+            .Where(file => file != session && file != device && new FileInfo(file).Length > 0).Select(ReadShared));
 
         stored.ShouldContain(Credential.Email);
         secrets.ShouldAllBe(secret => !stored.Contains(secret));
         if (!OperatingSystem.IsWindows())
         {
             File.GetUnixFileMode(session).ShouldBe(UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.GetUnixFileMode(device).ShouldBe(UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("a secret that someone typed in by hand, which anyone could type in again")]
+    public void A_damaged_device_secret_is_made_anew(string damaged)
+    {
+        var device = ProfileFile("device");
+        World.Close(Ann.App);
+        File.WriteAllText(device, damaged);
+
+        Backend.SignIn("ann");
+
+        File.ReadAllText(device).ShouldMatch("^[0-9a-f]{64}$");
     }
 
     protected override void Register(Registry registry)
@@ -161,5 +180,5 @@ public sealed class AccountTests : Playground
         return reader.ReadToEnd();
     }
 
-    private string SessionFile() => Directory.GetFiles(Path.Combine(Ann.App.DataDirectory, "cloud"), "session-*").Single();
+    private string ProfileFile(string kind) => Directory.GetFiles(Path.Combine(Ann.App.DataDirectory, "cloud"), $"{kind}-*").Single();
 }

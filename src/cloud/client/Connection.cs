@@ -8,7 +8,8 @@ namespace Halvery.Cloud.Client;
 /// Calls and listeners over links that come and go. A new link is sent whatever is still open, in the original order;
 /// the back end recognises a write that it has already applied.
 /// </summary>
-internal sealed class Connection(CloudOptions options, AppThread thread) : IDisposable
+/// <param name="device">The profile's own secret, which outlives this client's run.</param>
+internal sealed class Connection(CloudOptions options, AppThread thread, string device) : IDisposable
 {
     /// <summary>How long a call may go unanswered, reconnecting included.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(8);
@@ -104,7 +105,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
                     }
                 },
                 () => answered.TrySetResult());
-            last.Send(WireJson.Encode(new Hello(client, options.Language, token) { Id = ++lastId }));
+            last.Send(WireJson.Encode(Greeting(++lastId)));
             foreach (var call in calls)
             {
                 last.Send(call.Value.Message!);
@@ -186,7 +187,9 @@ internal sealed class Connection(CloudOptions options, AppThread thread) : IDisp
         call.OnFailure(Errors.Unreachable(options.Language));
     }
 
-    private void SayHello() => link?.Send(WireJson.Encode(new Hello(client, options.Language, token) { Id = helloId = ++lastId }));
+    private void SayHello() => link?.Send(WireJson.Encode(Greeting(helloId = ++lastId)));
+
+    private Hello Greeting(long id) => new(client, options.Language, token, device) { Id = id };
 
     private void OnMessage(ILink? from, string message)
     {

@@ -32,7 +32,8 @@ internal abstract record Request
 
 /// <summary>Says who is on this connection: first of all, and again whenever the account changes.</summary>
 /// <param name="Client">Names one run of a client, so that a request that it sends twice is recognised.</param>
-internal sealed record Hello(string Client, string Language, string? Token = null) : Request;
+/// <param name="Device">A secret of the profile that stays the same from run to run; older clients send none.</param>
+internal sealed record Hello(string Client, string Language, string? Token = null, string? Device = null) : Request;
 
 internal sealed record FetchConfig : Request;
 
