@@ -22,7 +22,7 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         {
             SignIn { Credential: var credential } => Authenticate(credential, from),
             CreateAccount { Credential: var credential } =>
-                store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language),
+                Trusted(store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language), from),
             _ => store.Add(null, null, language),
         };
         store.OpenSession(digest, account.Id);
@@ -40,7 +40,7 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
 
         var linked = account with { Email = FreeAddress(credential), PasswordHash = passwords.Hash(credential.Password) };
         store.Save(linked);
-        return linked;
+        return Trusted(linked, from);
     }
 
     public Account Reauthenticate(Account account, EmailCredential credential, Sender from) =>
@@ -60,6 +60,12 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
     {
         var account = store.FindByEmail(Normalize(credential.Email)) ?? throw new AccountRefusalException(AuthError.UserNotFound);
         passwords.Check(account, credential.Password, from);
+        return account;
+    }
+
+    private Account Trusted(Account account, Sender from)
+    {
+        passwords.Trust(account.Id, from);
         return account;
     }
 

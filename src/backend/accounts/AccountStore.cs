@@ -8,7 +8,10 @@ internal sealed record Account(string Id, string? Email, string? PasswordHash)
     public AccountInfo Info => new(Id, Email);
 }
 
-/// <summary>Accounts and their sessions. A session is found by the digest of its token, which is all that is stored of it.</summary>
+/// <summary>
+/// Accounts, their sessions and the devices that have signed in to them. A session is found by the digest of its token, and a
+/// device by that of its secret, which is all that is stored of either.
+/// </summary>
 internal sealed class AccountStore(Sql sql, Random random)
 {
     private const int IdLength = 28;
@@ -37,6 +40,11 @@ internal sealed class AccountStore(Sql sql, Random random)
     public void OpenSession(string digest, string id) => sql.Run("INSERT INTO sessions VALUES ($1, $2)", digest, id);
 
     public void CloseSession(string digest) => sql.Run("DELETE FROM sessions WHERE token_hash = $1", digest);
+
+    public bool IsKnownDevice(string id, string digest) =>
+        sql.Text("SELECT account FROM devices WHERE account = $1 AND secret_hash = $2", id, digest) is not null;
+
+    public void AddDevice(string id, string digest) => sql.Run("INSERT OR IGNORE INTO devices VALUES ($1, $2)", id, digest);
 
     public string LanguageOf(string id) => sql.Text("SELECT language FROM accounts WHERE id = $1", id) ?? "en";
 

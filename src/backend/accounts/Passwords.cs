@@ -4,12 +4,12 @@ using Microsoft.Extensions.Options;
 namespace Halvery.Backend.Accounts;
 
 /// <summary>
-/// Salted hashes, and a wait that doubles with each wrong password after the first few. The wait holds for the client that
-/// guessed. Past a wider limit, guesses at one account from any number of clients make every client wait that has not signed
-/// in to it since it started; never one that has, or is signed in to it now. So a stranger can keep the owner out of no
-/// device that the owner plays on, and at worst slow the owner down on a new one.
+/// Salted hashes, and a wait that doubles with each wrong password after the first few. The wait holds for the device that
+/// guessed, or the client where it names no device. Past a wider limit, guesses at one account from any number of devices
+/// make every device wait that has never signed in to it; never one that has, or is signed in to it now. So a stranger can
+/// keep the owner out of no device that the owner plays on, and at worst slow the owner down on a new one.
 /// </summary>
-internal sealed class Passwords(int iterations, TimeProvider time)
+internal sealed class Passwords(AccountStore store, int iterations, TimeProvider time)
 {
     private const int MinLength = 6;
     private const int FreeAttempts = 5;
@@ -28,9 +28,11 @@ internal sealed class Passwords(int iterations, TimeProvider time)
         "登录人数过多，请稍后再试。");
 
     private readonly PasswordHasher<object> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
-    private readonly Dictionary<(string Account, string Client), Failures> byClient = [];
+    private readonly Dictionary<(string Account, string Guesser), Failures> byGuesser = [];
     private readonly Dictionary<string, Failures> byAccount = [];
-    private readonly HashSet<(string Account, string Client)> known = [];
+
+    /// <summary>Clients that name no device, known to an account for as long as the back end runs.</summary>
+    private readonly HashSet<(string Account, string Client)> knownClients = [];
     private TimeSpan bookedUntil;
 
     public string Hash(string password)
@@ -48,9 +50,9 @@ internal sealed class Passwords(int iterations, TimeProvider time)
     public void Check(Account account, string password, Sender from)
     {
         var now = time.GetUtcNow();
-        var client = (account.Id, from.Client);
-        var isKnown = from.UserId == account.Id || known.Contains(client);
-        if (now < byClient.GetValueOrDefault(client).NextAttempt
+        var guesser = (account.Id, from.Guesser);
+        var isKnown = from.UserId == account.Id || IsKnown(account.Id, from);
+        if (now < byGuesser.GetValueOrDefault(guesser).NextAttempt
             || (!isKnown && now < byAccount.GetValueOrDefault(account.Id).NextAttempt))
         {
             throw new AccountRefusalException(AuthError.TooManyRequests);
@@ -60,7 +62,7 @@ internal sealed class Passwords(int iterations, TimeProvider time)
         if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
         {
             Forget(now);
-            byClient[client] = byClient.GetValueOrDefault(client).Next(now, FreeAttempts);
+            byGuesser[guesser] = byGuesser.GetValueOrDefault(guesser).Next(now, FreeAttempts);
             if (!isKnown)
             {
                 byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(now, FreeAttemptsPerAccount);
@@ -69,16 +71,35 @@ internal sealed class Passwords(int iterations, TimeProvider time)
             throw new AccountRefusalException(AuthError.WrongPassword);
         }
 
-        byClient.Remove(client);
-        known.Add(client);
+        byGuesser.Remove(guesser);
+        Trust(account.Id, from);
     }
 
-    /// <summary>Keeps what strangers could fill, each with a guess from another client, from growing without end.</summary>
+    /// <summary>Takes the sender's device for one of the owner's, since it has shown the account's password.</summary>
+    public void Trust(string account, Sender from)
+    {
+        if (from.Device is { } device)
+        {
+            store.AddDevice(account, device);
+        }
+        else
+        {
+            knownClients.Add((account, from.Client));
+        }
+    }
+
+    private bool IsKnown(string account, Sender from) =>
+        from.Device is { } device ? store.IsKnownDevice(account, device) : knownClients.Contains((account, from.Client));
+
+    /// <summary>
+    /// Keeps what strangers could fill, each with a guess from another made-up device or client, from growing without end.
+    /// Only the right password makes a device known.
+    /// </summary>
     private void Forget(DateTimeOffset now)
     {
-        foreach (var stale in byClient.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
+        foreach (var stale in byGuesser.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
         {
-            byClient.Remove(stale);
+            byGuesser.Remove(stale);
         }
     }
 
@@ -105,5 +126,12 @@ internal sealed class Passwords(int iterations, TimeProvider time)
     }
 }
 
-/// <summary>Who sends a password: the client's id, which only that client knows, and the account it is signed in to.</summary>
-internal sealed record Sender(string Client, string? UserId);
+/// <summary>
+/// Who sends a password: the client's id and the digest of its device's secret, which only that client knows, and the
+/// account it is signed in to.
+/// </summary>
+internal sealed record Sender(string Client, string? Device, string? UserId)
+{
+    /// <summary>Whose wrong passwords are counted together: a device across its runs, or else the one run of a client.</summary>
+    public string Guesser => Device ?? Client;
+}

@@ -6,7 +6,8 @@ internal sealed class Dispatcher(BackendState state)
     private static readonly Phrase Unexpected =
         new("サーバーでエラーが発生しました。", "Something went wrong on the server.", "服务器发生错误。");
 
-    private readonly AccountService accounts = new(state.Accounts, new(state.Options.PasswordHashIterations, state.Options.Time));
+    private readonly AccountService accounts =
+        new(state.Accounts, new(state.Accounts, state.Options.PasswordHashIterations, state.Options.Time));
     private readonly Mutations mutations = new(state);
 
     public void Receive(Peer peer, string? message)
@@ -83,6 +84,7 @@ internal sealed class Dispatcher(BackendState state)
         var session = hello.Token is null ? null : AccountStore.Digest(hello.Token);
         var account = session is null ? null : state.Accounts.FindBySession(session);
         (peer.Client, peer.Language, peer.Session, peer.UserId) = (hello.Client, hello.Language, session, account?.Id);
+        peer.Device = hello.Device is null ? null : AccountStore.Digest(hello.Device);
         state.Listeners.Review(peer);
         if (account is not null)
         {
@@ -101,7 +103,7 @@ internal sealed class Dispatcher(BackendState state)
         return new(request.Id);
     }
 
-    private static Sender Sender(Peer peer) => new(peer.Client, peer.UserId);
+    private static Sender Sender(Peer peer) => new(peer.Client, peer.Device, peer.UserId);
 
     private Account AccountOf(Peer peer) => state.Accounts.Find(peer.Caller) ?? throw RefusalException.Denied();
 

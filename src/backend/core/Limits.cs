@@ -14,7 +14,9 @@ internal static class Limits
     private const int DocumentSize = 64 * 1024;
 
     public static void Check(Hello hello) =>
-        Require(hello.Client.Length <= NameLength && hello.Language.Length <= NameLength, "greeting");
+        Require(
+            hello.Client.Length <= NameLength && hello.Language.Length <= NameLength && hello.Device is not { Length: > NameLength },
+            "greeting");
 
     public static void Check(Commit commit) => Require(
         commit.Reads.Length <= DocumentsPerCommit && Array.TrueForAll(commit.Reads, read => read is not null)

@@ -13,6 +13,9 @@ internal sealed class Peer(Action<string> send)
 
     public string? UserId { get; set; }
 
+    /// <summary>The digest of the device's secret; null from a client that sends none.</summary>
+    public string? Device { get; set; }
+
     /// <summary>The signed-in account's id; refuses the request when there is none.</summary>
     public string Caller => UserId ?? throw new RefusalException(
         CloudError.PermissionDenied, new("ログインが必要です。", "You need to sign in first.", "请先登录。"));

@@ -31,6 +31,6 @@ public interface IServerTransaction : IDocumentReader, IWriter
     /// <summary>Whether the token was issued to this user within the last few minutes.</summary>
     bool IsIdTokenOf(string userId, string? token);
 
-    /// <summary>Removes the account and its sessions, but none of its documents.</summary>
+    /// <summary>Removes the account, its sessions and its devices, but none of its documents.</summary>
     void DeleteAccount(string userId);
 }

@@ -13,6 +13,10 @@ internal sealed class Sql : IDisposable
         CREATE TABLE IF NOT EXISTS sessions (
             token_hash TEXT PRIMARY KEY,
             account TEXT NOT NULL REFERENCES accounts ON DELETE CASCADE);
+        CREATE TABLE IF NOT EXISTS devices (
+            account TEXT NOT NULL REFERENCES accounts ON DELETE CASCADE,
+            secret_hash TEXT NOT NULL,
+            PRIMARY KEY (account, secret_hash));
         CREATE TABLE IF NOT EXISTS receipts (request TEXT PRIMARY KEY, at INTEGER NOT NULL, reply TEXT NOT NULL);
         CREATE INDEX IF NOT EXISTS receipts_by_time ON receipts (at);
         """;

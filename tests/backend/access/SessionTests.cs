@@ -28,18 +28,38 @@ public sealed class SessionTests : BackendTest
 
         var laptop = Backend.SignIn("laptop");
         SignIn(laptop).ShouldBeNull();
+        using var older = new WireClient(Backend, client: "a1b2c3", token: new('f', 64));
+        older.SignIn(credential.Email, credential.Password).ShouldBeNull();
 
         // Each guess from a client of its own: the account as a whole is guessed at too often now.
-        for (var client = 0; client < 15; client++)
-        {
-            using var another = new WireClient(Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'));
-            another.SignIn(credential.Email, "guess").ShouldBe("WrongPassword");
-        }
+        Guess(clients: 15);
 
         SignIn(Backend.SignIn("tablet")).ShouldBe(AuthError.TooManyRequests);
         laptop.Cloud.Accounts.SignOut();
         SignIn(laptop).ShouldBeNull();
-        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.ReauthenticateAsync(credential));
+        older.SignIn(credential.Email, credential.Password).ShouldBeNull();
+
+        // The owner's devices are known still after they and the back end have started again, whatever devices guess.
+        laptop.Cloud.Accounts.SignOut();
+        Ann.Client.Cloud.Accounts.SignOut();
+        World.Close(laptop.App);
+        World.Close(Ann.Client.App);
+        Backend.Restart();
+        Guess(clients: 20, device: client => $"{client}".PadLeft(64, '0'));
+
+        SignIn(Backend.SignIn("phone")).ShouldBe(AuthError.TooManyRequests);
+        SignIn(Backend.SignIn("laptop")).ShouldBeNull();
+        SignIn(Backend.SignIn("Ann")).ShouldBeNull();
+
+        void Guess(int clients, Func<int, string>? device = null)
+        {
+            for (var client = 0; client < clients; client++)
+            {
+                using var another = new WireClient(
+                    Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'), device: device?.Invoke(client));
+                another.SignIn(credential.Email, "guess").ShouldBe("WrongPassword");
+            }
+        }
 
         AuthError? SignIn(TestClient device)
         {
@@ -60,13 +80,16 @@ public sealed class SessionTests : BackendTest
     {
         private readonly List<string> replies = [];
         private readonly ILink link;
+        private readonly string client;
         private long lastRequest = 2;
 
-        public WireClient(TestBackend backend, string client, string token)
+        /// <param name="device">The device's secret, which an older client does not send.</param>
+        public WireClient(TestBackend backend, string client, string token, string? device = null)
         {
-            link = backend.Core.Connect(replies.Add);
+            (link, this.client) = (backend.Core.Connect(replies.Add), client);
             UserId = Send($$"""{"type":"signInAnonymously","id":1,"token":"{{token}}"}""")["account"]!["userId"]!.GetValue<string>();
-            Send($$"""{"type":"hello","id":2,"client":"{{client}}","language":"en","token":"{{token}}"}""");
+            var claim = device is null ? "" : $",\"device\":\"{device}\"";
+            Send($$"""{"type":"hello","id":2,"client":"{{client}}","language":"en","token":"{{token}}"{{claim}}}""");
         }
 
         public string UserId { get; }
@@ -84,7 +107,8 @@ public sealed class SessionTests : BackendTest
         /// <summary>The reason of the refusal, or null when the password was taken.</summary>
         public string? SignIn(string email, string password)
         {
-            var (id, token) = (++lastRequest, new string('d', 64));
+            // A session of its own each time: a token that opened one already would be let in without its password.
+            var (id, token) = (++lastRequest, $"{client}-{lastRequest}".PadLeft(64, 'd'));
             var credential = $$"""{"email":"{{email}}","password":"{{password}}"}""";
             var reply = Send($$"""{"type":"signIn","id":{{id}},"token":"{{token}}","credential":{{credential}}}""");
             return reply["failure"]?["reason"]?.GetValue<string>();
