@@ -13,13 +13,13 @@ internal static class DeviceSecret
     public static string Of(ProfileFiles files, string server)
     {
         // One file per back end, as with sessions: a secret must never be shown to another.
-        var file = ProfileFiles.NameFor("device", server);
+        var file = ProfileFiles.NameFor("device", server, extension: "");
         if (files.Read(file) is { Length: Length } stored && stored.All(char.IsAsciiHexDigitLower))
         {
             return stored;
         }
 
-        // A missing or damaged secret stands for nothing: the back end has only ever seen a good one.
+        // A damaged secret may be easy to guess, and a new one costs no more than a first sign-in on a new device.
         var secret = RandomNumberGenerator.GetHexString(Length, lowercase: true);
         try
         {

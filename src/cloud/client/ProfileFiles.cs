@@ -7,8 +7,8 @@ namespace Halvery.Cloud.Client;
 internal sealed class ProfileFiles(string folder, string language)
 {
     /// <summary>A file name for a key that may hold any character.</summary>
-    public static string NameFor(string kind, string key) =>
-        $"{kind}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..16]}.json";
+    public static string NameFor(string kind, string key, string extension = ".json") =>
+        $"{kind}-{Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)))[..16]}{extension}";
 
     public static void WritePrivately(string path, string text)
     {
