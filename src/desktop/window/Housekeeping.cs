@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Halvery.Desktop;
 
 /// <summary>
-/// Gives unused memory back to the system while nothing moves, when the pause cannot be seen. Left alone, the collector and
-/// the C library keep all that the busiest moment needed, such as the making of a piece of music.
+/// Gives unused memory back to the system while nothing moves, when the pause cannot be seen, such as what the making of a
+/// piece of music took.
 /// </summary>
 internal sealed class Housekeeping : IDisposable
 {
@@ -32,14 +30,7 @@ internal sealed class Housekeeping : IDisposable
             return;
         }
 
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Heaps.GiveBack();
         allocatedAtLastRound = GC.GetTotalAllocatedBytes();
-        if (OperatingSystem.IsLinux())
-        {
-            _ = TrimHeap(padding: 0);
-        }
     }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int TrimHeap(nuint padding);
 }
