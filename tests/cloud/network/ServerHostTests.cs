@@ -30,7 +30,8 @@ public sealed class ServerHostTests : IDisposable
     public async Task A_leading_clock_keeps_the_lead_of_its_file_and_rings_by_it()
     {
         Lead(TimeSpan.FromHours(1));
-        using var clock = new LeadingClock(file);
+        using var line = new BenchLine(file);
+        using var clock = new LeadingClock(line);
         (clock.GetUtcNow() - TimeProvider.System.GetUtcNow()).ShouldBeInRange(TimeSpan.FromMinutes(59), TimeSpan.FromMinutes(61));
 
         var (once, first) = (new TaskCompletionSource(), new TaskCompletionSource());
