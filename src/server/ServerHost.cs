@@ -25,7 +25,7 @@ internal static class ServerHost
         {
             var line = new BenchLine(file);
             options = options with { Time = new LeadingClock(line) };
-            _ = SettleWhenAskedAsync(line);
+            _ = SettleWhenAskedAsync(line, CancellationToken.None);
         }
 
         return await ServerProcess.RunAsync(options, Console.Out, Console.Error);
@@ -35,10 +35,10 @@ internal static class ServerHost
     /// Gives back all the memory that it can whenever the bench asks, so that the figures that the bench then reads are alike
     /// in what the collector has left lying.
     /// </summary>
-    private static async Task SettleWhenAskedAsync(BenchLine line)
+    internal static async Task SettleWhenAskedAsync(BenchLine line, CancellationToken cancellation)
     {
         using var beat = new PeriodicTimer(BenchLine.Beat, TimeProvider.System);
-        while (await beat.WaitForNextTickAsync())
+        while (await beat.WaitForNextTickAsync(cancellation))
         {
             if (line.Asked is var asked && asked != line.Settled)
             {
