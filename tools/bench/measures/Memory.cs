@@ -2,9 +2,9 @@ namespace Halvery.Bench;
 
 /// <summary>
 /// The resident sets of a window and its back end, simply added, each time that the player is back in the waiting room
-/// from a match of ten. Each process is read after it has given back all the memory that it can, the window once it has
-/// had nothing to do for a moment, so that one reading compares with the next. Pages of the runtime that the two share are
-/// counted twice.
+/// from a match of ten. Each process is read after it has given back all the memory that it can, the window a moment after
+/// it has come in and once no raster is being made, so that one reading compares with the next. Pages of the runtime that
+/// the two share are counted twice.
 /// </summary>
 internal static class Memory
 {

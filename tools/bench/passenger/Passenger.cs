@@ -26,8 +26,11 @@ internal sealed class Passenger(App app, WindowLoop loop)
     /// <summary>Frames that follow each other more closely than this, without a picture between them, are felt as one.</summary>
     private static readonly TimeSpan breath = TimeSpan.FromMilliseconds(2);
 
-    /// <summary>How long a window has to have nothing to do, in real time, before its memory is read.</summary>
-    private static readonly TimeSpan stillness = TimeSpan.FromMilliseconds(250);
+    /// <summary>
+    /// How long a window is left in the waiting room, in real time, before its memory is read: long enough for the way in
+    /// to have ended and let go of the screen before.
+    /// </summary>
+    private static readonly TimeSpan settling = TimeSpan.FromMilliseconds(250);
 
     private readonly Puppet puppet = new(app);
 
@@ -132,18 +135,16 @@ internal sealed class Passenger(App app, WindowLoop loop)
         });
     }
 
+    /// <remarks>The waiting room may animate and repaint all the time, so the window is not waited on to be still.</remarks>
     private async Task Settle(BenchLine line, int request)
     {
-        var still = Stopwatch.StartNew();
-        while (line.Settled < request || still.Elapsed < stillness)
+        var since = Stopwatch.StartNew();
+        while (line.Settled < request || since.Elapsed < settling)
         {
             await Task.Delay(BenchLine.Beat, TimeProvider.System);
-            if (app.Loop.IsAnimating || app.Loop.HasPostedWork || app.Stage.NeedsPaint || app.Sprites.IsPreparing)
-            {
-                still.Restart();
-            }
         }
 
+        await app.Loop.WaitUntil(() => !app.Loop.HasPostedWork && !app.Sprites.IsPreparing);
         Heaps.Settle();
         Report.Send(Report.Settled, "", Resident.Megabytes("self", "Rss"), Resident.Megabytes("self", "Anonymous"));
     }
