@@ -46,6 +46,32 @@ public static class Heaps
         }
     }
 
+    /// <summary>
+    /// Has the C library map each block of 128 KB and more on its own, and unmap it as soon as it is freed. Left alone, it raises
+    /// that bound to the largest block freed so far, after which rasters of a few megabytes are cut from its heap, and the holes
+    /// that they leave there cannot all be given back.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        const int MapThreshold = -3;
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetOption(MapThreshold, 128 << 10);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // The heap is not GNU's, and keeps no such bound.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int SetOption(int option, int value);
+
     [DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int TrimHeap(nuint padding);
 }

@@ -17,6 +17,7 @@ internal sealed class Housekeeping : IDisposable
     {
         // The engine keeps rasters of its own, at the size that they are shown.
         SKGraphics.SetResourceCacheTotalByteLimit(1 << 20);
+        Heaps.MapLargeBlocksApart();
         timer = app.Time.CreateTimer(_ => Tidy(app), null, interval, interval);
     }
 
