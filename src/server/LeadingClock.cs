@@ -1,37 +1,28 @@
-using System.IO.MemoryMappedFiles;
-
 namespace Halvery.Backend;
 
 /// <summary>
-/// The real clock plus a lead that another process keeps in a file, as a tick count at its start. The bench runs matches
-/// faster than real time with it; a program compiled ahead of time can take no hook that would set a clock of its own.
+/// The real clock plus the lead that the bench keeps in its line. The bench runs matches faster than real time with it; a
+/// program compiled ahead of time can take no hook that would set a clock of its own.
 /// </summary>
 internal sealed class LeadingClock : TimeProvider, IDisposable
 {
-    /// <summary>How often timers look at the lead. The bench's pacemaker moves it on no more often.</summary>
-    private static readonly TimeSpan Beat = TimeSpan.FromMilliseconds(8);
-
-    private readonly MemoryMappedViewAccessor view;
+    private readonly BenchLine line;
     private readonly Lock gate = new();
     private readonly HashSet<Alarm> alarms = [];
-    private readonly PeriodicTimer beat = new(Beat, System);
+    private readonly PeriodicTimer beat = new(BenchLine.Beat, System);
 
-    public LeadingClock(string path)
+    /// <param name="line">Read on every beat, and not disposed with the clock.</param>
+    public LeadingClock(BenchLine line)
     {
-        var file = File.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-        using var map = MemoryMappedFile.CreateFromFile(
-            file, null, sizeof(long), MemoryMappedFileAccess.ReadWrite, HandleInheritability.None, leaveOpen: false);
-        view = map.CreateViewAccessor();
+        this.line = line;
         _ = FollowAsync();
     }
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    private TimeSpan Lead => new(view.ReadInt64(0));
+    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + line.Lead;
 
-    public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Lead;
-
-    public override long GetTimestamp() => (System.GetElapsedTime(0) + Lead).Ticks;
+    public override long GetTimestamp() => (System.GetElapsedTime(0) + line.Lead).Ticks;
 
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
@@ -41,11 +32,7 @@ internal sealed class LeadingClock : TimeProvider, IDisposable
     }
 
     /// <summary>Its timers ring no more.</summary>
-    public void Dispose()
-    {
-        beat.Dispose();
-        view.Dispose();
-    }
+    public void Dispose() => beat.Dispose();
 
     private async Task FollowAsync()
     {

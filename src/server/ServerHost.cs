@@ -1,3 +1,5 @@
+using Halvery.Engine;
+
 namespace Halvery.Backend;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Halvery.Backend;
 /// </summary>
 internal static class ServerHost
 {
-    /// <summary>Names the file of a <see cref="LeadingClock"/>; the window that starts the back end passes it on.</summary>
+    /// <summary>Names the file of a <see cref="BenchLine"/>; the window that starts the back end passes it on.</summary>
     private const string ClockVariable = "HALVERY_BENCH_CLOCK";
 
     private const string Usage = "Usage: halvery-server --data DIR [--port NUMBER] [--on-demand]";
@@ -19,12 +21,31 @@ internal static class ServerHost
             return 2;
         }
 
-        if (Environment.GetEnvironmentVariable(ClockVariable) is { Length: > 0 } clock)
+        if (Environment.GetEnvironmentVariable(ClockVariable) is { Length: > 0 } file)
         {
-            options = options with { Time = new LeadingClock(clock) };
+            var line = new BenchLine(file);
+            options = options with { Time = new LeadingClock(line) };
+            _ = SettleWhenAskedAsync(line, CancellationToken.None);
         }
 
         return await ServerProcess.RunAsync(options, Console.Out, Console.Error);
+    }
+
+    /// <summary>
+    /// Gives back all the memory that it can whenever the bench asks, so that the figures that the bench then reads are alike
+    /// in what the collector has left lying.
+    /// </summary>
+    internal static async Task SettleWhenAskedAsync(BenchLine line, CancellationToken cancellation)
+    {
+        using var beat = new PeriodicTimer(BenchLine.Beat, TimeProvider.System);
+        while (await beat.WaitForNextTickAsync(cancellation))
+        {
+            if (line.Asked is var asked && asked != line.Settled)
+            {
+                Heaps.Settle();
+                line.Settled = asked;
+            }
+        }
     }
 
     /// <summary>The options that the window gives, in its words; null for anything else.</summary>

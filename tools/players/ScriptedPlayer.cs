@@ -31,6 +31,7 @@ public sealed partial class ScriptedPlayer(App app, string name)
     private IEnumerator<Step>? script;
     private Step? step;
     private bool isStopped;
+    private Task held = Task.CompletedTask;
 
     /// <summary>Tries one thing, and tells whether it is done. One that is not is tried again on the next turn.</summary>
     private delegate bool Step();
@@ -58,11 +59,15 @@ public sealed partial class ScriptedPlayer(App app, string name)
     /// <summary>For a handler of <see cref="Arrived"/>: leaves the app on that screen.</summary>
     public void Stop() => isStopped = true;
 
+    /// <summary>For a handler of <see cref="Arrived"/>: leaves the app on that screen until the task has ended.</summary>
+    public void Hold(Task until) => held = until;
+
     private async Task Play()
     {
         while (!isStopped)
         {
             await app.Loop.Delay(ShortestPause + (LongestPause - ShortestPause) * app.Random.NextDouble(), app.Lifetime);
+            await held;
             TakeTurn();
         }
     }

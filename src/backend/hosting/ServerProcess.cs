@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Halvery.Engine;
 using Microsoft.Data.Sqlite;
 
 namespace Halvery.Backend;
@@ -99,21 +100,11 @@ public static class ServerProcess
         }
 
         using var ticks = new PeriodicTimer(TrimInterval, TimeProvider.System);
-        try
+        while (await ticks.WaitForNextTickAsync(cancellation))
         {
-            while (await ticks.WaitForNextTickAsync(cancellation))
-            {
-                _ = TrimHeap(padding: 0);
-            }
-        }
-        catch (EntryPointNotFoundException)
-        {
-            // A C library other than GNU's, which has no such call.
+            Heaps.TrimNative();
         }
     }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int TrimHeap(nuint padding);
 
     /// <summary>Starts a session of its own, which neither Ctrl+C nor the closing of the first client's terminal reaches.</summary>
     [DllImport("libc", EntryPoint = "setsid")]

@@ -32,6 +32,10 @@ internal sealed class Sql : IDisposable
             connection.Open();
             Run(syncToDisk ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = OFF");
             Run("PRAGMA journal_mode = WAL");
+
+            // The store keeps the documents in use in memory, so the file's pages are seldom read twice. Left at its default
+            // of 2 MB, the page cache fills match by match as the file grows.
+            Run("PRAGMA cache_size = -512");
             Run(Schema);
         }
         catch

@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Halvery.Desktop;
 
 /// <summary>
-/// Gives unused memory back to the system while nothing moves, when the pause cannot be seen. Left alone, the collector and
-/// the C library keep all that the busiest moment needed, such as the making of a piece of music.
+/// Gives unused memory back to the system while nothing moves, when the pause cannot be seen, such as what the making of a
+/// piece of music took.
 /// </summary>
 internal sealed class Housekeeping : IDisposable
 {
@@ -19,6 +17,7 @@ internal sealed class Housekeeping : IDisposable
     {
         // The engine keeps rasters of its own, at the size that they are shown.
         SKGraphics.SetResourceCacheTotalByteLimit(1 << 20);
+        Heaps.MapLargeBlocksApart();
         timer = app.Time.CreateTimer(_ => Tidy(app), null, interval, interval);
     }
 
@@ -32,14 +31,7 @@ internal sealed class Housekeeping : IDisposable
             return;
         }
 
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Heaps.GiveBack();
         allocatedAtLastRound = GC.GetTotalAllocatedBytes();
-        if (OperatingSystem.IsLinux())
-        {
-            _ = TrimHeap(padding: 0);
-        }
     }
-
-    [DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int TrimHeap(nuint padding);
 }

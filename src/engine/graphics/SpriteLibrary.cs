@@ -24,6 +24,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     private long recordingBytes;
     private long uses;
 
+    /// <summary>Whether rasters are still being made on pool threads.</summary>
+    public bool IsPreparing => jobs.Count > 0;
+
     /// <summary>The picture under an asset key such as "art/Role/Hunter", or null.</summary>
     public Sprite? Find(string key)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Halvery.Cloud.Tests;
 
 public sealed class ServerHostTests : IDisposable
@@ -30,7 +32,8 @@ public sealed class ServerHostTests : IDisposable
     public async Task A_leading_clock_keeps_the_lead_of_its_file_and_rings_by_it()
     {
         Lead(TimeSpan.FromHours(1));
-        using var clock = new LeadingClock(file);
+        using var line = new BenchLine(file);
+        using var clock = new LeadingClock(line);
         (clock.GetUtcNow() - TimeProvider.System.GetUtcNow()).ShouldBeInRange(TimeSpan.FromMinutes(59), TimeSpan.FromMinutes(61));
 
         var (once, first) = (new TaskCompletionSource(), new TaskCompletionSource());
@@ -59,7 +62,40 @@ public sealed class ServerHostTests : IDisposable
         rings.ShouldBe(1);
     }
 
+    [Fact]
+    public async Task The_back_end_answers_each_request_of_the_bench_to_settle_once_it_has()
+    {
+        using var line = new BenchLine(file);
+        using var ending = new CancellationTokenSource();
+        var settling = ServerHost.SettleWhenAskedAsync(line, ending.Token);
+
+        foreach (var request in (long[])[1, 2])
+        {
+            line.Asked = request;
+            await Eventually(() => line.Settled == request);
+        }
+
+        // The lead that shares the file is left as it is.
+        line.Lead = TimeSpan.FromHours(1);
+        line.Asked = 3;
+        await Eventually(() => line.Settled == 3);
+        line.Lead.ShouldBe(TimeSpan.FromHours(1));
+
+        await ending.CancelAsync();
+        await Should.ThrowAsync<OperationCanceledException>(settling);
+    }
+
     public void Dispose() => File.Delete(file);
+
+    private static async Task Eventually(Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            waited.Elapsed.ShouldBeLessThan(TimeSpan.FromSeconds(10));
+            await Task.Delay(TimeSpan.FromMilliseconds(10), TimeProvider.System);
+        }
+    }
 
     private void Lead(TimeSpan lead)
     {

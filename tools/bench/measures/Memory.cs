@@ -2,7 +2,9 @@ namespace Halvery.Bench;
 
 /// <summary>
 /// The resident sets of a window and its back end, simply added, each time that the player is back in the waiting room
-/// from a match of ten. Pages of the runtime that the two share are thus counted twice, and nothing is collected on request.
+/// from a match of ten. Each process is read after it has given back all the memory that it can, the window a moment after
+/// it has come in and once no raster is being made, so that one reading compares with the next. Pages of the runtime that
+/// the two share are counted twice.
 /// </summary>
 internal static class Memory
 {
@@ -17,6 +19,8 @@ internal static class Memory
         var program = (await session.Open("anna", Errand.Play)).Program;
         await Task.WhenAll((await session.Crowd.Gather(Crowd.Seats - 1)).Select(extra => extra.Play()));
 
+        // The player waits in the village before the first match too.
+        _ = await After(0);
         var first = await After(1);
         session.Clock.Pace = LaterPace;
         var last = first;
@@ -33,18 +37,15 @@ internal static class Memory
 
         async Task<Footprint> After(int match)
         {
-            await program.WaitFor(Report.Arrived, "WaitingVillageScreen", match + 1);
-            return new(
-                Megabytes(program.Id, "Rss"), Megabytes(session.BackEndId, "Rss"),
-                Megabytes(program.Id, "Anonymous") + Megabytes(session.BackEndId, "Anonymous"));
+            var wait = match + 1;
+            await program.WaitFor(Report.Arrived, "WaitingVillageScreen", wait);
+            await session.SettleBackEnd(wait);
+            var backEnd = $"{session.BackEndId}";
+            var (rss, data) = (Resident.Megabytes(backEnd, "Rss"), Resident.Megabytes(backEnd, "Anonymous"));
+            var window = (await program.WaitFor(Report.Settled, count: wait)).Values;
+            return new(window[0], rss, window[1] + data);
         }
     }
-
-    private static double Megabytes(int processId, string kind) =>
-        File.ReadLines($"/proc/{processId}/smaps_rollup")
-            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-            .Where(words => words[0] == $"{kind}:")
-            .Sum(words => long.Parse(words[1]) / 1024.0);
 
     /// <param name="Data">The part of both that is neither code nor any other mapped file.</param>
     private readonly record struct Footprint(double Window, double BackEnd, double Data)

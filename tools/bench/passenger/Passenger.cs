@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using Halvery.Backend;
 using Halvery.Desktop;
 using Halvery.Kit;
 using Halvery.Players;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Village.Discussion;
+using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Scene;
 using Halvery.Scripts.Theme;
 using Halvery.Scripts.View;
@@ -23,6 +25,12 @@ internal sealed class Passenger(App app, WindowLoop loop)
 
     /// <summary>Frames that follow each other more closely than this, without a picture between them, are felt as one.</summary>
     private static readonly TimeSpan breath = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// How long a window is left in the waiting room, in real time, before its memory is read: long enough for the way in
+    /// to have ended and let go of the screen before.
+    /// </summary>
+    private static readonly TimeSpan settling = TimeSpan.FromMilliseconds(250);
 
     private readonly Puppet puppet = new(app);
 
@@ -52,7 +60,7 @@ internal sealed class Passenger(App app, WindowLoop loop)
             Errand.GoHome => PlayUntil(screen => screen is TopScreen),
             Errand.Discuss => Discuss(),
             Errand.Tour => Tour(),
-            _ => PlayUntil(_ => false),
+            _ => Play(),
         };
     }
 
@@ -110,6 +118,37 @@ internal sealed class Passenger(App app, WindowLoop loop)
         await PlayUntil(_ => false);
     }
 
+    /// <summary>
+    /// Plays, and in the waiting room before each match leaves the screen alone until the back end has settled at the bench's
+    /// request of the same number, counted from one. Then it settles too, and tells what memory the window holds.
+    /// </summary>
+    private Task Play()
+    {
+        var line = ((HurriedClock)Instruments.Time).Line;
+        var waits = 0;
+        return PlayUntil(_ => false, (player, screen) =>
+        {
+            if (screen is WaitingVillageScreen)
+            {
+                player.Hold(Settle(line, ++waits));
+            }
+        });
+    }
+
+    /// <remarks>The waiting room may animate and repaint all the time, so the window is not waited on to be still.</remarks>
+    private async Task Settle(BenchLine line, int request)
+    {
+        var since = Stopwatch.StartNew();
+        while (line.Settled < request || since.Elapsed < settling)
+        {
+            await Task.Delay(BenchLine.Beat, TimeProvider.System);
+        }
+
+        await app.Loop.WaitUntil(() => !app.Loop.HasPostedWork && !app.Sprites.IsPreparing);
+        Heaps.Settle();
+        Report.Send(Report.Settled, "", Resident.Megabytes("self", "Rss"), Resident.Megabytes("self", "Anonymous"));
+    }
+
     /// <summary>Clicks a button, or whatever stands in its way, until that has had its effect.</summary>
     private async Task Click(string button, Func<bool> isDone)
     {
@@ -121,12 +160,14 @@ internal sealed class Passenger(App app, WindowLoop loop)
         }
     }
 
-    private Task PlayUntil(Func<ScreenPresenter, bool> isGoal)
+    /// <param name="onArrival">Called on each screen before the bench hears of it.</param>
+    private Task PlayUntil(Func<ScreenPresenter, bool> isGoal, Action<ScriptedPlayer, ScreenPresenter>? onArrival = null)
     {
         var reached = new TaskCompletionSource();
         var player = new ScriptedPlayer(app, "Passenger").Start();
         player.Arrived += screen =>
         {
+            onArrival?.Invoke(player, screen);
             Report.Send(Report.Arrived, screen.Name);
             if (isGoal(screen))
             {

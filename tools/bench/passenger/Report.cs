@@ -25,6 +25,9 @@ internal sealed record Report(long Timestamp, string Kind, string Subject, doubl
     /// <summary>A round of the tour has ended.</summary>
     public const string Toured = "toured";
 
+    /// <summary>The window has given back all the memory that it can: its resident megabytes, then those that map no file.</summary>
+    public const string Settled = "settled";
+
     public static void Send(string kind, string subject = "", params double[] values) => Console.WriteLine(string.Join(
         '\t', [$"{Stopwatch.GetTimestamp()}", kind, subject, .. values.Select(value => value.ToString(CultureInfo.InvariantCulture))]));
 

@@ -1,3 +1,5 @@
+using Halvery.Backend;
+
 namespace Halvery.Bench;
 
 /// <summary>
@@ -6,26 +8,24 @@ namespace Halvery.Bench;
 /// </summary>
 internal sealed class Pacemaker : IDisposable
 {
-    private readonly PeriodicTimer beats = new(SharedLead.Beat, TimeProvider.System);
+    private readonly PeriodicTimer beats = new(BenchLine.Beat, TimeProvider.System);
 
-    public Pacemaker(string file, Func<Task> callBackEnd) => _ = Run(new SharedLead(file), callBackEnd);
+    /// <param name="line">Not disposed with the pacemaker.</param>
+    public Pacemaker(BenchLine line, Func<Task> callBackEnd) => _ = Run(line, callBackEnd);
 
     /// <summary>Seconds of the game per real second, at most.</summary>
     public int Pace { get; set; } = 1;
 
     public void Dispose() => beats.Dispose();
 
-    private async Task Run(SharedLead lead, Func<Task> callBackEnd)
+    private async Task Run(BenchLine line, Func<Task> callBackEnd)
     {
-        using (lead)
+        while (await beats.WaitForNextTickAsync())
         {
-            while (await beats.WaitForNextTickAsync())
+            if (Pace > 1)
             {
-                if (Pace > 1)
-                {
-                    await callBackEnd();
-                    lead.Value += SharedLead.Beat * (Pace - 1);
-                }
+                await callBackEnd();
+                line.Lead += BenchLine.Beat * (Pace - 1);
             }
         }
     }

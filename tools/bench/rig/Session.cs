@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Halvery.Backend;
 using SkiaSharp;
 
 namespace Halvery.Bench;
@@ -7,12 +8,14 @@ namespace Halvery.Bench;
 internal sealed class Session : IDisposable
 {
     private readonly Installation game = new();
+    private readonly BenchLine line;
 
     private Session(VirtualDisplay display)
     {
         Display = display;
         Crowd = new Crowd(new Uri($"http://127.0.0.1:{game.Port}"), game.DataFolder);
-        Clock = new Pacemaker(ClockFile, Crowd.CallBackEnd);
+        line = new BenchLine(ClockFile);
+        Clock = new Pacemaker(line, Crowd.CallBackEnd);
     }
 
     /// <summary>The published game with the passenger compiled in, which stays ashore unless it is given an errand.</summary>
@@ -64,6 +67,16 @@ internal sealed class Session : IDisposable
 
     public Task WaitForBackEnd() => Eventually.Holds(() => game.BackEnds().Count > 0);
 
+    /// <summary>
+    /// Has the back end of hurried windows give back all the memory that it can, and waits until it has. A window's passenger
+    /// that waits for a request of the same number settles after it.
+    /// </summary>
+    public Task SettleBackEnd(long request)
+    {
+        line.Asked = request;
+        return Eventually.Holds(() => line.Settled == request, $"the back end to settle for request {request}");
+    }
+
     public async Task EndBackEnd()
     {
         using var backEnd = Process.GetProcessById(BackEndId);
@@ -87,6 +100,7 @@ internal sealed class Session : IDisposable
         }
 
         Clock.Dispose();
+        line.Dispose();
         Crowd.Dispose();
         Display.Dispose();
         game.Dispose();
