@@ -47,6 +47,11 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         }
 
         BindButtons();
+
+        // The badges follow what the back end writes while the screen lives. Notices are followed before the header's first
+        // read, so that one between the two is not missed.
+        viewModel.OnInformationArrived.Subscribe(_ => ShowNoticeBadge().Forget()).AddTo(this);
+        viewModel.OnFriendRequestsChanged.Subscribe(_ => viewModel.ReloadUser().Forget()).AddTo(this);
         viewModel.OnUserUpdated.Prepend(Unit.Default).Subscribe(_ => FillHeader().Forget()).AddTo(this);
         AnalyticsService.SetupRole();
     }
@@ -88,8 +93,10 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         userImageView.LoadIconFromUser(viewModel.userImage);
         figure.LoadAvatar(viewModel.userImage);
         friendUnreadIcon.Visible = viewModel.hasUnreadFriendRequest;
-        noticeUnreadIcon.Visible = await viewModel.FetchExistNewInformation();
+        await ShowNoticeBadge();
     }
+
+    private async Task ShowNoticeBadge() => noticeUnreadIcon.Visible = await viewModel.FetchExistNewInformation();
 
     private void ExplainLife() => showDialog(
         ScriptLocalization.doesIncreaseLife,
