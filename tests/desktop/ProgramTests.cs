@@ -23,6 +23,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--profile", "--profile")]
     [InlineData("--server http://example.com", "is not an https address")]
     [InlineData("/etc/passwd", "is not an option, a command or a link")]
+    [InlineData("javascript:alert(1)", "is not an option, a command or a link")]
     [InlineData("server --certificate server.pem", "needs an https address")]
     [InlineData("--server https://localhost --trust abc", "is not a fingerprint")]
     [InlineData("https://example.com/villages/1", "There is no display")]
@@ -100,6 +101,11 @@ public sealed class ProgramTests : IDisposable
 
         using var plain = new ChildProcess(Installation.Program, game.Arguments("anna"));
         await ShouldRefuse(plain, "\"anna\" is open in another window. Choose another");
+
+        // The window would ignore it, so the start says so instead of reporting it taken.
+        using var script = new ChildProcess(Installation.Program, [.. game.Arguments("anna"), "javascript:alert(1)"]);
+        await ShouldRefuse(script, "\"javascript:alert(1)\" is not an option, a command or a link.");
+
         player.Window.Close();
         (await player.Window.Program.WaitForExit()).ShouldBe(0);
         File.Exists(socket).ShouldBeFalse();
