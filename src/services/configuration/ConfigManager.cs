@@ -128,8 +128,15 @@ public sealed partial class ConfigManager : IConfigManager
         }
         catch (Exception exception)
         {
-            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception)
-                .Explained(exception is CloudException ? exception.Message : ScriptLocalization.networkWrongAndRetry);
+            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception).Explained(exception switch
+            {
+                // The first call of a start, which a refused certificate stops: only a start with the right fingerprint mends that.
+                CloudException { InnerException: CertificateRefusedException { IsPinned: false } } =>
+                    ScriptLocalization.causeUntrustedCertificate,
+                CloudException { InnerException: CertificateRefusedException } => ScriptLocalization.causeOtherCertificate,
+                CloudException => exception.Message,
+                _ => ScriptLocalization.networkWrongAndRetry,
+            });
         }
 
         if (remote.LastFetchStatus is not FetchStatus.Success and var status)
