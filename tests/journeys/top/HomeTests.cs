@@ -1,4 +1,5 @@
 using Assets.Halvery.Scenes;
+using Halvery.Engine;
 using Halvery.Scenes.Friend.DirectMessageScreen;
 using Halvery.Scenes.Title.AuthEmail;
 using Halvery.Scenes.Title.AuthMethodSelector;
@@ -55,6 +56,26 @@ public sealed class HomeTests : GameRig
         game.Click(ScriptLocalization.lineOpenChat);
         game.Device.OpenedLinks.Select(link => link.AbsoluteUri).ShouldBe([Constant.TutorialVideoUrl, Constant.OpenChatUrl]);
         VisitLobby(game);
+    }
+
+    [Fact]
+    public void Escape_closes_the_find_players_dialog_at_home_and_in_the_lobby_without_leaving_the_game()
+    {
+        var game = Home();
+        EscapeFindingPlayers();
+        game.ShouldBeOn<TopScreen>();
+        game.Click(ScriptLocalization.enterVillage);
+        EscapeFindingPlayers();
+        game.ShouldBeOn<VillageListScreen>();
+        game.Device.OpenedLinks.ShouldBeEmpty();
+
+        void EscapeFindingPlayers()
+        {
+            game.Click(ScriptLocalization.gathering);
+            game.ShouldSee(ScriptLocalization.gatheringDescription);
+            game.Press(Key.Escape);
+            game.Has<DialogView>().ShouldBeFalse();
+        }
     }
 
     [Fact]
