@@ -15,34 +15,27 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     private const int FreeAttempts = 5;
     private const int FreeAttemptsPerAccount = 20;
     private const double LongestWaitSeconds = 300;
-    private const int HashesAtOnce = 30;
-
-    private static readonly TimeSpan HashInterval = TimeSpan.FromSeconds(1);
 
     /// <summary>How long wrong passwords are held against anyone once their wait is over.</summary>
     private static readonly TimeSpan Memory = TimeSpan.FromHours(1);
 
-    private static readonly Phrase Busy = new(
-        "ログインが混み合っています。しばらく待ってからお試しください。",
-        "Too many people are signing in. Wait a little and try again.",
-        "登录人数过多，请稍后再试。");
-
     private readonly PasswordHasher<object> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
+    private readonly HashBudget budget = new(time);
     private readonly Dictionary<(string Account, string Guesser), Failures> byGuesser = [];
     private readonly Dictionary<string, Failures> byAccount = [];
 
     /// <summary>Clients that name no device, known to an account for as long as the back end runs.</summary>
     private readonly HashSet<(string Account, string Client)> knownClients = [];
-    private TimeSpan bookedUntil;
 
-    public string Hash(string password)
+    /// <summary>The hash of a new password, which proves nothing yet of the sender.</summary>
+    public string Hash(string password, Sender from)
     {
         if (password.Length < MinLength)
         {
             throw new AccountRefusalException(AuthError.WeakPassword);
         }
 
-        BookHash();
+        budget.Book(from.Guesser, knownTo: null);
         return hasher.HashPassword(this, password);
     }
 
@@ -58,7 +51,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
             throw new AccountRefusalException(AuthError.TooManyRequests);
         }
 
-        BookHash();
+        budget.Book(from.Guesser, isKnown ? account.Id : null);
         if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
         {
             Forget(now);
@@ -103,16 +96,6 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         }
     }
 
-    /// <summary>Hashing is slow and anyone can ask for it, so it gets only a share of the queue that matches run on.</summary>
-    private void BookHash()
-    {
-        var now = time.GetElapsedTime(0);
-        var start = bookedUntil > now ? bookedUntil : now;
-        bookedUntil = start - now < HashesAtOnce * HashInterval
-            ? start + HashInterval
-            : throw new RefusalException(CloudError.ResourceExhausted, Busy);
-    }
-
     private readonly record struct Failures(int Count, DateTimeOffset NextAttempt)
     {
         public bool IsPast(DateTimeOffset now) => now - NextAttempt > Memory;
@@ -132,6 +115,8 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
 /// </summary>
 internal sealed record Sender(string Client, string? Device, string? UserId)
 {
-    /// <summary>Whose wrong passwords are counted together: a device across its runs, or else the one run of a client.</summary>
+    /// <summary>
+    /// Whose wrong passwords and hashes are counted together: a device across its runs, or else the one run of a client.
+    /// </summary>
     public string Guesser => Device ?? Client;
 }
