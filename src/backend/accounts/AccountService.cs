@@ -43,6 +43,15 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         return Trusted(linked, from);
     }
 
+    /// <summary>A device that greets with a session of an account that has a password is one of the owner's.</summary>
+    public void Greeted(Account account, Sender from)
+    {
+        if (account.PasswordHash is not null)
+        {
+            passwords.Trust(account.Id, from);
+        }
+    }
+
     public Account Reauthenticate(Account account, EmailCredential credential, Sender from) =>
         account.Email == Normalize(credential.Email)
             ? Authenticate(credential, from)

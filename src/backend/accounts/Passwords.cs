@@ -6,8 +6,9 @@ namespace Halvery.Backend.Accounts;
 /// <summary>
 /// Salted hashes, and a wait that doubles with each wrong password after the first few. The wait holds for the device that
 /// guessed, or the client where it names no device. Past a wider limit, guesses at one account from any number of devices
-/// make every device wait that has never signed in to it; never one that has, or is signed in to it now. So a stranger can
-/// keep the owner out of no device that the owner plays on, and at worst slow the owner down on a new one.
+/// make every device wait that the account does not know: one that has shown its password, or greeted with a session of it,
+/// or is signed in to it now. So a stranger can keep the owner out of no device that the owner plays on, and at worst slow
+/// the owner down on a new one.
 /// </summary>
 internal sealed class Passwords(AccountStore store, int iterations, TimeProvider time)
 {
@@ -68,7 +69,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         Trust(account.Id, from);
     }
 
-    /// <summary>Takes the sender's device for one of the owner's, since it has shown the account's password.</summary>
+    /// <summary>Takes the sender's device for one of the owner's, since it has shown the password or a session.</summary>
     public void Trust(string account, Sender from)
     {
         if (from.Device is { } device)
@@ -86,7 +87,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
 
     /// <summary>
     /// Keeps what strangers could fill, each with a guess from another made-up device or client, from growing without end.
-    /// Only the right password makes a device known.
+    /// Only the right password or a session makes a device known.
     /// </summary>
     private void Forget(DateTimeOffset now)
     {

@@ -54,6 +54,23 @@ public sealed class SessionTests : BackendTest
     }
 
     [Fact]
+    public void A_device_that_kept_only_its_saved_sign_in_is_known_to_the_account()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+
+        // A profile from before profiles kept a device secret: it has its session and no secret, so it makes one.
+        var cloud = Path.Combine(Ann.Client.App.DataDirectory, "cloud");
+        World.Close(Ann.Client.App);
+        File.Delete(Directory.GetFiles(cloud, "device-*").Single());
+        var ann = Backend.SignIn("Ann");
+        ann.Get(Ann.Reference).Exists.ShouldBeTrue();
+
+        ann.Cloud.Accounts.SignOut();
+        Guess(clients: 20, device: client => $"{client}".PadLeft(64, '0'));
+        SignIn(ann).ShouldBeNull();
+    }
+
+    [Fact]
     public void One_sender_that_signs_in_over_and_over_slows_itself_alone()
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
