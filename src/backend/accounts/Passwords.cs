@@ -17,6 +17,9 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     private const int FreeAttemptsPerAccount = 20;
     private const double LongestWaitSeconds = 300;
 
+    /// <summary>How many of the devices, and apart from them of the clients that name none, an account knows at most.</summary>
+    private const int KnownPerAccount = 8;
+
     /// <summary>How long wrong passwords are held against anyone once their wait is over.</summary>
     private static readonly TimeSpan Memory = TimeSpan.FromHours(1);
 
@@ -25,8 +28,8 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     private readonly Dictionary<(string Account, string Guesser), Failures> byGuesser = [];
     private readonly Dictionary<string, Failures> byAccount = [];
 
-    /// <summary>Clients that name no device, known to an account for as long as the back end runs.</summary>
-    private readonly HashSet<(string Account, string Client)> knownClients = [];
+    /// <summary>Clients that name no device, by account, the latest last; forgotten when the back end stops.</summary>
+    private readonly Dictionary<string, List<string>> knownClients = [];
 
     /// <summary>The hash of a new password, which proves nothing yet of the sender.</summary>
     public string Hash(string password, Sender from)
@@ -69,21 +72,34 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         Trust(account.Id, from);
     }
 
-    /// <summary>Takes the sender's device for one of the owner's, since it has shown the password or a session.</summary>
+    /// <summary>
+    /// Takes the sender's device for one of the owner's, since it has shown the password or a session, and forgets those of
+    /// the account's that have shown neither for longest. Strangers show neither, so they cannot push the owner's out.
+    /// </summary>
     public void Trust(string account, Sender from)
     {
         if (from.Device is { } device)
         {
-            store.AddDevice(account, device);
+            store.AddDevice(account, device, KnownPerAccount);
+            return;
         }
-        else
+
+        if (!knownClients.TryGetValue(account, out var clients))
         {
-            knownClients.Add((account, from.Client));
+            knownClients[account] = clients = [];
+        }
+
+        clients.Remove(from.Client);
+        clients.Add(from.Client);
+        if (clients.Count > KnownPerAccount)
+        {
+            clients.RemoveAt(0);
         }
     }
 
-    private bool IsKnown(string account, Sender from) =>
-        from.Device is { } device ? store.IsKnownDevice(account, device) : knownClients.Contains((account, from.Client));
+    private bool IsKnown(string account, Sender from) => from.Device is { } device
+        ? store.IsKnownDevice(account, device)
+        : knownClients.TryGetValue(account, out var clients) && clients.Contains(from.Client);
 
     /// <summary>
     /// Keeps what strangers could fill, each with a guess from another made-up device or client, from growing without end.
@@ -94,6 +110,11 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         foreach (var stale in byGuesser.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
         {
             byGuesser.Remove(stale);
+        }
+
+        foreach (var stale in byAccount.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
+        {
+            byAccount.Remove(stale);
         }
     }
 

@@ -101,6 +101,30 @@ public sealed class SessionTests : BackendTest
         flood.TakeLast(20).Count(reason => reason is null).ShouldBeLessThanOrEqualTo(5);
     }
 
+    [Fact]
+    public void An_account_knows_the_devices_that_came_last_and_forgets_the_rest()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var devices = Enumerable.Range(0, 12)
+            .Select(n => new WireClient(Backend, client: $"p{n}", token: $"{n}".PadLeft(64, 'a'), device: $"{n}".PadLeft(64, 'b')))
+            .ToList();
+        var olderClients = Enumerable.Range(0, 12)
+            .Select(n => new WireClient(Backend, client: $"o{n}", token: $"{n}".PadLeft(64, 'c'))).ToList();
+
+        // The owner signs in on each of them in turn, one a second.
+        foreach (var owner in devices.Zip(olderClients).SelectMany(pair => new[] { pair.First, pair.Second }))
+        {
+            owner.SignIn(Credential.Email, Credential.Password).ShouldBeNull();
+            World.Wait(1);
+        }
+
+        Guess(clients: 20, device: client => $"{client}".PadLeft(64, '0'));
+
+        new[] { devices[0], olderClients[0], devices[^1], olderClients[^1] }
+            .Select(owner => owner.SignIn(Credential.Email, Credential.Password))
+            .ShouldBe(["TooManyRequests", "TooManyRequests", null, null]);
+    }
+
     /// <summary>Wrong passwords at the account, each from a client of its own.</summary>
     private void Guess(int clients, Func<int, string>? device = null)
     {
