@@ -111,7 +111,7 @@ public sealed class HomeTests : GameRig
         game.Services.Host();
         game.MoveScene(AppScene.Village);
         game.ShouldBeOn<WaitingVillageScreen>();
-        var host = new Bot(Backend, "Bo");
+        var host = new Bot(Backend, "Bea");
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(1);
@@ -130,7 +130,7 @@ public sealed class HomeTests : GameRig
     public void A_message_opened_on_the_title_leads_through_home_into_its_room()
     {
         var game = Home();
-        var friend = new Bot(Backend, "Bo");
+        var friend = new Bot(Backend, "Bea");
         friend.Befriend(new Bot(Backend, game));
         var id = game.User.userId;
         game = Restart(game);

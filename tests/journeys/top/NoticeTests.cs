@@ -17,14 +17,14 @@ public sealed class NoticeTests : GameRig
     public void Notices_light_the_badge_and_are_new_once_and_an_invitation_opens_its_village(string language)
     {
         var game = Home(language: language);
-        var host = new Bot(Backend, "Wilhelmina W", language);
+        var host = new Bot(Backend, "Wilhelmina_W", language);
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(5);
         HasBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         game.Picture<InformationView>();
         game.ShouldSee(ScriptLocalization.noticeWelcome);
         NewMarks(game).ShouldBe(2);
@@ -43,11 +43,11 @@ public sealed class NoticeTests : GameRig
         var game = Home();
         OpenNotices(game);
         game.Click("close");
-        new Bot(Backend, "Wilhelmina W").AskToBeFriends(new Bot(Backend, game).User.userData);
+        new Bot(Backend, "Wilhelmina_W").AskToBeFriends(new Bot(Backend, game).User.userData);
         HasBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         NewMarks(game).ShouldBe(1);
         HasBadge(game).ShouldBeFalse();
     }
