@@ -108,7 +108,7 @@ public sealed class HostilePeerTests : GameRig
 
     private Bot Peer(int number)
     {
-        var peer = new Bot(Backend, $"Peer {number}");
+        var peer = new Bot(Backend, $"Peer{number}");
         var picture = ImageInfo.generate(random.OneOf(Nasty.PicturePaths), random.OneOf(numbers), random.OneOf(numbers));
 
         // The back end lets nobody write under another's screen name.

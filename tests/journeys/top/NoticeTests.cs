@@ -18,14 +18,14 @@ public sealed class NoticeTests : GameRig
     public void Notices_light_the_badge_and_are_new_once_and_an_invitation_opens_its_village(string language)
     {
         var game = Home(language: language);
-        var host = new Bot(Backend, "Wilhelmina W", language);
+        var host = new Bot(Backend, "Wilhelmina_W", language);
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(5);
         HasBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         game.Picture<InformationView>();
         game.ShouldSee(ScriptLocalization.noticeWelcome);
         NewMarks(game).ShouldBe(2);
@@ -44,31 +44,31 @@ public sealed class NoticeTests : GameRig
         var game = Home();
         OpenNotices(game);
         game.Click("close");
-        var asker = new Bot(Backend, "Wilhelmina W");
+        var asker = new Bot(Backend, "Wilhelmina_W");
         asker.AskToBeFriends(new Bot(Backend, game).User.userData);
         World.Wait(3);
         HasBadge(game).ShouldBeTrue();
         HasFriendBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         NewMarks(game).ShouldBe(1);
         HasBadge(game).ShouldBeFalse();
         game.Click("close");
 
-        var host = new Bot(Backend, "Hazel H");
+        var host = new Bot(Backend, "Hazel_H");
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(3);
         HasBadge(game).ShouldBeTrue();
         game.Click(ScriptLocalization.notice);
-        game.Find<InformationItem>(item => game.Sees("Hazel H", item));
+        game.Find<InformationItem>(item => game.Sees("Hazel_H", item));
         NewMarks(game).ShouldBe(1);
         HasBadge(game).ShouldBeFalse();
         game.Click("close");
 
         game.Click(ScriptLocalization.friend);
-        game.Find<ReceivedRequestListItem>(row => game.Sees("Wilhelmina W", row));
+        game.Find<ReceivedRequestListItem>(row => game.Sees("Wilhelmina_W", row));
         game.Click("back");
         asker.WithdrawRequest(game.User.userId);
         World.Wait(3);
