@@ -44,6 +44,7 @@ public sealed class HostilePeerTests : GameRig
         Look(ScriptLocalization.notice);
         Look("close");
         Look(ScriptLocalization.friend);
+        Look(ScriptLocalization.friendList);
         for (var friend = 0; friend < 3; friend++)
         {
             game.Click(game.ButtonsCalled("chat").ElementAt(friend));

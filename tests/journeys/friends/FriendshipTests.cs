@@ -23,14 +23,17 @@ public sealed class FriendshipTests : FriendRig
         ada.Click(ScriptLocalization.friendRequest2);
         ada.Acknowledge(ScriptLocalization.completeFriendRequest);
         ada.ShouldSee(ScriptLocalization.sentFriendRequest);
+        ada.Click("close");
 
-        bo.Services.Run(bo.User.RequestUser);
+        World.Wait(3);
         OpenFriends(bo);
         bo.ShouldSee("0/20");
         bo.Has<Badge>().ShouldBeTrue();
         bo.Click(ScriptLocalization.approve, Row(bo, "Ada"));
         bo.Acknowledge(ScriptLocalization.completeApprovedFriendRequest);
         bo.ShouldSee("1/20");
+        ada.ShouldSee("1/20", seconds: 3);
+        Listed<FriendListItem>(ada).ShouldBe(["Bea"]);
         bo.ShouldSee(ScriptLocalization.noFollowRequest);
         bo.Has<Badge>().ShouldBeFalse();
         bo.Click(ScriptLocalization.sentFriendRequestTab);
