@@ -38,6 +38,9 @@ public static class DeviceExtensions
     /// that no browser took.
     /// </summary>
     public static async Task<bool> OpenLink(this IDevice device, string? link) =>
-        Uri.TryCreate(link, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
-        && await device.OpenBrowser(address);
+        WebAddress(link) is { } address && await device.OpenBrowser(address);
+
+    /// <summary>An absolute http or https address, the only links that an app follows or opens; null for any other text.</summary>
+    public static Uri? WebAddress(string? link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? address : null;
 }

@@ -61,21 +61,33 @@ public abstract class BaseRepository
     /// Listens to the newest documents of a collection, newest first. An empty result is not reported. A listener that fails
     /// is started again, unless the user has no right to it.
     /// </summary>
-    protected IDisposable listenToNewest<T>(CollectionReference collection, int count, Action<List<T>> callback)
-    {
-        var current = new SerialDisposable();
-        Listen();
-        return current;
-
-        void Listen() => current.Disposable = firestore.Listen(newest(collection, count), Deliver, Recover);
-
-        void Deliver(QuerySnapshot snapshot)
+    protected IDisposable listenToNewest<T>(CollectionReference collection, int count, Action<List<T>> callback) =>
+        listen(newest(collection, count), snapshot =>
         {
             if (snapshot.Count > 0)
             {
                 callback(snapshot.ConvertTo<T>());
             }
-        }
+        });
+
+    /// <summary>
+    /// Listens to a query, whose first result comes even when empty. A listener that fails is started again, unless the user
+    /// has no right to it; the new listener's first result is delivered like any other.
+    /// </summary>
+    protected IDisposable listen(Query query, Action<QuerySnapshot> callback) =>
+        relistening(recover => firestore.Listen(query, callback, recover));
+
+    /// <inheritdoc cref="listen(Query, Action{QuerySnapshot})"/>
+    protected IDisposable listen(DocumentReference document, Action<DocumentSnapshot> callback) =>
+        relistening(recover => firestore.Listen(document, callback, recover));
+
+    private static IDisposable relistening(Func<Action<CloudException>, IDisposable> start)
+    {
+        var current = new SerialDisposable();
+        Listen();
+        return current;
+
+        void Listen() => current.Disposable = start(Recover);
 
         void Recover(CloudException failure)
         {

@@ -30,6 +30,29 @@ public sealed class ConnectionTests : Playground
     }
 
     [Fact]
+    public void A_refused_certificate_is_the_cause_of_what_fails_until_a_link_is_answered_again()
+    {
+        foreach (var isPinned in new[] { false, true })
+        {
+            using (Backend.Network.RefuseCertificate(isPinned))
+            {
+                Backend.Network.Cut();
+                var failure = Ann.Fail(Bump);
+
+                failure.Code.ShouldBe(CloudError.Unavailable);
+                failure.InnerException.ShouldBeOfType<CertificateRefusedException>().IsPinned.ShouldBe(isPinned);
+            }
+
+            World.Wait(5);
+        }
+
+        Backend.Network.Drop(call => call.Kind == CallKind.Function, times: 1);
+        Ann.Fail(Bump).InnerException.ShouldBeNull();
+
+        Task Bump() => Ann.Cloud.Functions.CallAsync("bump", new Fields());
+    }
+
+    [Fact]
     public void A_download_that_falls_silent_fails_too()
     {
         Backend.Network.Drop(call => call.Kind == CallKind.Download);

@@ -39,6 +39,8 @@ public sealed class LinkInboxTests : IDisposable
     [Theory]
     [InlineData("/etc/passwd\n", "not a link")]
     [InlineData("file:///etc/passwd\n", "not a link")]
+    [InlineData("javascript:alert(1)\n", "not a link")]
+    [InlineData("mailto:ada@example.com\n", "not a link")]
     [InlineData("sh -c reboot\n", "not a link")]
     [InlineData("https://halvery.test/a\rhttps://example.org\n", "not a link")]
     [InlineData("https://halvery.test/\u00ff\n", "not UTF-8")]

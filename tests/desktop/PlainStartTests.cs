@@ -12,7 +12,7 @@ public sealed class PlainStartTests
         var options = PlainStart.Read(
         [
             "--data", "somewhere", "--profile", "anna", "--language", "ZH-cn", "--port", "4000",
-            "--server", "https://example.com:8443", "--trust", fingerprint, "halvery://villages/1",
+            "--server", "https://example.com:8443", "--trust", fingerprint, "https://halvery.test/villages/1",
         ]).ShouldNotBeNull();
 
         options.DataFolder.ShouldBe(Path.GetFullPath("somewhere"));
@@ -21,7 +21,7 @@ public sealed class PlainStartTests
         options.LocalServer.ShouldBe(new Uri("http://127.0.0.1:4000"));
         options.Server.ShouldBe(new Uri("https://example.com:8443"));
         options.Pin.ShouldNotBeNull().Fingerprint.ShouldBe(fingerprint.ToLowerInvariant());
-        options.Link.ShouldBe("halvery://villages/1");
+        options.Link.ShouldBe("https://halvery.test/villages/1");
     }
 
     [Fact]

@@ -8,12 +8,17 @@ public sealed class ProgramTests : IDisposable
     private readonly Installation game = new();
 
     [Fact]
-    public async Task Help_names_every_option()
+    public async Task Help_names_every_option_of_its_command_and_no_other()
     {
         var help = string.Join('\n', await ChildProcess.Run(Installation.Program, ["--help"]));
+        var serverHelp = string.Join('\n', await ChildProcess.Run(Installation.Program, ["server", "--help"]));
 
         string[] options = ["--profile <NAME>", "--data <DIR>", "--language <ja|en|zh-CN>", "--server <URL>", "<link>", "server "];
         options.ShouldAllBe(option => help.Contains(option));
+        string[] serverOptions = ["--address <URL>", "--certificate <FILE>", "--key <FILE>", "--data <DIR>", "--port <NUMBER>"];
+        serverOptions.ShouldAllBe(option => serverHelp.Contains(option));
+        serverHelp.ShouldNotContain("link");
+        serverHelp.ShouldNotContain("--profile");
     }
 
     [Theory]
@@ -23,7 +28,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--profile", "--profile")]
     [InlineData("--server http://example.com", "is not an https address")]
     [InlineData("/etc/passwd", "is not an option, a command or a link")]
+    [InlineData("javascript:alert(1)", "is not an option, a command or a link")]
     [InlineData("server --certificate server.pem", "needs an https address")]
+    [InlineData("https://example.com/villages/1 server", "Unrecognized command or argument 'https://example.com/villages/1'")]
     [InlineData("--server https://localhost --trust abc", "is not a fingerprint")]
     [InlineData("https://example.com/villages/1", "There is no display")]
     public async Task What_cannot_start_says_why_in_one_line(string arguments, string reason)
@@ -100,6 +107,11 @@ public sealed class ProgramTests : IDisposable
 
         using var plain = new ChildProcess(Installation.Program, game.Arguments("anna"));
         await ShouldRefuse(plain, "\"anna\" is open in another window. Choose another");
+
+        // The window would ignore it, so the start says so instead of reporting it taken.
+        using var script = new ChildProcess(Installation.Program, [.. game.Arguments("anna"), "javascript:alert(1)"]);
+        await ShouldRefuse(script, "\"javascript:alert(1)\" is not an option, a command or a link.");
+
         player.Window.Close();
         (await player.Window.Program.WaitForExit()).ShouldBe(0);
         File.Exists(socket).ShouldBeFalse();

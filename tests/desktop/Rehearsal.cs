@@ -34,7 +34,7 @@ public sealed class Rehearsal
             game.ShouldBeOn<WaitingVillageScreen>();
             for (var guest = 1; guest <= 2; guest++)
             {
-                new Bot(rig.Backend, $"Guest {guest}").Join(game.Services.Villages.villageReference!);
+                new Bot(rig.Backend, $"Guest_{guest}").Join(game.Services.Villages.villageReference!);
             }
 
             Ready = Click(ScriptLocalization.readyComplete);

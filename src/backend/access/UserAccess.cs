@@ -1,3 +1,6 @@
+using Halvery.Scripts.Extensions;
+using static Halvery.Backend.Games.Wording;
+
 namespace Halvery.Backend.Access;
 
 /// <summary>Users, and what each of them files for the back end alone.</summary>
@@ -24,7 +27,10 @@ internal static class UserAccess
         Delete = write => write.IsCaller("user"),
     };
 
-    /// <summary>Only the name, the language and which of the free pictures are the player's choice.</summary>
+    /// <summary>
+    /// Only the name, the language and which of the free pictures are the player's choice. The name is one that a change of
+    /// profile would take, and a name that is not is refused, saying why.
+    /// </summary>
     private static bool IsNewUser(WriteAttempt write)
     {
         if (!write.IsCaller("user") || !write.HasName("username") || !write.ReadsAs<User>())
@@ -33,6 +39,7 @@ internal static class UserAccess
         }
 
         var user = write.After.ConvertTo<User>();
+        Demand(user.username.IsUserName(), ScriptTerms.errorUsernameLength);
         var start =
             DocumentSnapshot.Of(write.Caller, User.newUser(write.Caller, user.username, user.userImage, user.language), write.Now);
         return Values.AreEqual(start.Fields, write.After.Fields)

@@ -22,7 +22,7 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
         {
             SignIn { Credential: var credential } => Authenticate(credential, from),
             CreateAccount { Credential: var credential } =>
-                Trusted(store.Add(FreeAddress(credential), passwords.Hash(credential.Password), language), from),
+                Trusted(store.Add(FreeAddress(credential), passwords.Hash(credential.Password, from), language), from),
             _ => store.Add(null, null, language),
         };
         store.OpenSession(digest, account.Id);
@@ -38,9 +38,18 @@ internal sealed class AccountService(AccountStore store, Passwords passwords)
                 : throw new AccountRefusalException(AuthError.ProviderAlreadyLinked);
         }
 
-        var linked = account with { Email = FreeAddress(credential), PasswordHash = passwords.Hash(credential.Password) };
+        var linked = account with { Email = FreeAddress(credential), PasswordHash = passwords.Hash(credential.Password, from) };
         store.Save(linked);
         return Trusted(linked, from);
+    }
+
+    /// <summary>A device that greets with a session of an account that has a password is one of the owner's.</summary>
+    public void Greeted(Account account, Sender from)
+    {
+        if (account.PasswordHash is not null)
+        {
+            passwords.Trust(account.Id, from);
+        }
     }
 
     public Account Reauthenticate(Account account, EmailCredential credential, Sender from) =>

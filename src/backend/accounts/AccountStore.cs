@@ -44,7 +44,19 @@ internal sealed class AccountStore(Sql sql, Random random)
     public bool IsKnownDevice(string id, string digest) =>
         sql.Text("SELECT account FROM devices WHERE account = $1 AND secret_hash = $2", id, digest) is not null;
 
-    public void AddDevice(string id, string digest) => sql.Run("INSERT OR IGNORE INTO devices VALUES ($1, $2)", id, digest);
+    /// <summary>Adds the device to the account's, or moves it to the latest, and forgets the oldest past the number kept.</summary>
+    public void AddDevice(string id, string digest, int kept)
+    {
+        // A row written anew takes a rowid above all others, so their order is that in which the devices last came.
+        sql.Run("INSERT OR REPLACE INTO devices VALUES ($1, $2)", id, digest);
+        sql.Run(
+            """
+            DELETE FROM devices WHERE account = $1
+                AND rowid NOT IN (SELECT rowid FROM devices WHERE account = $1 ORDER BY rowid DESC LIMIT $2)
+            """,
+            id,
+            kept);
+    }
 
     public string LanguageOf(string id) => sql.Text("SELECT language FROM accounts WHERE id = $1", id) ?? "en";
 

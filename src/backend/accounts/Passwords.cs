@@ -6,8 +6,9 @@ namespace Halvery.Backend.Accounts;
 /// <summary>
 /// Salted hashes, and a wait that doubles with each wrong password after the first few. The wait holds for the device that
 /// guessed, or the client where it names no device. Past a wider limit, guesses at one account from any number of devices
-/// make every device wait that has never signed in to it; never one that has, or is signed in to it now. So a stranger can
-/// keep the owner out of no device that the owner plays on, and at worst slow the owner down on a new one.
+/// make every device wait that the account does not know: one that has shown its password, or greeted with a session of it,
+/// or is signed in to it now. So a stranger can keep the owner out of no device that the owner plays on, and at worst slow
+/// the owner down on a new one.
 /// </summary>
 internal sealed class Passwords(AccountStore store, int iterations, TimeProvider time)
 {
@@ -15,34 +16,30 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     private const int FreeAttempts = 5;
     private const int FreeAttemptsPerAccount = 20;
     private const double LongestWaitSeconds = 300;
-    private const int HashesAtOnce = 30;
 
-    private static readonly TimeSpan HashInterval = TimeSpan.FromSeconds(1);
+    /// <summary>How many of the devices, and apart from them of the clients that name none, an account knows at most.</summary>
+    private const int KnownPerAccount = 8;
 
     /// <summary>How long wrong passwords are held against anyone once their wait is over.</summary>
     private static readonly TimeSpan Memory = TimeSpan.FromHours(1);
 
-    private static readonly Phrase Busy = new(
-        "ログインが混み合っています。しばらく待ってからお試しください。",
-        "Too many people are signing in. Wait a little and try again.",
-        "登录人数过多，请稍后再试。");
-
     private readonly PasswordHasher<object> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
+    private readonly HashBudget budget = new(time);
     private readonly Dictionary<(string Account, string Guesser), Failures> byGuesser = [];
     private readonly Dictionary<string, Failures> byAccount = [];
 
-    /// <summary>Clients that name no device, known to an account for as long as the back end runs.</summary>
-    private readonly HashSet<(string Account, string Client)> knownClients = [];
-    private TimeSpan bookedUntil;
+    /// <summary>Clients that name no device, by account, the latest last; forgotten when the back end stops.</summary>
+    private readonly Dictionary<string, List<string>> knownClients = [];
 
-    public string Hash(string password)
+    /// <summary>The hash of a new password, which proves nothing yet of the sender.</summary>
+    public string Hash(string password, Sender from)
     {
         if (password.Length < MinLength)
         {
             throw new AccountRefusalException(AuthError.WeakPassword);
         }
 
-        BookHash();
+        budget.Book(from.Guesser, knownTo: null);
         return hasher.HashPassword(this, password);
     }
 
@@ -58,7 +55,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
             throw new AccountRefusalException(AuthError.TooManyRequests);
         }
 
-        BookHash();
+        budget.Book(from.Guesser, isKnown ? account.Id : null);
         if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
         {
             Forget(now);
@@ -75,25 +72,38 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         Trust(account.Id, from);
     }
 
-    /// <summary>Takes the sender's device for one of the owner's, since it has shown the account's password.</summary>
+    /// <summary>
+    /// Takes the sender's device for one of the owner's, since it has shown the password or a session, and forgets those of
+    /// the account's that have shown neither for longest. Strangers show neither, so they cannot push the owner's out.
+    /// </summary>
     public void Trust(string account, Sender from)
     {
         if (from.Device is { } device)
         {
-            store.AddDevice(account, device);
+            store.AddDevice(account, device, KnownPerAccount);
+            return;
         }
-        else
+
+        if (!knownClients.TryGetValue(account, out var clients))
         {
-            knownClients.Add((account, from.Client));
+            knownClients[account] = clients = [];
+        }
+
+        clients.Remove(from.Client);
+        clients.Add(from.Client);
+        if (clients.Count > KnownPerAccount)
+        {
+            clients.RemoveAt(0);
         }
     }
 
-    private bool IsKnown(string account, Sender from) =>
-        from.Device is { } device ? store.IsKnownDevice(account, device) : knownClients.Contains((account, from.Client));
+    private bool IsKnown(string account, Sender from) => from.Device is { } device
+        ? store.IsKnownDevice(account, device)
+        : knownClients.TryGetValue(account, out var clients) && clients.Contains(from.Client);
 
     /// <summary>
     /// Keeps what strangers could fill, each with a guess from another made-up device or client, from growing without end.
-    /// Only the right password makes a device known.
+    /// Only the right password or a session makes a device known.
     /// </summary>
     private void Forget(DateTimeOffset now)
     {
@@ -101,16 +111,11 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         {
             byGuesser.Remove(stale);
         }
-    }
 
-    /// <summary>Hashing is slow and anyone can ask for it, so it gets only a share of the queue that matches run on.</summary>
-    private void BookHash()
-    {
-        var now = time.GetElapsedTime(0);
-        var start = bookedUntil > now ? bookedUntil : now;
-        bookedUntil = start - now < HashesAtOnce * HashInterval
-            ? start + HashInterval
-            : throw new RefusalException(CloudError.ResourceExhausted, Busy);
+        foreach (var stale in byAccount.Where(entry => entry.Value.IsPast(now)).Select(entry => entry.Key).ToList())
+        {
+            byAccount.Remove(stale);
+        }
     }
 
     private readonly record struct Failures(int Count, DateTimeOffset NextAttempt)
@@ -132,6 +137,8 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
 /// </summary>
 internal sealed record Sender(string Client, string? Device, string? UserId)
 {
-    /// <summary>Whose wrong passwords are counted together: a device across its runs, or else the one run of a client.</summary>
+    /// <summary>
+    /// Whose wrong passwords and hashes are counted together: a device across its runs, or else the one run of a client.
+    /// </summary>
     public string Guesser => Device ?? Client;
 }

@@ -88,6 +88,7 @@ internal sealed class Dispatcher(BackendState state)
         state.Listeners.Review(peer);
         if (account is not null)
         {
+            accounts.Greeted(account, Sender(peer));
             state.Accounts.SetLanguage(account.Id, hello.Language);
             state.MarkPresent(account.Id);
         }

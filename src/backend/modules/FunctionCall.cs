@@ -9,12 +9,12 @@ public sealed record FunctionCall(string UserId, IReadOnlyDictionary<string, obj
 
     /// <summary>
     /// The default for an argument that is absent or null. The call is refused when it is of another kind, which a fraction is
-    /// to a whole number: reading one would round it.
+    /// to a whole number, also in a list or a map: reading one would round it.
     /// </summary>
     public T? Optional<T>(string key)
     {
         var value = Data.GetValueOrDefault(key);
-        if (value is double number && !double.IsInteger(number) && IsWhole(typeof(T)))
+        if (HoldsFraction(value, typeof(T)))
         {
             throw RefusalException.Invalid(key);
         }
@@ -28,6 +28,18 @@ public sealed record FunctionCall(string UserId, IReadOnlyDictionary<string, obj
             throw RefusalException.Invalid(key);
         }
     }
+
+    /// <summary>Whether a fraction stands where the type wants a whole number.</summary>
+    private static bool HoldsFraction(object? value, Type type) => value switch
+    {
+        double number => !double.IsInteger(number) && IsWhole(type),
+        List<object?> items => ItemType(type) is { } item && items.Any(entry => HoldsFraction(entry, item)),
+        Fields fields => type.GenericTypeArguments is [_, var item] && fields.Values.Any(entry => HoldsFraction(entry, item)),
+        _ => false,
+    };
+
+    private static Type? ItemType(Type type) =>
+        type.IsArray ? type.GetElementType() : type.GenericTypeArguments is [var item] ? item : null;
 
     private static bool IsWhole(Type type) =>
         Type.GetTypeCode(Nullable.GetUnderlyingType(type) ?? type) is >= TypeCode.SByte and <= TypeCode.UInt64;

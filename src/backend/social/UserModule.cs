@@ -36,7 +36,7 @@ internal sealed class UserModule : IBackendModule
         var wanted = request.After.Check<User>();
 
         // Every request carries the whole profile. A value that stays as it is need not meet today's rules.
-        Demand(wanted.username == user.username || wanted.username.FitsName(Constant.MaxUsernameCount), ScriptTerms.errorUsernameLength);
+        Demand(wanted.username == user.username || wanted.username.IsUserName(), ScriptTerms.errorUsernameLength);
         if (wanted.screenName != user.screenName)
         {
             var isValid = wanted.screenName.FitsName(Constant.MaxScreenNameCount) && wanted.screenName.All(char.IsAsciiLetterOrDigit);

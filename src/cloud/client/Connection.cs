@@ -23,6 +23,10 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
     private readonly SortedDictionary<long, Exchange> open = [];
     private TimeSpan backOff = FirstBackOff;
     private ILink? link;
+
+    /// <summary>Why the links since the last that answered have failed, as the last one that had a reason gave it.</summary>
+    private Exception? linkFailure;
+
     private ITimer? retry;
     private string? token;
     private long lastId;
@@ -42,7 +46,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
         ILink? opened = null;
         link = opened = options.Transport.Connect(
             message => thread.Post(() => OnMessage(opened, message)),
-            () => thread.Post(() => OnClosed(opened)));
+            cause => thread.Post(() => OnClosed(opened, cause)));
         SayHello();
         foreach (var message in open.Values.Select(exchange => exchange.Message).OfType<string>())
         {
@@ -104,7 +108,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
                         }
                     }
                 },
-                () => answered.TrySetResult());
+                _ => answered.TrySetResult());
             last.Send(WireJson.Encode(Greeting(++lastId)));
             foreach (var call in calls)
             {
@@ -184,7 +188,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
             OnClosed(link);
         }
 
-        call.OnFailure(Errors.Unreachable(options.Language));
+        call.OnFailure(Errors.Unreachable(options.Language, linkFailure));
     }
 
     private void SayHello() => link?.Send(WireJson.Encode(Greeting(helloId = ++lastId)));
@@ -201,7 +205,7 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
         switch (WireJson.TryDecode<Response>(message, out var response) ? response : null)
         {
             case Reply { Failure: null } welcome when welcome.Id == helloId:
-                (backOff, linkHasAnswered) = (FirstBackOff, true);
+                (backOff, linkHasAnswered, linkFailure) = (FirstBackOff, true, null);
                 Welcomed?.Invoke(welcome.Account);
                 break;
             case Reply { Failure: { } failure } reply when reply.Id != helloId:
@@ -223,13 +227,14 @@ internal sealed class Connection(CloudOptions options, AppThread thread, string 
         }
     }
 
-    private void OnClosed(ILink? from)
+    private void OnClosed(ILink? from, Exception? cause = null)
     {
         if (from != link)
         {
             return;
         }
 
+        linkFailure = cause ?? linkFailure;
         link?.Dispose();
         link = null;
         retry = thread.After(backOff, () =>

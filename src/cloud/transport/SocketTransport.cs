@@ -38,8 +38,19 @@ public sealed class SocketTransport : ITransport
 
     private static HttpClient OtherHosts => field ??= new();
 
-    public ILink Connect(Action<string> onMessage, Action onClosed) =>
-        new SocketLink(address, Accepts, beforeConnect, onMessage, onClosed);
+    public ILink Connect(Action<string> onMessage, Action<Exception?> onClosed)
+    {
+        // A failed handshake shows only as a closed link, which carries the reason on.
+        CertificateRefusedException? refusal = null;
+        return new SocketLink(address, Check, beforeConnect, onMessage, () => onClosed(refusal));
+
+        bool Check(object sender, X509Certificate? shown, X509Chain? chain, SslPolicyErrors errors)
+        {
+            var isAccepted = Accepts(sender, shown, chain, errors);
+            refusal = isAccepted ? null : new CertificateRefusedException(address.Authority, Pin is not null);
+            return isAccepted;
+        }
+    }
 
     public Task<byte[]> DownloadAsync(Uri address, Action<long, long> onProgress, CancellationToken cancellation) => Task.Run(
         async () =>

@@ -44,9 +44,15 @@ public static partial class CommandLine
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Parse(string[] arguments)
     {
-        var command = PlayCommand();
-        command.Add(ServerCommand());
-        var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        var parsed = Parse(arguments, takesLink: true);
+
+        // A link is for a window. Read without one, the server's command line has help that offers none, and a link given
+        // before the command is refused instead of ignored.
+        if (parsed.CommandResult.Command.Name == ServerCommandName)
+        {
+            parsed = Parse(arguments, takesLink: false);
+        }
+
         if (parsed.Errors.Count > 0)
         {
             Console.Error.WriteLine($"{string.Join(' ', parsed.Errors.Select(error => error.Message))} See --help.");
@@ -69,7 +75,14 @@ public static partial class CommandLine
         }
     }
 
-    private static RootCommand PlayCommand()
+    private static ParseResult Parse(string[] arguments, bool takesLink)
+    {
+        var command = PlayCommand(takesLink);
+        command.Add(ServerCommand());
+        return command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+    }
+
+    private static RootCommand PlayCommand(bool takesLink)
     {
         var profile = new Option<string>("--profile")
         {
@@ -101,8 +114,13 @@ public static partial class CommandLine
 
         var command = new RootCommand("Halvery: find the liar in your village. A party game for 3 to 10 players.")
         {
-            profile, dataOption, language, server, trust, portOption, link,
+            profile, dataOption, language, server, trust, portOption,
         };
+        if (takesLink)
+        {
+            command.Add(link);
+        }
+
         command.SetAction(parsed => GameLauncher.Play(new PlayOptions
         {
             DataFolder = parsed.GetRequiredValue(dataOption),

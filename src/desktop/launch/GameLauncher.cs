@@ -82,7 +82,7 @@ internal static class GameLauncher
         ? Remote(server, options.Pin)
         : LocalBackend.Transport(options.LocalServer, CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port));
 
-    /// <summary>The game only says that it cannot connect, so the terminal tells once what the command line lacks.</summary>
+    /// <summary>The window says that the certificate was refused, and the terminal tells once what the command line lacks.</summary>
     private static SocketTransport Remote(Uri server, PinnedCertificate? pin)
     {
         var transport = new SocketTransport(server) { Pin = pin };

@@ -31,7 +31,10 @@ internal static class OptionValues
 
     public static PinnedCertificate? Pin(string text) => PinnedCertificate.Read(text);
 
-    /// <summary>A link is one line, so that it can be handed on as one.</summary>
+    /// <summary>
+    /// A link is one line, so that it can be handed on as one, and a web address: the window ignores any other (see
+    /// <see cref="Halvery.Scripts.Manager.IntentManager.OnDeepLinkActivated"/>), so neither a start nor the window takes it.
+    /// </summary>
     public static string? Link(string text) =>
-        !text.Any(char.IsControl) && Uri.TryCreate(text, UriKind.Absolute, out var uri) && !uri.IsFile ? text : null;
+        !text.Any(char.IsControl) && DeviceExtensions.WebAddress(text) is not null ? text : null;
 }

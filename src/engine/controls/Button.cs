@@ -10,10 +10,10 @@ public class Button : Node
     /// <summary>Silent once the button is destroyed, so a subscription needs no disposing.</summary>
     public Observable<Unit> OnClick => onClick;
 
-    /// <summary>A key that clicks the button while nothing covers it and no field takes the keys. Escape goes past a field.</summary>
-    public Key? Shortcut { get; set; }
-
     public override PointerShape Cursor => PointerShape.Hand;
 
     protected internal override void HandleClick(Vector2 point) => onClick.OnNext(Unit.Default);
+
+    /// <summary>A shortcut clicks the button.</summary>
+    protected internal override void HandleShortcut() => HandleClick(Bounds.Center);
 }

@@ -87,7 +87,7 @@ public sealed class Input(App app, Stage stage)
         }
         else if (shortcut is not null)
         {
-            shortcut.HandleClick(shortcut.Bounds.Center);
+            shortcut.HandleShortcut();
         }
         else
         {
@@ -164,8 +164,8 @@ public sealed class Input(App app, Stage stage)
         }
     }
 
-    /// <summary>The frontmost button that the key presses.</summary>
-    private Button? ShortcutOf(Key key) => stage.Root.Descendants().OfType<Button>().Where(node => node.Shortcut == key).ToList()
+    /// <summary>The frontmost node that the key goes to.</summary>
+    private Node? ShortcutOf(Key key) => stage.Root.Descendants().Where(node => node.Shortcut == key).ToList()
         .FindLast(node => node is { IsShown: true, IsEnabled: true } && IsUncovered(node));
 
     /// <summary>The middle of a tall field may be scrolled out of view while its caret is not.</summary>

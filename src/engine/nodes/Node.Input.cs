@@ -38,6 +38,12 @@ public partial class Node
     /// <summary>An input method is composing text here, and the keys are its own.</summary>
     public virtual bool IsComposing => false;
 
+    /// <summary>
+    /// A key that goes to <see cref="HandleShortcut"/> while nothing covers the node and no field takes the keys. Escape goes
+    /// past a field.
+    /// </summary>
+    public Key? Shortcut { get; set; }
+
     /// <summary>The frontmost node that blocks input at a point given in the parent's space.</summary>
     internal Node? HitTest(Vector2 point)
     {
@@ -102,6 +108,11 @@ public partial class Node
     protected internal virtual bool HandleWheel(float notches) => false;
 
     protected internal virtual void HandleKey(Key key, KeyModifiers modifiers)
+    {
+    }
+
+    /// <summary>The <see cref="Shortcut"/> was pressed.</summary>
+    protected internal virtual void HandleShortcut()
     {
     }
 

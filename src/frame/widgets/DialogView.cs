@@ -56,6 +56,16 @@ public sealed class DialogView : Engine.View, IDialogView
         },
         cancelButton.Does(Destroy));
 
+    /// <summary>Lets Escape close the dialog with no action, where every button leads away and none is a choice.</summary>
+    public void LetEscapeClose() => Shortcut = Key.Escape;
+
+    /// <summary>Sounds like the way out that other dialogs have.</summary>
+    protected override void HandleShortcut()
+    {
+        Resolve<IAudioManager>().PlaySE(SoundSE.cancel);
+        Destroy();
+    }
+
     private void Close(Action? callback)
     {
         try

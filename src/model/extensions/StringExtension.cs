@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -13,8 +14,21 @@ public static class StringExtension
     /// Whether a user name or a screen name is wider than <see cref="Constant.MinUsernameCount"/> and at most
     /// <paramref name="widest"/>.
     /// </summary>
-    public static bool FitsName(this string? name, int widest) =>
+    public static bool FitsName([NotNullWhen(true)] this string? name, int widest) =>
         name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
+
+    /// <summary>Whether a user may go by the name: it fits (<see cref="FitsName"/>) and holds name characters alone.</summary>
+    public static bool IsUserName([NotNullWhen(true)] this string? name) =>
+        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter);
+
+    /// <summary>
+    /// Whether a user name may hold the character: not white space, a control, a symbol, a mark that sits on its neighbour, or
+    /// one outside the Basic Multilingual Plane such as an emoji.
+    /// </summary>
+    public static bool IsNameCharacter(this Rune character) =>
+        character.IsBmp && !Rune.IsSymbol(character) && !Rune.IsControl(character) && !Rune.IsWhiteSpace(character)
+        && Rune.GetUnicodeCategory(character)
+            is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 
     /// <summary>Whether the chat input would have taken the text, which it does a character at a time while it is narrow enough.</summary>
     public static bool FitsChat(this string text) => text.Length == 0 || text[..^1].ByteLength() < Constant.MaxChatCount;

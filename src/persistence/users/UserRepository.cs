@@ -1,3 +1,5 @@
+using R3;
+
 namespace Halvery.Scripts.Models.Repository;
 
 public interface IUserRepository
@@ -9,6 +11,9 @@ public interface IUserRepository
     DocumentReference GetUserDocumentByUserId(string userId);
 
     Task<User?> GetUser(string userId, ITransaction? transaction = null);
+
+    /// <summary>Delivers the user, or none, at once and then on every change. Silent for a text that cannot be a user's id.</summary>
+    IDisposable ListenUser(string userId, Action<User?> callback);
 
     /// <summary>Those of up to ten users that exist, in the database's order.</summary>
     Task<IReadOnlyList<User>> FetchUsersByUserIds(IEnumerable<string> userIds);
@@ -52,6 +57,10 @@ public sealed class UserRepository : BaseRepository, IUserRepository
 
     public Task<User?> GetUser(string userId, ITransaction? transaction = null) =>
         find<User?>(documentById(usersCollection, userId), transaction);
+
+    public IDisposable ListenUser(string userId, Action<User?> callback) => documentById(usersCollection, userId) is { } user
+        ? listen(user, snapshot => callback(snapshot.Exists ? snapshot.ConvertTo<User>() : null))
+        : Disposable.Empty;
 
     public async Task<IReadOnlyList<User>> FetchUsersByUserIds(IEnumerable<string> userIds) =>
         userIds.Where(DocumentReference.IsValidId).ToList() is { Count: > 0 } ids

@@ -21,6 +21,9 @@ public interface IFriendService
     Task<Following?> FetchFollowing(string toUserId);
     Task<IReadOnlyList<Following>> FetchFollowings();
     Task DeleteFollowing(string toUserId);
+
+    /// <inheritdoc cref="IFollowingRepository.ListenFollowings"/>
+    IDisposable ListenFollowings(Action<IReadOnlyList<Following>> callback);
 }
 
 public sealed class FriendService(
@@ -85,6 +88,8 @@ public sealed class FriendService(
     public Task<IReadOnlyList<Following>> FetchFollowings() => followingRepository.FetchFollowings();
 
     public Task DeleteFollowing(string toUserId) => followingRepository.DeleteFollowing(toUserId);
+
+    public IDisposable ListenFollowings(Action<IReadOnlyList<Following>> callback) => followingRepository.ListenFollowings(callback);
 
     private async Task<bool> canRequestFriendRequest()
     {

@@ -6,6 +6,9 @@ public interface IInformationService
     /// <summary>The newest of the user's own notices; staff notices do not count.</summary>
     Task<Information?> FetchLatestInformation();
 
+    /// <inheritdoc cref="IUserInformationRepository.ListenLatestInformation"/>
+    IDisposable ListenLatestInformation(Action<Information?> callback);
+
     /// <summary>Staff notices and the user's own, newest first.</summary>
     Task<IReadOnlyList<Information>> FetchInformationList();
 }
@@ -16,6 +19,9 @@ public sealed class InformationService(DocumentReference userReference) : IInfor
     private readonly UserInformationRepository userInformationRepository = new(userReference);
 
     public Task<Information?> FetchLatestInformation() => userInformationRepository.FetchLatestInformation();
+
+    public IDisposable ListenLatestInformation(Action<Information?> callback) =>
+        userInformationRepository.ListenLatestInformation(callback);
 
     public async Task<IReadOnlyList<Information>> FetchInformationList()
     {

@@ -76,7 +76,7 @@ public sealed partial class IntentManager(
 
     public void OnDeepLinkActivated(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https"))
+        if (DeviceExtensions.WebAddress(url) is not { } link)
         {
             return;
         }

@@ -30,7 +30,7 @@ public interface IConfigManager
 
     string? InfoMessage { get; }
 
-    /// <summary>The words that are banned from chats. None of them is empty.</summary>
+    /// <summary>The words that are banned from chats, without the blanks around them. None of them is empty.</summary>
     string[] NgWords { get; }
 
     float BGMVolume { get; set; }
@@ -128,8 +128,15 @@ public sealed partial class ConfigManager : IConfigManager
         }
         catch (Exception exception)
         {
-            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception)
-                .Explained(exception is CloudException ? exception.Message : ScriptLocalization.networkWrongAndRetry);
+            throw new Exception($"Config Fetch encountered an error. {fetch.Status}", exception).Explained(exception switch
+            {
+                // The first call of a start, which a refused certificate stops: only a start with the right fingerprint mends that.
+                CloudException { InnerException: CertificateRefusedException { IsPinned: false } } =>
+                    ScriptLocalization.causeUntrustedCertificate,
+                CloudException { InnerException: CertificateRefusedException } => ScriptLocalization.causeOtherCertificate,
+                CloudException => exception.Message,
+                _ => ScriptLocalization.networkWrongAndRetry,
+            });
         }
 
         if (remote.LastFetchStatus is not FetchStatus.Success and var status)
@@ -150,7 +157,7 @@ public sealed partial class ConfigManager : IConfigManager
             productVersion = remote.GetString("product_version");
             InfoMessage = ReadJson("info_message", SettingJson.Default.RawLanguage) is { } texts
                 && Language.fromRow(texts).localizedString is { Length: > 0 } message ? message : "Have a fun!!";
-            NgWords = remote.GetString("ng_words").Split(',', StringSplitOptions.RemoveEmptyEntries);
+            NgWords = remote.GetString("ng_words").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
             saleProductQuantities = ReadJson("sale_product_quantities", SettingJson.Default.DictionaryStringInt32) ?? saleProductQuantities;
         }
         catch (Exception exception)

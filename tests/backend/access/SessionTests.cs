@@ -5,6 +5,8 @@ namespace Halvery.Backend.Tests;
 /// <summary>What one client presents of itself, and what another cannot borrow by presenting the same.</summary>
 public sealed class SessionTests : BackendTest
 {
+    private static readonly EmailCredential Credential = new("ann@example.test", "moonlit-meadow");
+
     [Fact]
     public void A_client_id_that_another_account_presents_gets_no_reply_of_the_first()
     {
@@ -20,16 +22,15 @@ public sealed class SessionTests : BackendTest
     [Fact]
     public void A_strangers_guesses_never_keep_the_owner_out_on_a_device_that_the_owner_signs_in_from()
     {
-        var credential = new EmailCredential("ann@example.test", "moonlit-meadow");
-        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(credential));
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
         using var stranger = new WireClient(Backend, client: "5e1d07", token: new('c', 64));
-        Enumerable.Range(0, 5).Select(_ => stranger.SignIn(credential.Email, "guess")).ShouldAllBe(reason => reason == "WrongPassword");
-        stranger.SignIn(credential.Email, credential.Password).ShouldBe("TooManyRequests");
+        Enumerable.Range(0, 5).Select(_ => stranger.SignIn(Credential.Email, "guess")).ShouldAllBe(reason => reason == "WrongPassword");
+        stranger.SignIn(Credential.Email, Credential.Password).ShouldBe("TooManyRequests");
 
         var laptop = Backend.SignIn("laptop");
         SignIn(laptop).ShouldBeNull();
         using var older = new WireClient(Backend, client: "a1b2c3", token: new('f', 64));
-        older.SignIn(credential.Email, credential.Password).ShouldBeNull();
+        older.SignIn(Credential.Email, Credential.Password).ShouldBeNull();
 
         // Each guess from a client of its own: the account as a whole is guessed at too often now.
         Guess(clients: 15);
@@ -37,7 +38,7 @@ public sealed class SessionTests : BackendTest
         SignIn(Backend.SignIn("tablet")).ShouldBe(AuthError.TooManyRequests);
         laptop.Cloud.Accounts.SignOut();
         SignIn(laptop).ShouldBeNull();
-        older.SignIn(credential.Email, credential.Password).ShouldBeNull();
+        older.SignIn(Credential.Email, Credential.Password).ShouldBeNull();
 
         // The owner's devices are known still after they and the back end have started again, whatever devices guess.
         laptop.Cloud.Accounts.SignOut();
@@ -50,28 +51,102 @@ public sealed class SessionTests : BackendTest
         SignIn(Backend.SignIn("phone")).ShouldBe(AuthError.TooManyRequests);
         SignIn(Backend.SignIn("laptop")).ShouldBeNull();
         SignIn(Backend.SignIn("Ann")).ShouldBeNull();
+    }
 
-        void Guess(int clients, Func<int, string>? device = null)
+    [Fact]
+    public void A_device_that_kept_only_its_saved_sign_in_is_known_to_the_account()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+
+        // A profile from before profiles kept a device secret: it has its session and no secret, so it makes one.
+        var cloud = Path.Combine(Ann.Client.App.DataDirectory, "cloud");
+        World.Close(Ann.Client.App);
+        File.Delete(Directory.GetFiles(cloud, "device-*").Single());
+        var ann = Backend.SignIn("Ann");
+        ann.Get(Ann.Reference).Exists.ShouldBeTrue();
+
+        ann.Cloud.Accounts.SignOut();
+        Guess(clients: 20, device: client => $"{client}".PadLeft(64, '0'));
+        SignIn(ann).ShouldBeNull();
+    }
+
+    [Fact]
+    public void One_sender_that_signs_in_over_and_over_slows_itself_alone()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        using var flooder = new WireClient(Backend, client: "f100d5", token: new('c', 64), device: new('7', 64));
+        flooder.SignIn(Credential.Email, Credential.Password).ShouldBeNull();
+
+        // Twice a second with the right password, from a device that the account knows, while everyone else goes on.
+        List<string?> flood = [];
+        for (var second = 1; second <= 90; second++)
         {
-            for (var client = 0; client < clients; client++)
+            flood.Add(flooder.SignIn(Credential.Email, Credential.Password));
+            World.Wait(0.5);
+            flood.Add(flooder.SignIn(Credential.Email, Credential.Password));
+            World.Wait(0.5);
+            if (second % 15 == 0)
             {
-                using var another = new WireClient(
-                    Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'), device: device?.Invoke(client));
-                another.SignIn(credential.Email, "guess").ShouldBe("WrongPassword");
+                var phone = Backend.SignIn($"phone {second}");
+                SignIn(phone).ShouldBeNull();
+                Ann.Client.Run(() => Ann.Client.Cloud.Accounts.ReauthenticateAsync(Credential));
+                var ben = Backend.SignIn($"ben {second}");
+                ben.Run(() => ben.Cloud.Accounts.CreateAsync(new($"ben{second}@example.test", "sunlit-orchard")));
+                World.Close(phone.App);
+                World.Close(ben.App);
             }
         }
 
-        AuthError? SignIn(TestClient device)
+        flood.Distinct().ShouldBe([null, "ResourceExhausted"], ignoreOrder: true);
+        flood.TakeLast(20).Count(reason => reason is null).ShouldBeLessThanOrEqualTo(5);
+    }
+
+    [Fact]
+    public void An_account_knows_the_devices_that_came_last_and_forgets_the_rest()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var devices = Enumerable.Range(0, 12)
+            .Select(n => new WireClient(Backend, client: $"p{n}", token: $"{n}".PadLeft(64, 'a'), device: $"{n}".PadLeft(64, 'b')))
+            .ToList();
+        var olderClients = Enumerable.Range(0, 12)
+            .Select(n => new WireClient(Backend, client: $"o{n}", token: $"{n}".PadLeft(64, 'c'))).ToList();
+
+        // The owner signs in on each of them in turn, one a second.
+        foreach (var owner in devices.Zip(olderClients).SelectMany(pair => new[] { pair.First, pair.Second }))
         {
-            try
-            {
-                device.Run(() => device.Cloud.Accounts.SignInAsync(credential));
-                return null;
-            }
-            catch (AuthException refusal)
-            {
-                return refusal.Reason;
-            }
+            owner.SignIn(Credential.Email, Credential.Password).ShouldBeNull();
+            World.Wait(1);
+        }
+
+        Guess(clients: 20, device: client => $"{client}".PadLeft(64, '0'));
+
+        new[] { devices[0], olderClients[0], devices[^1], olderClients[^1] }
+            .Select(owner => owner.SignIn(Credential.Email, Credential.Password))
+            .ShouldBe(["TooManyRequests", "TooManyRequests", null, null]);
+    }
+
+    /// <summary>Wrong passwords at the account, each from a client of its own.</summary>
+    private void Guess(int clients, Func<int, string>? device = null)
+    {
+        for (var client = 0; client < clients; client++)
+        {
+            using var another = new WireClient(
+                Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'), device: device?.Invoke(client));
+            another.SignIn(Credential.Email, "guess").ShouldBe("WrongPassword");
+        }
+    }
+
+    /// <summary>The reason of the refusal, or null when the device signed in to the account.</summary>
+    private static AuthError? SignIn(TestClient device)
+    {
+        try
+        {
+            device.Run(() => device.Cloud.Accounts.SignInAsync(Credential));
+            return null;
+        }
+        catch (AuthException refusal)
+        {
+            return refusal.Reason;
         }
     }
 
@@ -104,14 +179,14 @@ public sealed class SessionTests : BackendTest
             reply["failure"].ShouldBeNull();
         }
 
-        /// <summary>The reason of the refusal, or null when the password was taken.</summary>
+        /// <summary>The reason of the refusal, or its code where it names none; null when the password was taken.</summary>
         public string? SignIn(string email, string password)
         {
             // A session of its own each time: a token that opened one already would be let in without its password.
             var (id, token) = (++lastRequest, $"{client}-{lastRequest}".PadLeft(64, 'd'));
             var credential = $$"""{"email":"{{email}}","password":"{{password}}"}""";
             var reply = Send($$"""{"type":"signIn","id":{{id}},"token":"{{token}}","credential":{{credential}}}""");
-            return reply["failure"]?["reason"]?.GetValue<string>();
+            return (reply["failure"]?["reason"] ?? reply["failure"]?["code"])?.GetValue<string>();
         }
 
         public void Dispose() => link.Dispose();

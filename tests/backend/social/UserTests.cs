@@ -89,6 +89,26 @@ public sealed class UserTests : BackendTest
     }
 
     [Fact]
+    public void A_user_is_made_only_under_a_name_that_a_profile_change_takes()
+    {
+        var newcomer = Backend.SignIn("newcomer");
+        newcomer.Start(() => AppCloud.Current = newcomer.Cloud);
+        var (id, picture) = (Ann.User.screenName, Ann.User.userImage);
+        void Create(string name) => newcomer.Run(() =>
+            new UserRepository().CreateUser(newcomer.UserId, name, ImageInfo.Avatar("1"), SupportedLanguage.English));
+
+        foreach (var name in new[] { "", "   ", "Al", "Ada Lovelace", "\tAda", "Ada★", "Ade\u0301", "Ada😀", "ElevenChars狼" })
+        {
+            ShouldRefuse(() => Create(name), ScriptLocalization.errorUsernameLength);
+            ShouldRefuse(() => FileProfile(name, id, picture), ScriptLocalization.errorUsernameLength);
+        }
+
+        Backend.Get(Refs.User(newcomer.UserId)).Exists.ShouldBeFalse();
+        Create("Ada_L!");
+        Backend.Get(Refs.User(newcomer.UserId)).Get<string>("username").ShouldBe("Ada_L!");
+    }
+
+    [Fact]
     public void Deleting_an_account_cuts_every_tie_and_stores_no_token()
     {
         var (friend, asked) = (new Bot(Backend, "Friend"), new Bot(Backend, "Asked"));

@@ -148,7 +148,7 @@ public sealed class ServerProcessTests : IDisposable
         /// <summary>The present link still speaks, but hears nothing more.</summary>
         public void Insert() => deafLinks = links;
 
-        public ILink Connect(Action<string> onMessage, Action onClosed)
+        public ILink Connect(Action<string> onMessage, Action<Exception?> onClosed)
         {
             var number = ++links;
             return inner.Connect(message => (number > deafLinks ? onMessage : null)?.Invoke(message), onClosed);

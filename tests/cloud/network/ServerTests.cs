@@ -30,7 +30,7 @@ public sealed class ServerTests : IDisposable
     public void Malformed_oversized_and_deeply_nested_messages_get_an_error_and_leave_the_server_running()
     {
         var transport = new SocketTransport(Start());
-        var (replies, closed) = (new BlockingCollection<string>(), new TaskCompletionSource());
+        var (replies, closed) = (new BlockingCollection<string>(), new TaskCompletionSource<Exception?>());
         using var link = transport.Connect(replies.Add, closed.SetResult);
         link.Send($$"""{"type":"signInAnonymously","token":"{{new string('a', 64)}}"}""");
         link.Send($$"""{"type":"hello","client":"raw","language":"en","token":"{{new string('a', 64)}}"}""");
@@ -61,7 +61,7 @@ public sealed class ServerTests : IDisposable
         }
 
         link.Send(new string('x', 5_000_000));
-        thread.Await(closed.Task);
+        thread.Await(closed.Task).ShouldBeNull();
 
         var client = thread.SignIn(transport);
         Should.Throw<CloudException>(
@@ -134,10 +134,11 @@ public sealed class ServerTests : IDisposable
 
         foreach (var other in new[] { null, PinnedCertificate.Read(new string('0', 64)) })
         {
-            var (transport, closed, refusals) = (new SocketTransport(address) { Pin = other }, new TaskCompletionSource(), 0);
+            var (transport, closed, refusals) =
+                (new SocketTransport(address) { Pin = other }, new TaskCompletionSource<Exception?>(), 0);
             transport.CertificateRefused += () => refusals++;
             using var link = transport.Connect(_ => { }, closed.SetResult);
-            thread.Await(closed.Task);
+            thread.Await(closed.Task).ShouldBeOfType<CertificateRefusedException>().IsPinned.ShouldBe(other is not null);
             Should.Throw<HttpRequestException>(() => thread.Await(transport.DownloadAsync(address, (_, _) => { }, default)));
             refusals.ShouldBe(2);
         }

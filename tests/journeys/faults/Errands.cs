@@ -34,11 +34,11 @@ internal sealed class Errands : GameRig
 
     public Errand ComeBack()
     {
-        var village = new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
+        var village = new Bot(Backend, "Bea").Host(CommunitySteps.SmallDeck);
         Arrive();
         own.Join(village);
         game = Restart(game);
-        return new(game, () => game.Screen is WaitingVillageScreen && game.Sees("Bo"), Click(() => ScriptLocalization.titleStart));
+        return new(game, () => game.Screen is WaitingVillageScreen && game.Sees("Bea"), Click(() => ScriptLocalization.titleStart));
     }
 
     public Errand HostAndLeave()
@@ -61,7 +61,7 @@ internal sealed class Errands : GameRig
 
     public Errand PlayAMatch()
     {
-        Bot[] others = [new(Backend, "Bo"), new(Backend, "Cy")];
+        Bot[] others = [new(Backend, "Bea"), new(Backend, "Cyn")];
         var village = others[0].Host(CommunitySteps.SmallDeck, Bot.Rules with { nightSeconds = 20 });
         others[1].Join(village);
         Array.ForEach(others, other => other.Ready());
@@ -131,17 +131,17 @@ internal sealed class Errands : GameRig
 
     public Errand BefriendAndWrite()
     {
-        var bo = new Bot(Backend, "Bo");
+        var bo = new Bot(Backend, "Bea");
         Arrive();
         bo.AskToBeFriends(own.User.userData);
         var (turns, friendship) = (0, Refs.Friends(own.Id).Document(bo.Id));
         return new(
             game,
-            () => game.Sees("Hello, Bo"),
+            () => game.Sees("Hello, Bea"),
             Click(() => ScriptLocalization.friend),
             () => game.Screen is FriendScreen && game.TryClick(
                 Backend.Get(friendship).Exists ? ScriptLocalization.friendList : ScriptLocalization.friendRequest),
-            Click(() => ScriptLocalization.approve), Click(() => "chat"), Write("Hello, Bo"), Confirm<DialogView>(),
+            Click(() => ScriptLocalization.approve), Click(() => "chat"), Write("Hello, Bea"), Confirm<DialogView>(),
 
             // A list that could not be read is read again on the next visit.
             () => ++turns % 50 == 0 && game.TryClick("back"));

@@ -25,6 +25,9 @@ public sealed class FailingCallTests
     private static readonly string[] background =
         ["/blockUsers", "/orders", "/followings/", "/billingUsers/", "Chats", "/directMessages"];
 
+    /// <summary>Listeners that start again by themselves after a refusal.</summary>
+    private static readonly string[] relistened = ["/userInformations", "/followings", "social/v1/users/"];
+
     public static TheoryData<string> Journeys => [.. journeys.Keys];
 
     [Theory]
@@ -33,7 +36,9 @@ public sealed class FailingCallTests
     {
         for (var position = 0; Run(journey, position, Failure.Refused) is ({ } call, var wasTold); position++)
         {
-            var isBackground = call.Kind == CallKind.Download || (call.Kind != CallKind.Function && background.Any(call.Touches));
+            var isBackground = call.Kind == CallKind.Download
+                || (call.Kind != CallKind.Function && background.Any(call.Touches))
+                || (call.Kind == CallKind.Listen && relistened.Any(call.Touches));
             (wasTold || isBackground).ShouldBeTrue($"Nothing was said when call {position} failed: {call}");
         }
     }

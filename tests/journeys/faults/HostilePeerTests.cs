@@ -44,6 +44,7 @@ public sealed class HostilePeerTests : GameRig
         Look(ScriptLocalization.notice);
         Look("close");
         Look(ScriptLocalization.friend);
+        Look(ScriptLocalization.friendList);
         for (var friend = 0; friend < 3; friend++)
         {
             game.Click(game.ButtonsCalled("chat").ElementAt(friend));
@@ -107,7 +108,7 @@ public sealed class HostilePeerTests : GameRig
 
     private Bot Peer(int number)
     {
-        var peer = new Bot(Backend, $"Peer {number}");
+        var peer = new Bot(Backend, $"Peer{number}");
         var picture = ImageInfo.generate(random.OneOf(Nasty.PicturePaths), random.OneOf(numbers), random.OneOf(numbers));
 
         // The back end lets nobody write under another's screen name.

@@ -47,7 +47,7 @@ public sealed class LateAnswerTests
     {
         using var rig = new GameRig();
         var game = rig.Home();
-        new Bot(rig.Backend, "Bo").AskToBeFriends(game.User.UserData!.Value);
+        new Bot(rig.Backend, "Bea").AskToBeFriends(game.User.UserData!.Value);
         rig.Backend.Network.Delay(call => call.Touches("/followRequests"), seconds: 2);
         game.Open<FriendScreen>();
         game.Click("back");

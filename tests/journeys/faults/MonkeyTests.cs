@@ -38,7 +38,7 @@ public sealed class MonkeyTests
         rig.Backend.Grant(game.User.userId, coins: 900, scrolls: 9, paidScrolls: 90, souls: 3, potions: 2, bells: 2, lives: 2);
         game.Services.Run(game.User.RequestUser);
         game.Services.Run<IBillingUserService>(billing => billing.Refresh());
-        var (own, friend, stranger) = (new Bot(rig.Backend, game), Neighbour("Bo"), Neighbour("Cy"));
+        var (own, friend, stranger) = (new Bot(rig.Backend, game), Neighbour("Bea"), Neighbour("Cyn"));
         friend.Befriend(own);
         friend.Message(own.Id, "Come and play");
         friend.Invite(own.Id);

@@ -11,7 +11,7 @@ public sealed class LaunchLinkTests : GameRig
     [InlineData(true)]
     public void A_shared_link_leads_into_its_village_even_for_a_player_who_clicks_start_at_once(bool isHasty)
     {
-        var village = new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
+        var village = new Bot(Backend, "Bea").Host(CommunitySteps.SmallDeck);
         var earlier = Join();
         Backend.Network.Latency = TimeSpan.FromSeconds(0.05);
 

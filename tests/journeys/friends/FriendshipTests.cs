@@ -16,21 +16,24 @@ public sealed class FriendshipTests : FriendRig
     [Fact]
     public void Two_players_find_each_other_talk_and_part()
     {
-        var (ada, bo) = (Home("Ada"), Home("Bo"));
+        var (ada, bo) = (Home("Ada"), Home("Bea"));
         OpenFriends(ada);
         ada.Click(ScriptLocalization.addFriend);
-        Search(ada, "Bo");
+        Search(ada, "Bea");
         ada.Click(ScriptLocalization.friendRequest2);
         ada.Acknowledge(ScriptLocalization.completeFriendRequest);
         ada.ShouldSee(ScriptLocalization.sentFriendRequest);
+        ada.Click("close");
 
-        bo.Services.Run(bo.User.RequestUser);
+        World.Wait(3);
         OpenFriends(bo);
         bo.ShouldSee("0/20");
         bo.Has<Badge>().ShouldBeTrue();
         bo.Click(ScriptLocalization.approve, Row(bo, "Ada"));
         bo.Acknowledge(ScriptLocalization.completeApprovedFriendRequest);
         bo.ShouldSee("1/20");
+        ada.ShouldSee("1/20", seconds: 3);
+        Listed<FriendListItem>(ada).ShouldBe(["Bea"]);
         bo.ShouldSee(ScriptLocalization.noFollowRequest);
         bo.Has<Badge>().ShouldBeFalse();
         bo.Click(ScriptLocalization.sentFriendRequestTab);
@@ -40,9 +43,9 @@ public sealed class FriendshipTests : FriendRig
         bo.Say("Hello!");
 
         ClickBanner(ada, "Hello!");
-        ShouldBeInRoom(ada, "Bo");
+        ShouldBeInRoom(ada, "Bea");
         ada.Has<FriendSearchView>().ShouldBeFalse();
-        ada.ShouldSee("Bo:\u3000Hello!");
+        ada.ShouldSee("Bea:\u3000Hello!");
         SendSticker(ada, 3);
         bo.ShouldSee($"Ada:\u3000{ScriptLocalization.sentSticker}");
         bo.Find<Image>(image => image.Sprite?.Name.EndsWith("Sticker/3") == true, bo.Find<UserView>(seat => bo.Sees("Ada", seat)));
@@ -65,7 +68,7 @@ public sealed class FriendshipTests : FriendRig
     [Fact]
     public void A_friend_is_invited_once_and_another_follows_into_the_village()
     {
-        var (ada, bo, cy) = (Home("Ada"), Home("Bo"), Home("Cy"));
+        var (ada, bo, cy) = (Home("Ada"), Home("Bea"), Home("Cyn"));
         ada.Services.Befriend(bo.Services);
         ada.Services.Befriend(cy.Services);
         ada.Services.Host();
@@ -78,23 +81,23 @@ public sealed class FriendshipTests : FriendRig
         cy.ShouldBeOn<WaitingVillageScreen>();
 
         OpenFriends(ada);
-        ada.Sees(ScriptLocalization.inviteVillage, Row(ada, "Cy")).ShouldBeFalse();
-        ada.Click(ScriptLocalization.inviteVillage, Row(ada, "Bo"));
-        ada.Acknowledge("You invited Bo");
+        ada.Sees(ScriptLocalization.inviteVillage, Row(ada, "Cyn")).ShouldBeFalse();
+        ada.Click(ScriptLocalization.inviteVillage, Row(ada, "Bea"));
+        ada.Acknowledge("You invited Bea");
         bo.Click(bo.Find<MeshButton>(within: bo.Find<NotificationBanner>()));
         bo.Find<VillageRuleView>();
 
         ada.Click("back");
         ada.ShouldBeOn<WaitingVillageScreen>();
         OpenFriends(ada);
-        ada.Click(ScriptLocalization.inviteVillage, Row(ada, "Bo"));
+        ada.Click(ScriptLocalization.inviteVillage, Row(ada, "Bea"));
         ada.Acknowledge(ScriptLocalization.alreadyVillageInvited);
         bo.Click(ScriptLocalization.enter, bo.Find<VillageRuleView>());
         bo.ShouldBeOn<WaitingVillageScreen>();
     }
 
     [Theory]
-    [InlineData("en", "Wilhelmina W", "Shall we play a round tonight? I promise not to be the wolf this time.")]
+    [InlineData("en", "Wilhelmina_W", "Shall we play a round tonight? I promise not to be the wolf this time.")]
     [InlineData("ja", "おおかみさん", "今夜いっしょに遊びませんか？今度こそ人狼じゃないと約束します。")]
     [InlineData("zh-CN", "月下的小灰狼", "今晚一起玩一局吗？我保证这次绝对不是狼人。")]
     public void Every_screen_fits_its_texts(string language, string name, string message)

@@ -16,7 +16,7 @@ public sealed class RequestTests : FriendRig
     [Fact]
     public void A_full_list_leads_to_the_shop_and_back_to_a_request_that_can_be_accepted()
     {
-        AskerOf(ada, "Bo");
+        AskerOf(ada, "Bea");
         Backend.Update(Refs.Billing(ada.User.userId), ("maxFriendCount", 0));
         Backend.Grant(ada.User.userId, coins: 200);
         ada.Services.Run(ada.User.RequestUser);
@@ -36,14 +36,14 @@ public sealed class RequestTests : FriendRig
         ada.Click(ScriptLocalization.sentFriendRequestTab);
         ada.ShouldSee(ScriptLocalization.noSentRequest);
         ada.Click(ScriptLocalization.friendList);
-        Listed<FriendListItem>(ada).ShouldBe(["Bo"]);
+        Listed<FriendListItem>(ada).ShouldBe(["Bea"]);
     }
 
     [Fact]
     public void A_row_changes_only_when_the_server_has_taken_the_change()
     {
-        AskerOf(ada, "Bo");
-        _ = new Bot(Backend, "Cy");
+        AskerOf(ada, "Bea");
+        _ = new Bot(Backend, "Cyn");
         ada.Open<FriendScreen>(new() { ["tab"] = FriendScreen.TabType.FollowRequestList });
         Fail(ScriptLocalization.approve);
         Fail(ScriptLocalization.rejectFriendRequest);
@@ -52,7 +52,7 @@ public sealed class RequestTests : FriendRig
 
         ada.Click(ScriptLocalization.sentFriendRequestTab);
         ada.Click(ScriptLocalization.addFriend);
-        Search(ada, "Cy");
+        Search(ada, "Cyn");
         Fail(ScriptLocalization.friendRequest2);
         Listed<SentRequestListItem>(ada).ShouldBeEmpty();
         ada.Click(ScriptLocalization.friendRequest2);
@@ -60,7 +60,7 @@ public sealed class RequestTests : FriendRig
         ada.Click("close");
 
         Fail(ScriptLocalization.cancelSentRequest);
-        Listed<SentRequestListItem>(ada).ShouldBe(["Cy"]);
+        Listed<SentRequestListItem>(ada).ShouldBe(["Cyn"]);
         ada.Click(ScriptLocalization.cancelSentRequest);
         ada.ShouldSee(ScriptLocalization.noSentRequest);
 
@@ -75,7 +75,7 @@ public sealed class RequestTests : FriendRig
     [Fact]
     public void The_search_knows_who_has_asked_and_tells_what_came_of_a_request()
     {
-        var withdrawn = AskerOf(ada, "Al");
+        var withdrawn = AskerOf(ada, "Alf");
         FriendOf(ada, "Ann");
         ada.Open<FriendScreen>();
         ada.ShouldSee("1/20");
@@ -86,7 +86,7 @@ public sealed class RequestTests : FriendRig
         Search(ada, "A");
         ada.ShouldSee(ScriptLocalization.searchFoundSelf, Row(ada, "Ada"));
         ada.ShouldSee(ScriptLocalization.approvedFriendRequest, Row(ada, "Ann"));
-        ada.Click(ScriptLocalization.approve, Row(ada, "Al"));
+        ada.Click(ScriptLocalization.approve, Row(ada, "Alf"));
         ada.Acknowledge(ScriptLocalization.completeFriendRequest);
         ada.Click(ScriptLocalization.friendRequest2, Row(ada, "Amy"));
         ada.Acknowledge(ScriptLocalization.completeApprovedFriendRequest);
@@ -96,7 +96,7 @@ public sealed class RequestTests : FriendRig
     [Fact]
     public void The_search_is_case_sensitive_and_pages_with_the_text_that_was_searched()
     {
-        string[] owls = [.. Enumerable.Range(10, 12).Select(number => new Bot(Backend, $"Owl {number}").User.username)];
+        string[] owls = [.. Enumerable.Range(10, 12).Select(number => new Bot(Backend, $"Owl_{number}").User.username)];
         ada.Open<FriendScreen>();
         ada.Click(ScriptLocalization.addFriend);
         var (byName, byId) = (ada.All<TextField>().First(), ada.All<TextField>().Last());
@@ -121,7 +121,7 @@ public sealed class RequestTests : FriendRig
     [Fact]
     public void Friends_are_listed_by_their_last_activity_and_are_online_for_half_an_hour()
     {
-        string[] names = [.. Enumerable.Range(10, 11).Select(number => $"Owl {number}")];
+        string[] names = [.. Enumerable.Range(10, 11).Select(number => $"Owl_{number}")];
         foreach (var name in names)
         {
             World.Close(FriendOf(ada, name).Client.App);

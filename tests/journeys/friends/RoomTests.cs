@@ -20,7 +20,7 @@ public sealed class RoomTests : FriendRig
     public RoomTests()
     {
         ada = Join("Ada");
-        bo = FriendOf(ada, "Bo");
+        bo = FriendOf(ada, "Bea");
     }
 
     [Fact]
@@ -31,11 +31,11 @@ public sealed class RoomTests : FriendRig
         ada.Open<FriendScreen>();
         ada.ShouldSee("3", ada.Find<Badge>());
 
-        OpenRoom(ada, "Bo");
+        OpenRoom(ada, "Bea");
         Tell("four");
         ada.All<DirectMessageItem>().OrderBy(line => line.Bounds.Center.Y).Select(line => ada.All<Label>(line).Single().Text)
-            .ShouldBe([ScriptLocalization.warningDirectMessageRoom, "Bo:\u3000two", "Bo:\u3000three", "Bo:\u3000four"]);
-        ada.Click("Bo", ada.Find<UserView>());
+            .ShouldBe([ScriptLocalization.warningDirectMessageRoom, "Bea:\u3000two", "Bea:\u3000three", "Bea:\u3000four"]);
+        ada.Click("Bea", ada.Find<UserView>());
         ada.ShouldSee(ScriptLocalization.approvedFriendRequest, ada.Find<UserInfoView>());
         ada.Click("close");
 
@@ -50,44 +50,44 @@ public sealed class RoomTests : FriendRig
     [Fact]
     public void A_room_always_sends_to_the_friend_that_it_shows()
     {
-        var cy = FriendOf(ada, "Cy");
+        var cy = FriendOf(ada, "Cyn");
         EnterRoom();
         cy.Message(ada.User.userId, "Psst");
         ClickBanner(ada, "Psst");
-        ShouldBeInRoom(ada, "Cy");
-        ada.Say("for Cy");
+        ShouldBeInRoom(ada, "Cyn");
+        ada.Say("for Cyn");
         Tell("Still there?");
         ada.Click("back");
 
-        ShouldBeInRoom(ada, "Bo");
-        ada.ShouldSee("Bo:\u3000Still there?");
-        ada.Say("for Bo");
+        ShouldBeInRoom(ada, "Bea");
+        ada.ShouldSee("Bea:\u3000Still there?");
+        ada.Say("for Bea");
 
         // A banner enters its room before it asks for the move, which is dropped while another move runs.
-        ada.Services.Run<IDirectRoomManager>(rooms => rooms.EnterDirectRoom(Entry(cy).directRoomReference, cy.Reference, "Cy"));
-        ada.Say("for Bo too");
-        SentTo(bo).ShouldBe(["for Bo", "for Bo too"], ignoreOrder: true);
-        SentTo(cy).ShouldBe(["for Cy"]);
+        ada.Services.Run<IDirectRoomManager>(rooms => rooms.EnterDirectRoom(Entry(cy).directRoomReference, cy.Reference, "Cyn"));
+        ada.Say("for Bea too");
+        SentTo(bo).ShouldBe(["for Bea", "for Bea too"], ignoreOrder: true);
+        SentTo(cy).ShouldBe(["for Cyn"]);
         Entry(bo).unreadDirectMessages.ShouldBeEmpty();
     }
 
     [Fact]
     public void The_room_picked_last_is_shown_although_one_picked_before_opens_later()
     {
-        var cy = FriendOf(ada, "Cy");
+        var cy = FriendOf(ada, "Cyn");
         ada.Open<FriendScreen>();
         Backend.Network.Delay(call => call.Is(CallKind.Read, "/directRooms/"), seconds: 3, times: 1);
-        ada.Click("chat", Row(ada, "Bo"));
+        ada.Click("chat", Row(ada, "Bea"));
         cy.Message(ada.User.userId, "Psst");
         ClickBanner(ada, "Psst");
-        ShouldBeInRoom(ada, "Cy");
+        ShouldBeInRoom(ada, "Cyn");
 
         World.Wait(4);
-        ShouldBeInRoom(ada, "Cy");
-        ada.Say("for Cy");
+        ShouldBeInRoom(ada, "Cyn");
+        ada.Say("for Cyn");
         ada.Click("back");
         ada.ShouldBeOn<FriendScreen>();
-        SentTo(cy).ShouldBe(["for Cy"]);
+        SentTo(cy).ShouldBe(["for Cyn"]);
     }
 
     [Fact]
@@ -107,14 +107,14 @@ public sealed class RoomTests : FriendRig
         Tell("unheard");
         ada.Has<NotificationBanner>().ShouldBeFalse();
 
-        OpenRoom(ada, "Bo");
+        OpenRoom(ada, "Bea");
         ada.Click("sticker");
         ada.Click("group1");
         ada.Click(ada.Find<StickerView>(view => view.StickerId == 41));
         ada.Click(ScriptLocalization.buy, ada.Find<ShopView>());
         ada.Acknowledge(ScriptLocalization.finishProductPurchase);
         ada.Click("back");
-        ShouldBeInRoom(ada, "Bo");
+        ShouldBeInRoom(ada, "Bea");
         SendSticker(ada, 41);
         ada.ShouldSee(ScriptLocalization.sentSticker);
 
@@ -137,7 +137,7 @@ public sealed class RoomTests : FriendRig
         RefuseOnce(CallKind.Read, "/directRooms/");
         ada.Click("chat");
         ada.Acknowledge(Refusal);
-        OpenRoom(ada, "Bo");
+        OpenRoom(ada, "Bea");
 
         RefuseOnce(CallKind.Commit, "/directMessages/");
         ada.Say("Hello");
@@ -150,7 +150,7 @@ public sealed class RoomTests : FriendRig
         ada.Click(ScriptLocalization.ok);
         ada.Acknowledge(Refusal);
         ada.Click("back");
-        Listed<FriendListItem>(ada).ShouldBe(["Bo"]);
+        Listed<FriendListItem>(ada).ShouldBe(["Bea"]);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class RoomTests : FriendRig
         ada.Click("back");
         ada.Acknowledge(Refusal);
 
-        ShouldBeInRoom(ada, "Bo");
+        ShouldBeInRoom(ada, "Bea");
         ada.Say("Hello?");
         ada.ShouldSee("Ada:\u3000Hello?");
     }
@@ -173,19 +173,19 @@ public sealed class RoomTests : FriendRig
     {
         EnterRoom();
         var stored = string.Join("\r\n", Enumerable.Repeat(new string('w', 68), 9));
-        var message = DirectMessage.newDirectMessage(stored, null, "Bo", bo.User.screenName, bo.Reference, Refs.User(ada.User.userId));
+        var message = DirectMessage.newDirectMessage(stored, null, "Bea", bo.User.screenName, bo.Reference, Refs.User(ada.User.userId));
         Backend.Set(Entry(bo).directRoomReference.Collection("directMessages").Document("stored"), message);
         World.Wait(0.5);
 
         var sent = $"{new string('w', 68)} {new string('w', 57)}";
-        ada.All<DirectMessageItem>().Select(line => ada.All<Label>(line).Single().Text).ShouldContain($"Bo:\u3000{sent}");
+        ada.All<DirectMessageItem>().Select(line => ada.All<Label>(line).Single().Text).ShouldContain($"Bea:\u3000{sent}");
         ada.ShouldSee(sent, ada.Find<UserView>(view => view.userReference == bo.Reference));
     }
 
     private void EnterRoom()
     {
         ada.Open<FriendScreen>();
-        OpenRoom(ada, "Bo");
+        OpenRoom(ada, "Bea");
     }
 
     private void Tell(string text)

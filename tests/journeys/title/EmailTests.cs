@@ -90,7 +90,7 @@ public sealed class EmailTests : GameRig
     [Fact]
     public void An_address_of_another_account_cannot_be_linked_even_when_the_linked_methods_are_unknown()
     {
-        SignUp("Bo").Run<IUserAuthService>(auth => auth.LinkWithEmail("bo@example.com", Password));
+        SignUp("Bea").Run<IUserAuthService>(auth => auth.LinkWithEmail("bo@example.com", Password));
         var game = Home();
         game.Services.Run<IUserAuthService>(auth => auth.LinkWithEmail(Address, Password));
         World.ExpectError("Refused on the way");
@@ -189,7 +189,7 @@ public sealed class EmailTests : GameRig
         else
         {
             game.Click(ScriptLocalization.signUpAnonymous);
-            game.Type("Bo Peep");
+            game.Type("Bo_Peep");
             game.Press(Key.Enter);
             game.ShouldBeOn<TopScreen>();
             game.User.userId.ShouldNotBe(id);

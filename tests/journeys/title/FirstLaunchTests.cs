@@ -14,7 +14,7 @@ public sealed class FirstLaunchTests : GameRig
 {
     [Theory]
     [InlineData("ja", "おおかみさん")]
-    [InlineData("en", "Wilhelmina W")]
+    [InlineData("en", "Wilhelmina_W")]
     [InlineData("zh-CN", "月下的小灰狼")]
     public void A_newcomer_agrees_downloads_picks_a_name_and_is_remembered(string language, string name)
     {
@@ -66,13 +66,21 @@ public sealed class FirstLaunchTests : GameRig
         game.Click(ScriptLocalization.signUpAnonymous);
         game.ShouldBeOn<AccountStartScreen>();
         game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBeFalse("the field is empty");
-        foreach (var (name, fits) in new[] { ("Al", false), ("", false), ("狼", false), ("Ada", true), ("狼狼", true) })
+        foreach (var (typed, name, fits) in new[]
         {
-            game.Type(name);
+            ("Al", "Al", false), ("", "", false), ("狼", "狼", false), ("   ", "", false), (" \tA\u0301l★😀", "Al", false),
+            ("Ada", "Ada", true), ("狼狼", "狼狼", true), ("A d★¥\u0301😀a", "Ada", true),
+        })
+        {
+            game.Type(typed);
+            game.Find<TextField>().Text.ShouldBe(name);
             game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBe(fits, $"\"{name}\"");
             game.Has<DialogView>().ShouldBeFalse("a name on its way to a longer one is not worth a message");
         }
 
+        game.Type("   ");
+        game.Press(Key.Enter);
+        game.Acknowledge(ScriptLocalization.errorUsernameLength);
         game.Type("Al");
         game.Press(Key.Enter);
         game.Acknowledge(ScriptLocalization.errorUsernameLength);
@@ -83,7 +91,7 @@ public sealed class FirstLaunchTests : GameRig
     [Fact]
     public void A_newcomer_who_came_by_a_link_is_shown_its_village_at_home()
     {
-        var village = new Bot(Backend, "Bo").Host(CommunitySteps.SmallDeck);
+        var village = new Bot(Backend, "Bea").Host(CommunitySteps.SmallDeck);
         var game = Launch(link: $"{TestBackend.BaseUrl}/villages/{village.Id}");
         game.Click(ScriptLocalization.agree);
         game.ShouldBeOn<DLScreen>();

@@ -46,6 +46,27 @@ public sealed class StartUpTests : GameRig
         game.GoHome();
     }
 
+    [Theory]
+    [InlineData("ja", false, "サーバーの証明書を信頼できません。")]
+    [InlineData("en", true, "The certificate that --trust names is not the server's.")]
+    [InlineData("zh-CN", false, "无法信任服务器的证书。")]
+    public void A_refused_certificate_is_named_in_the_players_language_until_a_start_accepts_it(
+        string language, bool isPinned, string cause)
+    {
+        var game = Join(language: language);
+        World.ExpectError("Config Fetch");
+        using (Backend.Network.RefuseCertificate(isPinned))
+        {
+            game = Restart(game);
+            game.ShouldSee($"Error!\nConfig Fetch encountered an error. Faulted\n\n{cause}", seconds: 60);
+            game.Picture("RefusedCertificate");
+            Dismiss(game, cause);
+        }
+
+        game = Restart(game);
+        game.GoHome();
+    }
+
     [Fact]
     public void A_frozen_account_is_sent_to_support_at_every_click_until_it_is_released()
     {

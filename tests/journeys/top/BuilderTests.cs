@@ -246,7 +246,7 @@ public sealed class BuilderTests : GameRig
         var village = game.Services.Villages.Village!.Value.document;
         var before = new VillageSetting(Backend.Get(village).ConvertTo<Scripts.Models.Entities.Village>());
         (before.voteSeconds, before.canWatch).ShouldBe((50, false));
-        new Bot(Backend, "Bo").Join(village);
+        new Bot(Backend, "Bea").Join(village);
         game.App.Preferences.SetInt("RoleSettingVoteSecondsKey", 10);
 
         game.Click("settings");
@@ -264,7 +264,7 @@ public sealed class BuilderTests : GameRig
         game.Click("back");
         game.GoToRules().Click(ScriptLocalization.updateVillageSettin);
         game.ShouldBeOn<WaitingVillageScreen>();
-        game.ShouldSee("Bo");
+        game.ShouldSee("Bea");
         game.WaitUntil(() => game.Services.Villages.Village!.Value.maxPlayerCount == 4);
         new VillageSetting(Backend.Get(village).ConvertTo<Scripts.Models.Entities.Village>())
             .ShouldBe(before with { nightSeconds = 40, password = expected.ToPasswordDigest() });
@@ -274,7 +274,7 @@ public sealed class BuilderTests : GameRig
     public void A_new_mayor_of_lower_rank_keeps_the_rules_that_the_village_has_and_steps_only_within_bounds()
     {
         var game = Subscriber(rank: 3);
-        var mayor = new Bot(Backend, "Wilhelmina W");
+        var mayor = new Bot(Backend, "Wilhelmina_W");
         var village = mayor.Host(CommunitySteps.SmallDeck);
         game.Services.Do(() => game.Get<IIntentManager>().OnDeepLinkActivated($"{TestBackend.BaseUrl}/villages/{village.Id}"));
         game.Click(ScriptLocalization.enter);

@@ -1,4 +1,5 @@
 using Assets.Halvery.Scenes;
+using Halvery.Engine;
 using Halvery.Scenes.Friend.DirectMessageScreen;
 using Halvery.Scenes.Title.AuthEmail;
 using Halvery.Scenes.Title.AuthMethodSelector;
@@ -58,6 +59,26 @@ public sealed class HomeTests : GameRig
     }
 
     [Fact]
+    public void Escape_closes_the_find_players_dialog_at_home_and_in_the_lobby_without_leaving_the_game()
+    {
+        var game = Home();
+        EscapeFindingPlayers();
+        game.ShouldBeOn<TopScreen>();
+        game.Click(ScriptLocalization.enterVillage);
+        EscapeFindingPlayers();
+        game.ShouldBeOn<VillageListScreen>();
+        game.Device.OpenedLinks.ShouldBeEmpty();
+
+        void EscapeFindingPlayers()
+        {
+            game.Click(ScriptLocalization.gathering);
+            game.ShouldSee(ScriptLocalization.gatheringDescription);
+            game.Press(Key.Escape);
+            game.Has<DialogView>().ShouldBeFalse();
+        }
+    }
+
+    [Fact]
     public void A_guest_with_something_to_lose_is_reminded_once_a_day()
     {
         var game = Home();
@@ -111,7 +132,7 @@ public sealed class HomeTests : GameRig
         game.Services.Host();
         game.MoveScene(AppScene.Village);
         game.ShouldBeOn<WaitingVillageScreen>();
-        var host = new Bot(Backend, "Bo");
+        var host = new Bot(Backend, "Bea");
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(1);
@@ -130,7 +151,7 @@ public sealed class HomeTests : GameRig
     public void A_message_opened_on_the_title_leads_through_home_into_its_room()
     {
         var game = Home();
-        var friend = new Bot(Backend, "Bo");
+        var friend = new Bot(Backend, "Bea");
         friend.Befriend(new Bot(Backend, game));
         var id = game.User.userId;
         game = Restart(game);

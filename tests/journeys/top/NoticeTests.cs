@@ -1,5 +1,6 @@
 using Assets.Halvery.Scenes.Top;
 using Halvery.Backend.Games;
+using Halvery.Scenes.Friend.FriendScreen;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Information;
 using Halvery.Scripts.Theme;
@@ -17,14 +18,14 @@ public sealed class NoticeTests : GameRig
     public void Notices_light_the_badge_and_are_new_once_and_an_invitation_opens_its_village(string language)
     {
         var game = Home(language: language);
-        var host = new Bot(Backend, "Wilhelmina W", language);
+        var host = new Bot(Backend, "Wilhelmina_W", language);
         host.Host(CommunitySteps.SmallDeck);
         host.Invite(game.User.userId);
         World.Wait(5);
         HasBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        var invitation = game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         game.Picture<InformationView>();
         game.ShouldSee(ScriptLocalization.noticeWelcome);
         NewMarks(game).ShouldBe(2);
@@ -38,18 +39,40 @@ public sealed class NoticeTests : GameRig
     }
 
     [Fact]
-    public void A_request_that_comes_while_the_home_screen_is_shown_is_read_at_the_next_opening()
+    public void A_request_and_an_invitation_that_come_while_the_home_screen_is_shown_light_their_badges()
     {
         var game = Home();
         OpenNotices(game);
         game.Click("close");
-        new Bot(Backend, "Wilhelmina W").AskToBeFriends(new Bot(Backend, game).User.userData);
+        var asker = new Bot(Backend, "Wilhelmina_W");
+        asker.AskToBeFriends(new Bot(Backend, game).User.userData);
+        World.Wait(3);
         HasBadge(game).ShouldBeTrue();
+        HasFriendBadge(game).ShouldBeTrue();
 
         game.Click(ScriptLocalization.notice);
-        game.Find<InformationItem>(item => game.Sees("Wilhelmina W", item));
+        game.Find<InformationItem>(item => game.Sees("Wilhelmina_W", item));
         NewMarks(game).ShouldBe(1);
         HasBadge(game).ShouldBeFalse();
+        game.Click("close");
+
+        var host = new Bot(Backend, "Hazel_H");
+        host.Host(CommunitySteps.SmallDeck);
+        host.Invite(game.User.userId);
+        World.Wait(3);
+        HasBadge(game).ShouldBeTrue();
+        game.Click(ScriptLocalization.notice);
+        game.Find<InformationItem>(item => game.Sees("Hazel_H", item));
+        NewMarks(game).ShouldBe(1);
+        HasBadge(game).ShouldBeFalse();
+        game.Click("close");
+
+        game.Click(ScriptLocalization.friend);
+        game.Find<ReceivedRequestListItem>(row => game.Sees("Wilhelmina_W", row));
+        game.Click("back");
+        asker.WithdrawRequest(game.User.userId);
+        World.Wait(3);
+        HasFriendBadge(game).ShouldBeFalse();
     }
 
     [Fact]
@@ -118,11 +141,10 @@ public sealed class NoticeTests : GameRig
 
     private static int NewMarks(Client game) => game.VisibleTexts.Count(text => text == ScriptLocalization.noticeNew);
 
-    private static bool HasBadge(Client game)
-    {
-        game.Services.Run(game.User.LoadUser);
-        return game.All<Badge>(game.ButtonsCalled(ScriptLocalization.notice).Single()).Any();
-    }
+    private static bool HasBadge(Client game) => game.All<Badge>(game.ButtonsCalled(ScriptLocalization.notice).Single()).Any();
+
+    private static bool HasFriendBadge(Client game) =>
+        game.All<Badge>(game.ButtonsCalled(ScriptLocalization.friend).Single()).Any();
 
     private void Post(Client game, InformationType kind)
     {
@@ -131,6 +153,6 @@ public sealed class NoticeTests : GameRig
         {
             ["informationType"] = kind, ["title"] = "Heading", ["message"] = "Body", ["createdAt"] = now, ["updatedAt"] = now,
         });
-        HasBadge(game);
+        World.Wait(1);
     }
 }

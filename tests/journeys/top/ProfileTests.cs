@@ -124,7 +124,7 @@ public sealed class ProfileTests : GameRig
     [Fact]
     public void The_editor_refuses_bad_names_and_asks_before_changes_are_dropped()
     {
-        var taken = new Bot(Backend, "Bo").User.screenName;
+        var taken = new Bot(Backend, "Bea").User.screenName;
         var game = OnProfile();
         game.Click(ScriptLocalization.editProfile);
         var (name, id) = (game.Field("username"), game.Field("screenName"));

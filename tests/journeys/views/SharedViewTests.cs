@@ -25,7 +25,7 @@ public sealed class SharedViewTests : GameRig
     [Fact]
     public void The_invitation_counts_the_seats_that_are_free_now()
     {
-        var (ada, bo) = (Join(), new Bot(Backend, "Bo"));
+        var (ada, bo) = (Join(), new Bot(Backend, "Bea"));
         var village = bo.Host([RoleId.Werewolf, RoleId.Villager, RoleId.Werewolf, RoleId.Diviner, RoleId.Villager]);
         ada.Services.Run(() => ada.Services.Villages.EnterVillage(village, isSpectating: false));
         var button = ada.Services.Inside(() => ada.Screen!.Add(new ShareButton(ButtonStyle.Quiet, ScriptLocalization.shareTitle)));
@@ -115,7 +115,7 @@ public sealed class SharedViewTests : GameRig
     [InlineData("zh-CN")]
     public void Every_shared_view_has_room_for_its_texts(string language)
     {
-        var (ada, bo) = (Join(language: language), new Bot(Backend, "Bo"));
+        var (ada, bo) = (Join(language: language), new Bot(Backend, "Bea"));
         var (roles, products) = (ada.Get<IRoleManager>(), ada.Get<IProductRepository>());
         var village = ada.Services.Host() with { roles = largestDeck, maxPlayerCount = 10, limitRank = 15, password = "digest" };
         var user = bo.User with { username = LongestName, userImage = ImageInfo.OnlyoneAvatar("onlyoneAvatar1"), experience = 40 };

@@ -11,7 +11,7 @@ public sealed class UserInfoTests : GameRig
     private readonly Client ada;
     private readonly Bot bo;
 
-    public UserInfoTests() => (ada, bo) = (Join(), new Bot(Backend, "Bo"));
+    public UserInfoTests() => (ada, bo) = (Join(), new Bot(Backend, "Bea"));
 
     [Fact]
     public void A_request_that_is_accepted_from_the_popup_makes_friends()
@@ -77,7 +77,7 @@ public sealed class UserInfoTests : GameRig
     [Fact]
     public void A_kick_is_judged_at_the_click()
     {
-        var (village, cy) = (ada.Services.Host().document, new Bot(Backend, "Cy"));
+        var (village, cy) = (ada.Services.Host().document, new Bot(Backend, "Cyn"));
         bo.Join(village);
         ada.ShowUser(bo.User);
 

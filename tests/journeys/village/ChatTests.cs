@@ -58,19 +58,21 @@ public sealed class ChatTests
     {
         using var table = Table.Gather(3);
         var host = table[0];
-        table.Backend.SetConfig("ng_words", "turnip");
+        table.Backend.SetConfig("ng_words", "damn, turnip, ");
         host.Services.Do(host.Get<IConfigManager>().FetchConfig);
         table.World.ExpectError("Refused on the way.");
 
+        host.Say("good night");
         host.Say("again");
         host.Say("again");
         ShouldKeep("again", ScriptLocalization.sameMessageWarning);
         ShouldKeep("you turnip", ScriptLocalization.ngWordWarning);
+        ShouldKeep("turnips!", ScriptLocalization.ngWordWarning);
         table.Backend.Network.Refuse(call => call.Is(CallKind.Commit), times: 1);
         ShouldKeep("lost", "Error!");
         host.Say("   ");
 
-        Lines(host).ShouldBe(["again", "again"]);
+        Lines(host).ShouldBe(["good night", "again", "again"]);
 
         void ShouldKeep(string text, string reason)
         {

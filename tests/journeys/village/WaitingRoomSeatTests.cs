@@ -1,3 +1,5 @@
+using Halvery.Scenes.Top.Shop;
+using Halvery.Scenes.Village.WaitingVillage;
 using Halvery.Scripts.Models.Entities;
 using Halvery.Scripts.View;
 
@@ -30,6 +32,48 @@ public sealed class WaitingRoomSeatTests
         waverer.Click("3/4");
         waverer.ShouldSee(ScriptLocalization.readyComplete);
         table[0].ShouldSee("3. Waverer");
+    }
+
+    [Fact]
+    public void The_host_is_asked_for_a_seat_only_while_the_request_stands()
+    {
+        using var table = Table.Gather(3);
+        var host = table[0];
+        var (ann, ben, cat) = (table.Spectate("Ann"), table.Spectate("Ben"), table.Spectate("Cat"));
+        Array.ForEach([ann, ben, cat], AskForSeat);
+        host.ShouldSee(Request("Cat"));
+
+        // The seat added for Cat goes to whoever enters first: Ann, whose own request is then moot.
+        host.Click(ScriptLocalization.requestedEnterVillageDialogPositive);
+        ann.ShouldSee(ScriptLocalization.readyComplete);
+        host.ShouldSee("4. Ann");
+        host.ShouldNotSee(Request("Ann"));
+        host.All<DialogView>().Select(dialog => dialog.Message).ShouldBe([Request("Ben")]);
+
+        // Asking again stands for the request before.
+        ben.ShouldSee(ScriptLocalization.noVacancy);
+        ben.Click(ScriptLocalization.ok);
+        ben.Click(ScriptLocalization.ok);
+        ben.Click(ScriptLocalization.sendEnterRequestCancel);
+        table.World.Wait(5);
+        AskForSeat(ben);
+        host.ShouldSee(Request("Ben"));
+        host.All<DialogView>().Select(dialog => dialog.Message).ShouldBe([Request("Ben")]);
+
+        // A request that came while the host was away from the room, from someone who has sat down since, is not put.
+        host.Click(ScriptLocalization.requestedEnterVillageDialogNegative);
+        host.Click(ScriptLocalization.shop);
+        host.ShouldBeOn<ShopScreen>();
+        ben.Click(ScriptLocalization.sendEnterRequestCancel);
+        table.World.Wait(5);
+        AskForSeat(ben);
+        table.Bots[2].Leave();
+        ben.Click("3/4");
+        ben.ShouldSee(ScriptLocalization.readyComplete);
+        host.Click("back");
+        host.ShouldBeOn<WaitingVillageScreen>();
+        table.World.Wait(2);
+        host.Has<DialogView>().ShouldBeFalse();
     }
 
     [Fact]
@@ -112,6 +156,8 @@ public sealed class WaitingRoomSeatTests
         table.Bots[1].Seat.isReady.ShouldBeTrue();
         guest.TurnCard();
     }
+
+    private static string Request(string name) => string.Format(ScriptLocalization.requestedEnterVillageDialog, name);
 
     private static void AskForSeat(Client spectator)
     {

@@ -147,7 +147,7 @@ public sealed class WholeMatchTests : GameRig
     /// <summary>A host and guests who sit in a new village, in the order of their seats.</summary>
     private Client[] Seat(RoleId[] deck, int count, string language = "en", VillageSetting? rules = null)
     {
-        Client[] players = [.. Enumerable.Range(1, count).Select(number => Join($"Player {number}", language: language))];
+        Client[] players = [.. Enumerable.Range(1, count).Select(number => Join($"Player_{number}", language: language))];
         village = players[0].Services.Host(deck, rules);
         Array.ForEach(players[1..], guest => guest.Services.Enter(village));
         Array.ForEach(players, player => player.MoveScene(AppScene.Village));

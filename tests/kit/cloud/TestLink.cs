@@ -9,19 +9,21 @@ internal sealed class TestLink : ILink
 {
     private readonly TestNetwork network;
     private readonly Action<string> onMessage;
-    private readonly Action onClosed;
+    private readonly Action<Exception?> onClosed;
     private readonly ILink? server;
     private bool broken;
 
     /// <param name="core">Null when the back end cannot be reached.</param>
-    public TestLink(TestNetwork network, BackendCore? core, App app, Action<string> onMessage, Action onClosed)
+    /// <param name="refusal">Makes the link fail at once with this reason, as a server whose certificate the app refuses does.</param>
+    public TestLink(
+        TestNetwork network, BackendCore? core, App app, Action<string> onMessage, Action<Exception?> onClosed, Exception? refusal)
     {
         (this.network, App, this.onMessage, this.onClosed) = (network, app, onMessage, onClosed);
-        server = core?.Connect(Answer);
+        server = refusal is null ? core?.Connect(Answer) : null;
         network.Links.Add(this);
         if (server is null)
         {
-            Break();
+            Break(refusal);
         }
     }
 
@@ -47,10 +49,10 @@ internal sealed class TestLink : ILink
         }
     }
 
-    public void Break()
+    public void Break(Exception? cause = null)
     {
         Close();
-        network.Carry(onClosed);
+        network.Carry(() => onClosed(cause));
     }
 
     /// <summary>An orderly end: what the app has already sent still arrives.</summary>

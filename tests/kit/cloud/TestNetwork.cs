@@ -22,6 +22,9 @@ public sealed class TestNetwork
 
     internal List<TestLink> Links { get; } = [];
 
+    /// <summary>Null unless the server shows a certificate that the apps refuse.</summary>
+    internal CertificateRefusedException? CertificateRefusal { get; private set; }
+
     /// <summary>Holds calls back on their way to the back end. Later ones overtake them.</summary>
     public IDisposable Delay(Func<CloudCall, bool> which, double seconds, int times = int.MaxValue) =>
         Add(new(this, which, times) { Delay = TimeSpan.FromSeconds(seconds) });
@@ -50,6 +53,16 @@ public sealed class TestNetwork
     }
 
     public void GoOnline(App app) => offline.Remove(app);
+
+    /// <summary>
+    /// Has the server show a certificate that no app accepts, until disposed: without a pin, or with one that names another.
+    /// Links that are open stay so, as a handshake comes only with a new one.
+    /// </summary>
+    public IDisposable RefuseCertificate(bool isPinned = false)
+    {
+        CertificateRefusal = new(new Uri(TestBackend.BaseUrl).Authority, isPinned);
+        return R3.Disposable.Create(() => CertificateRefusal = null);
+    }
 
     internal bool IsOffline(App app) => offline.Contains(app);
 

@@ -44,6 +44,9 @@ public sealed partial class Bot
     public void AskToBeFriends(UserData other) => Client.Run(() =>
         new FollowRequestRepository(other.userReference.Id).CreateFollowRequest(User.userData, other, SupportedLanguage.Japanese));
 
+    public void WithdrawRequest(string receiverId) =>
+        Client.Run(() => new FollowRequestRepository(Id).DeleteSentRequest(receiverId, Id));
+
     public void Befriend(Bot other)
     {
         AskToBeFriends(other.User.userData);

@@ -12,8 +12,8 @@ public sealed partial class Table : GameRig
     // As long as a name may be, so that every picture shows the tightest case.
     private static readonly string[] latinNames =
     [
-        "Wilhelmina W", "Bartholomew", "Maximilianus", "Gwendolyn Mo", "Montgomery H",
-        "Anastasia Vo", "Christophers", "Rosamund Amy", "Humphrey Owl", "Wolfram Moon",
+        "Wilhelmina_W", "Bartholomew", "Maximilianus", "Gwendolyn_Mo", "Montgomery_H",
+        "Anastasia_Vo", "Christophers", "Rosamund_Amy", "Humphrey_Owl", "Wolfram_Moon",
     ];
 
     private static readonly string[] hanNames =

@@ -65,8 +65,12 @@ public sealed class ConfigTests : ServiceRig
 
     [Theory]
     [InlineData("")]
-    [InlineData(",wolf,, fang,", "wolf", " fang")]
-    public void No_banned_word_is_empty(string value, params string[] words)
+    [InlineData(" , \t,")]
+    [InlineData(",wolf,, fang,", "wolf", "fang")]
+    [InlineData("damn, hell", "damn", "hell")]
+    [InlineData("turnip, ", "turnip")]
+    [InlineData(" bad  word ,x", "bad  word", "x")]
+    public void Banned_words_are_read_as_an_operator_writes_them_and_none_is_blank(string value, params string[] words)
     {
         config.NgWords.ShouldBeEmpty();
         Fetch(("ng_words", value));

@@ -34,7 +34,7 @@ internal sealed class Crowd : IDisposable
     /// <summary>Opens a village for ten, and fills that many of its seats.</summary>
     public async Task<Extra[]> Gather(int count, int discussionMinutes = 1)
     {
-        var extras = await Task.WhenAll(Enumerable.Range(1, count).Select(number => Extra.SignUp(Connect(), $"Extra {number}", avatar: 1 + number % 3)));
+        var extras = await Task.WhenAll(Enumerable.Range(1, count).Select(number => Extra.SignUp(Connect(), $"Extra{number}", avatar: 1 + number % 3)));
         var village = await extras[0].Host(deck, Bot.Rules with { noonMinutes = discussionMinutes });
         foreach (var extra in extras)
         {

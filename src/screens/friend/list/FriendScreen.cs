@@ -64,6 +64,9 @@ public sealed partial class FriendScreen(
             .AddTo(this);
         viewModel.OnAlreadyInvited.Subscribe(_ => showDialog(ScriptLocalization.alreadyVillageInvited)).AddTo(this);
 
+        // The other side may accept at any time. Followed before the first reading, so that nobody between the two is missed.
+        viewModel.OnFriendsChanged.Subscribe(_ => viewModel.LoadFriends().Forget()).AddTo(this);
+
         // Whichever tab is open, the header shows the count.
         WhileLoading(friendListContent, viewModel.LoadFriends()).Forget();
         BindRequests();

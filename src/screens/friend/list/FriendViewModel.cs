@@ -22,6 +22,16 @@ public sealed partial class FriendViewModel(
 
     public Observable<int> FriendCountUpdated => friendCountUpdated;
 
+    // A change of a friendship alone, such as an unread message, is no change of friends. The back end would refuse the listener
+    // once the account has left.
+    public Observable<Unit> OnFriendsChanged =>
+        Observable.Create<IReadOnlyList<Following>>(observer => friendService.ListenFollowings(observer.OnNext))
+            .Select(entries => entries.Select(entry => entry.document.Id).ToHashSet())
+            .Pairwise()
+            .Where(pair => !pair.Previous.SetEquals(pair.Current))
+            .AsUnitObservable()
+            .TakeUntil(authService.OnSignOut);
+
     public Observable<User> OnInvitationSucceeded => onInvitationSucceeded;
 
     public Observable<Unit> OnAlreadyInvited => onAlreadyInvited;

@@ -24,6 +24,9 @@ public interface IFriendViewModel : IViewModel
 
     Observable<int> FriendCountUpdated { get; }
 
+    /// <summary>Somebody became the user's friend, or stopped being one, while this stream was followed.</summary>
+    Observable<Unit> OnFriendsChanged { get; }
+
     Observable<Unit> OnUserUpdated { get; }
 
     Observable<User> OnInvitationSucceeded { get; }

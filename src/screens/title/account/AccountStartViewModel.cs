@@ -46,7 +46,7 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
 
     private bool Check(string username, bool tellsWhy)
     {
-        var fits = username.FitsName(Constant.MaxUsernameCount);
+        var fits = username.IsUserName();
         if (!fits && tellsWhy)
         {
             onMessage.OnNext(global::Halvery.ScriptLocalization.errorUsernameLength);

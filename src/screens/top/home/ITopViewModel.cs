@@ -41,7 +41,18 @@ public interface ITopViewModel : IViewModel
 
     Observable<Unit> OnUserUpdated { get; }
 
+    /// <summary>A notice was written or renewed for the user while this stream was followed.</summary>
+    Observable<Unit> OnInformationArrived { get; }
+
+    /// <summary>
+    /// The user's document holds other follow requests than the copy does, at the start of following this stream or later.
+    /// </summary>
+    Observable<Unit> OnFriendRequestsChanged { get; }
+
     void requestPermission();
+
+    /// <summary>Reads the user again; the copy announces itself on <see cref="OnUserUpdated"/>.</summary>
+    Task ReloadUser();
 
     /// <summary>Whether the user's newest own notice has changed since the last reading. Staff notices do not count.</summary>
     Task<bool> FetchExistNewInformation();

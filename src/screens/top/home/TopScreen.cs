@@ -13,6 +13,7 @@ namespace Halvery.Scenes.Top;
 /// <summary>The home menu: who the user is, what is new, and the way to everything else.</summary>
 public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager audioManager) : ScreenPresenter
 {
+    private readonly SerialDisposable following = new();
     private bool hasNotices;
 
     protected override SignOutReaction signOutReaction => SignOutReaction.Ignore;
@@ -34,6 +35,11 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         {
             showDialog(ScriptLocalization.backToTitleAlert, positiveCallback: () => scenePresenter.MoveScene(AppScene.Title));
         }
+        else
+        {
+            FollowBadges();
+            ShowNoticeBadge().Forget();
+        }
 
         return base.OnBeforeBackIn(options);
     }
@@ -47,6 +53,12 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         }
 
         BindButtons();
+        following.AddTo(this);
+
+        // Under another screen nothing is followed, and the way back reads the badges again. The account can be deleted from
+        // above, and the back end would refuse its listeners.
+        OnMoveOut.Subscribe(_ => following.Disposable = null).AddTo(this);
+        FollowBadges();
         viewModel.OnUserUpdated.Prepend(Unit.Default).Subscribe(_ => FillHeader().Forget()).AddTo(this);
         AnalyticsService.SetupRole();
     }
@@ -75,6 +87,14 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         gatheringButton.Does(() => OpenPopup<DialogView>().SetupGathering());
     }
 
+    /// <summary>
+    /// The badges follow what the back end writes while the screen is shown. Each time, the notices are followed before they
+    /// are read, so that one between the two is not missed.
+    /// </summary>
+    private void FollowBadges() => following.Disposable = Disposable.Combine(
+        viewModel.OnInformationArrived.Subscribe(_ => ShowNoticeBadge().Forget()),
+        viewModel.OnFriendRequestsChanged.Subscribe(_ => viewModel.ReloadUser().Forget()));
+
     private async Task FillHeader()
     {
         rankLevelText.Text = viewModel.rankLevel;
@@ -88,8 +108,10 @@ public sealed partial class TopScreen(ITopViewModel viewModel, IAudioManager aud
         userImageView.LoadIconFromUser(viewModel.userImage);
         figure.LoadAvatar(viewModel.userImage);
         friendUnreadIcon.Visible = viewModel.hasUnreadFriendRequest;
-        noticeUnreadIcon.Visible = await viewModel.FetchExistNewInformation();
+        await ShowNoticeBadge();
     }
+
+    private async Task ShowNoticeBadge() => noticeUnreadIcon.Visible = await viewModel.FetchExistNewInformation();
 
     private void ExplainLife() => showDialog(
         ScriptLocalization.doesIncreaseLife,

@@ -12,6 +12,7 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
     private readonly IConfigManager configManager;
     private readonly IDeviceManager deviceManager;
     private readonly IUserAuthService userAuthService;
+    private readonly DocumentReference? user;
     private readonly IInformationService? informationService;
     private readonly IBillingUserService billingUserService;
     private readonly App app;
@@ -31,7 +32,8 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
         this.app = app;
 
         // A sign-out can arrive while the scene fades in.
-        informationService = userManager.userReference is { } user ? new InformationService(user) : null;
+        user = userManager.userReference;
+        informationService = user is null ? null : new InformationService(user);
         bindException(deviceManager.OnException);
     }
 
@@ -71,6 +73,18 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
 
     public Observable<Unit> OnUserUpdated => userManager.OnUserUpdated;
 
+    // The first result is what the screen reads as it opens.
+    public Observable<Unit> OnInformationArrived => informationService is { } notices
+        ? WhileSignedIn<Information?>(observer => notices.ListenLatestInformation(observer.OnNext)).Skip(1).AsUnitObservable()
+        : Observable.Empty<Unit>();
+
+    // A request can also go without a notice: when it is withdrawn, or met by one from this user.
+    public Observable<Unit> OnFriendRequestsChanged => user is { } own
+        ? WhileSignedIn<User?>(observer => userRepository.ListenUser(own.Id, observer.OnNext))
+            .Where(held => held is { } found && !SameSenders(found.unreadFriendRequests ?? [], userManager.unreadFriendRequests))
+            .AsUnitObservable()
+        : Observable.Empty<Unit>();
+
     private IInformationService Notices => informationService ?? throw AppException.NoData();
 
     private DateTime Now => app.Time.GetLocalNow().DateTime;
@@ -90,6 +104,8 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
     }
 
     public void requestPermission() => deviceManager.RequestPermission();
+
+    public Task ReloadUser() => onException.Guard(userManager.LoadUser);
 
     public async Task<bool> FetchExistNewInformation() => isLogining
         && await onException.Guard(async () => (await Notices.FetchLatestInformation())?.updatedAt.ToDateTime() > ReadAt, false);
@@ -127,4 +143,11 @@ public sealed class TopViewModel : ViewModel, ITopViewModel
     }
 
     public void setShowAnonymousAlert() => configManager.LastShowAnonymousAlertAt = Now;
+
+    /// <summary>A listener, which the back end would refuse once the account has left.</summary>
+    private Observable<T> WhileSignedIn<T>(Func<Observer<T>, IDisposable> listen) =>
+        Observable.Create(listen).TakeUntil(authService.OnSignOut);
+
+    private static bool SameSenders(DocumentReference[] one, DocumentReference[] other) =>
+        one.Select(sender => sender.Id).SequenceEqual(other.Select(sender => sender.Id));
 }

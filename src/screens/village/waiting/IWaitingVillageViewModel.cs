@@ -37,8 +37,11 @@ public interface IWaitingVillageViewModel : IBaseVillageChatViewModel
     Observable<int> OnPlayerCountUpdated { get; }
     Observable<Unit> OnErrorDoublePlayer { get; }
 
-    /// <summary>New seat requests, for the mayor of a village that can still grow.</summary>
+    /// <summary>New seat requests from spectators, for the mayor of a village that can still grow.</summary>
     Observable<Chat> OnReceiveRequest { get; }
+
+    /// <summary>Signals once, when a request no longer stands: its sender has taken a seat, or has asked again.</summary>
+    Observable<Unit> OnRequestLapsed(Chat request);
 
     /// <summary>The rules have changed while a seat request was pending, so a seat may be free.</summary>
     Observable<Unit> OnTryEnterVillage { get; }

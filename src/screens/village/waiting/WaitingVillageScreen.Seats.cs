@@ -25,11 +25,17 @@ public sealed partial class WaitingVillageScreen
             .AddTo(this);
     }
 
-    private void AskToAddSeat(Chat request) => OpenPopup<DialogView>().Setup(
-        string.Format(ScriptLocalization.requestedEnterVillageDialog, request.username),
-        ScriptLocalization.requestedEnterVillageDialogPositive,
-        viewModel.IncrementVillagePlayer,
-        ScriptLocalization.requestedEnterVillageDialogNegative);
+    /// <summary>Asks the mayor for as long as the request stands, so that no seat is added for someone who has one.</summary>
+    private void AskToAddSeat(Chat request)
+    {
+        var dialog = OpenPopup<DialogView>();
+        dialog.Setup(
+            string.Format(ScriptLocalization.requestedEnterVillageDialog, request.username),
+            ScriptLocalization.requestedEnterVillageDialogPositive,
+            viewModel.IncrementVillagePlayer,
+            ScriptLocalization.requestedEnterVillageDialogNegative);
+        viewModel.OnRequestLapsed(request).Subscribe(_ => dialog.Destroy()).AddTo(dialog);
+    }
 
     private void Leave()
     {

@@ -14,8 +14,16 @@ public sealed partial class WaitingVillageViewModel
     public Observable<Unit> OnMayerAssigned => onMayerAssigned;
     public Observable<int> OnPlayerCountUpdated => OnAddedPlayer.Merge(OnRemovedPlayer).Select(_ => players.Count);
 
-    public Observable<Chat> OnReceiveRequest =>
-        onAddedChat.Where(chat => chat.isEnterRequest && isVillageMayor && !villageManager.IsPlayerCountLimit);
+    public Observable<Chat> OnReceiveRequest => onAddedChat.Where(chat =>
+        chat.isEnterRequest && isVillageMayor && !villageManager.IsPlayerCountLimit && !HasSeat(chat.userReference));
+
+    public Observable<Unit> OnRequestLapsed(Chat request)
+    {
+        var sender = request.userReference;
+        var seated = OnAddedPlayer.Where(player => player.userReference == sender).AsUnitObservable();
+        var askedAgain = onAddedChat.Where(chat => chat.isEnterRequest && chat.userReference == sender && chat != request);
+        return seated.Merge(askedAgain.AsUnitObservable()).Take(1);
+    }
 
     public async Task SendEnterRequest()
     {
@@ -66,6 +74,8 @@ public sealed partial class WaitingVillageViewModel
             await villageManager.UpdateVillage(decidedRoles, new VillageSetting(current));
         }
     }
+
+    private bool HasSeat(DocumentReference? user) => villageManager.GetPlayer(user) is not null;
 
     private async Task Leave(Func<Task> prepare, Action<Exception> onFailure)
     {

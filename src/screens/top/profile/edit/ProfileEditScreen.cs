@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Halvery.Scenes.Top.Profile.ProfileEdit;
@@ -58,14 +57,9 @@ public sealed class ProfileEditScreen(IProfileEditViewModel viewModel, IUserMana
         new(Space.XS) { Texts.Strong(name).Colored(Palette.Highlight), field, Texts.Caption(hint) };
 
     private static bool onValidateInputUsername(string text, Rune character) =>
-        isDisplayable(character) && text.ByteLength() < Constant.MaxUsernameCount;
+        character.IsNameCharacter() && text.ByteLength() < Constant.MaxUsernameCount;
 
     private static bool onValidateInputScreenName(string text, Rune character) => text.ByteLength() < Constant.MaxScreenNameCount;
-
-    private static bool isDisplayable(Rune character) =>
-        character.IsBmp && !Rune.IsSymbol(character) && !Rune.IsControl(character) && !Rune.IsWhiteSpace(character)
-        && Rune.GetUnicodeCategory(character)
-            is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
 
     private void Save() => viewModel.UpdateUser(usernameTextField.Text, screenNameTextField.Text).Forget();
 

@@ -1,0 +1,82 @@
+namespace Halvery.Backend.Accounts;
+
+/// <summary>
+/// How much password hashing the back end does. Hashing is slow and anyone can ask for it, so all of it together gets only
+/// a share of the queue that matches run on. Within that each sender, a device or else a client, has a share of its own,
+/// so that one sender's flood slows that sender alone. The last of the whole is kept for senders that the account knows,
+/// which strangers cannot take, and those senders together have a share of the account's, which no number of made-up
+/// devices on one session widens.
+/// </summary>
+internal sealed class HashBudget(TimeProvider time)
+{
+    private static readonly Share Everyone = new(30, TimeSpan.FromSeconds(1));
+
+    /// <summary>The same bookings, with the last ten that only senders known to the account may take.</summary>
+    private static readonly Share EveryoneAndKept = Everyone with { Room = 40 };
+
+    /// <summary>A quarter of everyone's, so that a single sender never fills the shared room.</summary>
+    private static readonly Share EachSender = new(10, TimeSpan.FromSeconds(4));
+
+    /// <summary>Half of everyone's, and twice a sender's, so that one of an account's devices leaves room for its others.</summary>
+    private static readonly Share EachAccount = new(20, TimeSpan.FromSeconds(2));
+
+    private static readonly Phrase Busy = new(
+        "ログインが混み合っています。しばらく待ってからお試しください。",
+        "Too many people are signing in. Wait a little and try again.",
+        "登录人数过多，请稍后再试。");
+
+    private static readonly Phrase TooOften = new(
+        "短い間に何度もログインしています。しばらく待ってからお試しください。",
+        "You are signing in too often. Wait a little and try again.",
+        "登录过于频繁，请稍后再试。");
+
+    private readonly Dictionary<string, TimeSpan> bySender = [];
+    private readonly Dictionary<string, TimeSpan> byAccount = [];
+    private TimeSpan everyone;
+
+    /// <summary>Takes one hash for the sender, or refuses it and takes nothing.</summary>
+    /// <param name="knownTo">The account that knows the sender, whose password it is about to show; null for any other hash.</param>
+    public void Book(string sender, string? knownTo)
+    {
+        var now = time.GetElapsedTime(0);
+        if (!EachSender.Fits(bySender.GetValueOrDefault(sender), now)
+            || (knownTo is not null && !EachAccount.Fits(byAccount.GetValueOrDefault(knownTo), now)))
+        {
+            throw new RefusalException(CloudError.ResourceExhausted, TooOften);
+        }
+
+        if (!(knownTo is null ? Everyone : EveryoneAndKept).Fits(everyone, now))
+        {
+            throw new RefusalException(CloudError.ResourceExhausted, Busy);
+        }
+
+        everyone = Everyone.After(everyone, now);
+        Take(bySender, sender, EachSender, now);
+        if (knownTo is not null)
+        {
+            Take(byAccount, knownTo, EachAccount, now);
+        }
+    }
+
+    /// <summary>Books in a share of many, forgetting first those whose bookings have all run out when a new one joins.</summary>
+    private static void Take(Dictionary<string, TimeSpan> shares, string key, Share share, TimeSpan now)
+    {
+        if (!shares.ContainsKey(key))
+        {
+            foreach (var idle in shares.Where(entry => entry.Value <= now).Select(entry => entry.Key).ToList())
+            {
+                shares.Remove(idle);
+            }
+        }
+
+        shares[key] = share.After(shares.GetValueOrDefault(key), now);
+    }
+
+    /// <summary>A steady rate with room for a burst: each hash books one interval after those booked before it.</summary>
+    private readonly record struct Share(int Room, TimeSpan Interval)
+    {
+        public bool Fits(TimeSpan bookedUntil, TimeSpan now) => bookedUntil - now < Room * Interval;
+
+        public TimeSpan After(TimeSpan bookedUntil, TimeSpan now) => (bookedUntil > now ? bookedUntil : now) + Interval;
+    }
+}
