@@ -124,6 +124,71 @@ public sealed class DatabaseTests : Playground
     }
 
     [Fact]
+    public void A_query_for_the_first_few_in_an_order_answers_as_the_whole_collection_would_through_every_kind_of_change()
+    {
+        var first = Notes.OrderBy("rank").Limit(2);
+        string[] heard = [];
+        Ann.Database.Listen(first, snapshot => heard = [.. snapshot.Documents.Select(note => note.Id)]);
+        (string Change, Action<IServerTransaction> Write, string[] First)[] steps =
+        [
+            ("a first note", tx => Rank(tx, "a", 5), ["a"]),
+            ("one that comes before it", tx => Rank(tx, "b", 3), ["b", "a"]),
+            ("two that come after both", tx => Rank(Rank(tx, "c", 9), "e", 8), ["b", "a"]),
+            ("one of them moved to the front", tx => Rank(tx, "c", 1), ["c", "b"]),
+            ("the last moved behind one that was left out", tx => Rank(tx, "b", 7), ["c", "a"]),
+            ("the first deleted", tx => tx.Delete(Notes.Document("c")), ["a", "b"]),
+            ("the first moved, still ahead of the second", tx => Rank(tx, "a", 6), ["a", "b"]),
+            ("one without the ordered field", tx => tx.Set(Notes.Document("d"), Count(1)), ["a", "b"]),
+            ("the first deleted again", tx => tx.Delete(Notes.Document("a")), ["b", "e"]),
+            ("the second moved to the front", tx => Rank(tx, "e", 2), ["e", "b"]),
+        ];
+
+        foreach (var (change, write, expected) in steps)
+        {
+            // The commit reads the query after its own write, before anything is stored.
+            string[] inCommit = [];
+            Backend.Operate(tx =>
+            {
+                write(tx);
+                inCommit = [.. tx.Get(first).Select(note => note.Id)];
+            });
+            World.Settle();
+
+            inCommit.ShouldBe(expected, change);
+            Backend.Get(first).Select(note => note.Id).ShouldBe(expected, change);
+            heard.ShouldBe(expected, change);
+        }
+
+        static IServerTransaction Rank(IServerTransaction tx, string id, int rank)
+        {
+            tx.Set(Notes.Document(id), new Fields { ["rank"] = rank });
+            return tx;
+        }
+    }
+
+    [Fact]
+    public void Of_a_collection_asked_for_its_newest_and_for_documents_one_by_one_only_those_lately_read_stay_in_memory()
+    {
+        var newest = Notes.OrderByDescending("at").Limit(1);
+        var latest = "";
+        Ann.Database.Listen(newest, snapshot => latest = snapshot.Documents.FirstOrDefault()?.Id ?? "");
+        var held = Backend.DocumentsInMemory;
+        for (var number = 1; number <= 30; number++)
+        {
+            var note = Notes.Document($"{number}");
+            Ann.Set(note, new Fields { ["at"] = FieldValue.ServerTimestamp, ["count"] = 0 });
+            Ann.Update(note, ("count", FieldValue.Increment(1)));
+            Ann.Get(note).Get<int>("count").ShouldBe(1);
+            World.Wait(60);
+        }
+
+        World.Settle();
+        latest.ShouldBe("30");
+        Ann.Get(newest).Documents.Single().Id.ShouldBe("30");
+        (Backend.DocumentsInMemory - held).ShouldBeLessThanOrEqualTo(5);
+    }
+
+    [Fact]
     public void A_bundle_is_read_in_its_own_order_after_a_relaunch_and_a_damaged_one_replaces_nothing()
     {
         var bundle =

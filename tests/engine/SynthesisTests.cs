@@ -25,6 +25,17 @@ public sealed class SynthesisTests
         Math.Abs(left[0] - left[^1]).ShouldBeLessThanOrEqualTo(usualStep + 0.0001f);
     }
 
+    [Fact]
+    public void Making_the_longest_piece_takes_little_more_from_the_collectors_heap_than_the_piece_itself()
+    {
+        // Megabytes more would set off a full collection, a pause that every thread waits out, the frame's too.
+        var clip = sounds.Keys.Select(sounds.Load).MaxBy(clip => clip.Duration)!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var samples = clip.Render();
+
+        (GC.GetAllocatedBytesForCurrentThread() - before).ShouldBeLessThan(samples.Length * sizeof(float) * 5L / 4);
+    }
+
     [Theory]
     [InlineData("flute", "A4", 440)]
     [InlineData("marimba", "Bb4", 466)]

@@ -77,6 +77,18 @@ public sealed class BackendCore : IDisposable
         return true;
     });
 
+    /// <summary>How many copies of documents the back end holds in memory.</summary>
+    internal int DocumentsInMemory
+    {
+        get
+        {
+            lock (turn)
+            {
+                return state.Documents.Count;
+            }
+        }
+    }
+
     public void Dispose() => TakeTurn(() =>
     {
         disposed = true;

@@ -20,7 +20,19 @@ internal sealed class Changeset(DocumentSource before, Timestamp time) : Documen
 
     public override DocumentSnapshot Get(DocumentReference document) => written.GetValueOrDefault(document) ?? before.Get(document);
 
-    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) => before.Covered(plan)
+    /// <remarks>
+    /// Where the state before holds only the documents that come first, and this commit has written one of them, one that
+    /// it left out may take that one's place.
+    /// </remarks>
+    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan)
+    {
+        var stored = before.Covered(plan);
+        return Over(stored.Any(document => written.ContainsKey(document.Reference)) ? before.All(plan) : stored, plan);
+    }
+
+    public override IEnumerable<DocumentSnapshot> All(QueryPlan plan) => Over(before.All(plan), plan);
+
+    private IEnumerable<DocumentSnapshot> Over(IEnumerable<DocumentSnapshot> stored, QueryPlan plan) => stored
         .Where(document => !written.ContainsKey(document.Reference))
         .Concat(Written.Where(document => document.Exists && plan.Covers(document.Reference.Parent)));
 }

@@ -9,6 +9,12 @@ internal abstract class DocumentSource : IDocumentReader
 
     public List<DocumentSnapshot> Run(QueryPlan plan) => plan.Run(Covered(plan));
 
-    /// <summary>Every document of the collections that the query reads.</summary>
+    /// <summary>
+    /// The documents of the collections that the query reads, among which its result lies: all of them, or for a query with a
+    /// limit, perhaps only those that come first.
+    /// </summary>
     public abstract IEnumerable<DocumentSnapshot> Covered(QueryPlan plan);
+
+    /// <summary>Every document of the collections that the query reads.</summary>
+    public abstract IEnumerable<DocumentSnapshot> All(QueryPlan plan);
 }

@@ -5,19 +5,30 @@ namespace Halvery.Backend.Storage;
 
 /// <summary>
 /// The committed documents. A collection or a group is read from the database file when it is first asked for, and stays
-/// in memory for as long as it is in use, so that finished games take up none.
+/// in memory for as long as it is in use, so that finished games take up none. A document asked for by itself is read
+/// alone, and of a collection that is only asked for its first few documents in some order, such as a village's games for
+/// the latest, only those stay.
 /// </summary>
 internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
 {
     private const long TicksBetweenCommits = TimeSpan.TicksPerMicrosecond;
 
-    /// <summary>A shelf that has gone unread for between one and two of these is dropped.</summary>
+    /// <summary>What has gone unread for between one and two of these is dropped.</summary>
     private static readonly TimeSpan Generation = TimeSpan.FromMinutes(1);
 
     private Dictionary<string, Shelf> recent = [];
     private Dictionary<string, Shelf> older = [];
+    private Shelf recentSingles = [];
+    private Shelf olderSingles = [];
+    private Dictionary<string, List<QueryWindow>> recentWindows = [];
+    private Dictionary<string, List<QueryWindow>> olderWindows = [];
     private long generationStart = time.GetTimestamp();
     private long lastCommit = sql.Rows("SELECT coalesce(max(content ->> 'version'), 0) FROM documents", row => row.GetInt64(0))[0];
+
+    /// <summary>How many copies of documents are held in memory.</summary>
+    public int Count =>
+        recent.Values.Union(older.Values).Sum(shelf => shelf.Count) + recentSingles.Keys.Union(olderSingles.Keys).Count()
+        + recentWindows.Values.Union(olderWindows.Values).Sum(windows => windows.Sum(window => window.Documents.Count));
 
     /// <summary>Now, but later than every earlier commit, even when the clock stands still or is set back.</summary>
     public Timestamp NextCommitTime()
@@ -26,11 +37,30 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
         return Timestamp.FromDateTime(new(lastCommit, DateTimeKind.Utc));
     }
 
-    public override DocumentSnapshot Get(DocumentReference document) =>
-        Open(document.Parent.Path, isGroup: false).GetValueOrDefault(document) ?? new(document);
+    public override DocumentSnapshot Get(DocumentReference document)
+    {
+        Age();
+        var collection = document.Parent.Path;
+        if (recent.ContainsKey(collection) || older.ContainsKey(collection))
+        {
+            return Open(collection, isGroup: false).GetValueOrDefault(document) ?? new(document);
+        }
 
-    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) =>
-        Open(plan.Definition.From, plan.Definition.IsGroup).Values;
+        if (!recentSingles.TryGetValue(document, out var single))
+        {
+            recentSingles[document] = single = olderSingles.GetValueOrDefault(document) ?? LoadOne(document);
+        }
+
+        return single;
+    }
+
+    public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) => IsWindowed(plan) ? OpenWindow(plan).Documents : All(plan);
+
+    /// <remarks>Of a collection that keeps only windows, the rest is read from the file and not kept.</remarks>
+    public override IEnumerable<DocumentSnapshot> All(QueryPlan plan)
+    {
+        return IsWindowed(plan) ? Load(plan.Definition.From, isGroup: false) : Open(plan.Definition.From, plan.Definition.IsGroup).Values;
+    }
 
     /// <summary>Writes to the file, inside the caller's database transaction. Nothing may be read until that has ended.</summary>
     public void Save(DocumentSnapshot document)
@@ -62,28 +92,72 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
                 shelf?.Remove(document.Reference);
             }
         }
+
+        foreach (var singles in new[] { recentSingles, olderSingles }.Where(singles => singles.ContainsKey(document.Reference)))
+        {
+            singles[document.Reference] = document;
+        }
+
+        foreach (var windows in new[] { recentWindows, olderWindows }.Select(all => all.GetValueOrDefault(collection.Path)).Distinct())
+        {
+            windows?.RemoveAll(window => !window.Take(document));
+        }
     }
 
     /// <summary>No path starts with a slash.</summary>
     private static string Key(string name, bool isGroup) => isGroup ? "/" + name : name;
 
-    private Shelf Open(string name, bool isGroup)
+    /// <summary>Whether a query is answered from a window, because its collection is not held whole.</summary>
+    private bool IsWindowed(QueryPlan plan)
+    {
+        Age();
+        return QueryWindow.Fits(plan.Definition) && !recent.ContainsKey(plan.Definition.From) && !older.ContainsKey(plan.Definition.From);
+    }
+
+    /// <summary>Drops what has gone unread for a generation or more.</summary>
+    private void Age()
     {
         if (time.GetElapsedTime(generationStart) > Generation)
         {
-            (recent, older, generationStart) = ([], recent, time.GetTimestamp());
+            (recent, older, recentSingles, olderSingles) = ([], recent, [], recentSingles);
+            (recentWindows, olderWindows, generationStart) = ([], recentWindows, time.GetTimestamp());
         }
+    }
 
+    private Shelf Open(string name, bool isGroup)
+    {
+        Age();
         var key = Key(name, isGroup);
         if (!recent.TryGetValue(key, out var shelf))
         {
-            recent[key] = shelf = older.GetValueOrDefault(key) ?? Load(name, isGroup);
+            recent[key] = shelf = older.GetValueOrDefault(key) ?? Load(name, isGroup).ToDictionary(document => document.Reference);
         }
 
         return shelf;
     }
 
-    private Shelf Load(string name, bool isGroup)
+    private QueryWindow OpenWindow(QueryPlan plan)
+    {
+        var collection = plan.Definition.From;
+        if (!recentWindows.TryGetValue(collection, out var windows))
+        {
+            recentWindows[collection] = windows = olderWindows.GetValueOrDefault(collection) ?? [];
+        }
+
+        if (windows.Find(window => window.Answers(plan.Definition)) is not { } opened)
+        {
+            windows.Add(opened = new(plan, Load(collection, isGroup: false)));
+        }
+
+        return opened;
+    }
+
+    private DocumentSnapshot LoadOne(DocumentReference document) =>
+        sql.Text("SELECT content FROM documents WHERE path = $1", document.Path) is { } content
+            ? JsonSerializer.Deserialize(content, WireJson.Default.DocumentSnapshot)!
+            : new(document);
+
+    private IEnumerable<DocumentSnapshot> Load(string name, bool isGroup)
     {
         // "0" follows "/", so the range holds all that lies below the collection. Trimming a path of all its characters but the
         // slash takes its last segment off.
@@ -96,7 +170,6 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
             WHERE instr(path, $1) > 0 AND substr('/' || rtrim(path, replace(path, '/', '')), -length($1) - 2) = '/' || $1 || '/'
             """;
         return sql.Rows(isGroup ? InGroup : InCollection, row => row.GetString(0), name)
-            .Select(content => JsonSerializer.Deserialize(content, WireJson.Default.DocumentSnapshot)!)
-            .ToDictionary(document => document.Reference);
+            .Select(content => JsonSerializer.Deserialize(content, WireJson.Default.DocumentSnapshot)!);
     }
 }

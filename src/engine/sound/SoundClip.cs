@@ -6,8 +6,6 @@ namespace Halvery.Engine;
 /// <param name="render">Makes the interleaved stereo samples at <see cref="Mixer.SampleRate"/>, on any thread.</param>
 public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> render)
 {
-    private const long LeastReleasedBytes = 4 << 20;
-
     private readonly Lock gate = new();
 
     public string Name => name;
@@ -65,24 +63,11 @@ public sealed class SoundClip(string name, TimeSpan duration, Func<float[]> rend
             // What is there was made from an earlier score, or is damaged.
             Array.ForEach(Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!).GetFiles(), file => file.Delete());
             AtomicFile.Write(CacheFile, bytes);
-            Release((long)samples.Length * sizeof(float));
             return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return bytes.ToArray();
-        }
-    }
-
-    /// <summary>
-    /// Hands back what making a piece of music took, several times its samples, at once: the collector would keep it,
-    /// however busy the screen, until the next time that the app rests. Effects are too small to be worth the pause.
-    /// </summary>
-    private static void Release(long bytes)
-    {
-        if (bytes >= LeastReleasedBytes)
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 }

@@ -74,6 +74,9 @@ public sealed class TestBackend : IDocumentReader, IDisposable
         return client;
     }
 
+    /// <summary>How many copies of documents the back end holds in memory.</summary>
+    public int DocumentsInMemory => Core.DocumentsInMemory;
+
     public DocumentSnapshot Get(DocumentReference document) => Core.Operate(transaction => transaction.Get(document));
 
     public IReadOnlyList<DocumentSnapshot> Get(Query query) => Core.Operate(transaction => transaction.Get(query));

@@ -15,6 +15,6 @@ internal enum Errand
     /// <summary>Plays match after match.</summary>
     Play,
 
-    /// <summary>Visits the home screen's neighbours twice, then plays, and tells of every frame.</summary>
+    /// <summary>Visits the home screen's neighbours in a few rounds, then plays, and tells of every frame.</summary>
     Tour,
 }

@@ -21,6 +21,9 @@ internal sealed class Passenger(App app, WindowLoop loop)
     public const string ErrandVariable = "HALVERY_BENCH_ERRAND";
     public const string ClockVariable = "HALVERY_BENCH_CLOCK";
 
+    /// <summary>Rounds of the tour. The first fills the caches.</summary>
+    public const int TourRounds = 6;
+
     private const double SecondsPerVisit = 3;
 
     /// <summary>Frames that follow each other more closely than this, without a picture between them, are felt as one.</summary>
@@ -104,7 +107,7 @@ internal sealed class Passenger(App app, WindowLoop loop)
             ScriptLocalization.enterVillage, ScriptLocalization.makeVillage, ScriptLocalization.friend, ScriptLocalization.shop,
             ScriptLocalization.gacha, ScriptLocalization.setting, ScriptLocalization.profile, ScriptLocalization.subscriptionTitle,
         ];
-        for (var round = 0; round < 2; round++)
+        for (var round = 0; round < TourRounds; round++)
         {
             foreach (var door in doors)
             {

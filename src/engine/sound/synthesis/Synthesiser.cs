@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvery.Engine.Synthesis;
 
 /// <summary>
@@ -13,7 +15,7 @@ internal static class Synthesiser
 
     private const double LongestFadeSeconds = 0.5;
 
-    public static float[] Render(Score score)
+    public static unsafe float[] Render(Score score)
     {
         var length = Signal.Samples(score.Seconds);
         var tones = score.Notes.GroupBy(note => note.Tone).ToArray();
@@ -21,35 +23,45 @@ internal static class Synthesiser
         var tail = score.Loops ? longest + Signal.Samples(score.ReverbTime) : 0;
 
         // Every array of a piece's size is megabytes that the collector may answer at once with a full collection, in a
-        // pause that every thread of the app waits out. So the channels and the buffer of one tone share one array, and
-        // each tone is made in turn in that buffer and added wherever it is played.
+        // pause that every thread of the app waits out, the frame's among them. So the channels and the buffer of one tone
+        // share one block outside the collector's heap, and each tone is made in turn in that buffer and added wherever it
+        // is played. Only the piece itself is an array.
         var span = length + tail;
-        var work = new float[3 * span + longest];
-        var left = work.AsSpan(0, span);
-        var right = work.AsSpan(span, span);
-        var send = work.AsSpan(2 * span, span);
-        var buffer = work.AsSpan(3 * span);
-        foreach (var tone in tones)
+        var size = 3 * span + longest;
+        var block = (float*)NativeMemory.AllocZeroed((nuint)size, sizeof(float));
+        try
         {
-            var samples = buffer[..tone.Key.Instrument.Length(tone.Key)];
-            samples.Clear();
-            tone.Key.Instrument.Play(tone.Key, samples);
-            var loudness = Signal.Loudness(samples, Signal.Samples(LoudnessSeconds));
-            foreach (var note in tone)
+            var work = new Span<float>(block, size);
+            var left = work.Slice(0, span);
+            var right = work.Slice(span, span);
+            var send = work.Slice(2 * span, span);
+            var buffer = work[(3 * span)..];
+            foreach (var tone in tones)
             {
-                var start = Signal.Samples(note.Start);
-                var gain = loudness > 0 ? note.Gain / loudness : 0;
-                var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
-                Signal.Add(samples, left[start..], gain * towardsLeft);
-                Signal.Add(samples, right[start..], gain * towardsRight);
-                Signal.Add(samples, send[start..], gain * note.Wet);
+                var samples = buffer[..tone.Key.Instrument.Length(tone.Key)];
+                samples.Clear();
+                tone.Key.Instrument.Play(tone.Key, samples);
+                var loudness = Signal.Loudness(samples, Signal.Samples(LoudnessSeconds));
+                foreach (var note in tone)
+                {
+                    var start = Signal.Samples(note.Start);
+                    var gain = loudness > 0 ? note.Gain / loudness : 0;
+                    var (towardsRight, towardsLeft) = Math.SinCos((note.Pan + 1) * Math.PI / 4);
+                    Signal.Add(samples, left[start..], gain * towardsLeft);
+                    Signal.Add(samples, right[start..], gain * towardsRight);
+                    Signal.Add(samples, send[start..], gain * note.Wet);
+                }
             }
-        }
 
-        Reverb.Add(send, left, right, score.ReverbTime);
-        Close(left, length, score.Loops);
-        Close(right, length, score.Loops);
-        return Master(left, right, length, score);
+            Reverb.Add(send, left, right, score.ReverbTime);
+            Close(left, length, score.Loops);
+            Close(right, length, score.Loops);
+            return Master(left, right, length, score);
+        }
+        finally
+        {
+            NativeMemory.Free(block);
+        }
     }
 
     /// <summary>Folds what rings past a loop's end onto its beginning, or lets a single sound end in silence.</summary>
