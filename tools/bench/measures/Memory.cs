@@ -7,13 +7,14 @@ namespace Halvery.Bench;
 /// the two share are counted twice.
 /// </summary>
 /// <remarks>
-/// The caches fill over the first matches, as roles, endings and pictures are met for the first time. A leak grows on after
-/// that, match by match: its figure is the growth from the match at which the caches are warm to the last, by the straight
-/// line that fits the readings in between, which one reading that happens to be high or low moves little.
+/// The caches fill over the first matches, as roles, endings and pictures are met for the first time: the decoded pictures
+/// by chance, until about the twentieth. A leak grows on after that, match by match: its figure is the growth from the match
+/// at which the caches are warm to the last, by the straight line that fits the readings in between, which one reading that
+/// happens to be high or low moves little.
 /// </remarks>
 internal static class Memory
 {
-    private const int Warm = 10;
+    private const int Warm = 25;
     private const int Matches = 60;
     private const int FirstPace = 6;
     private const int LaterPace = 60;
