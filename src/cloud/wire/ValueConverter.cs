@@ -10,6 +10,9 @@ namespace Halvery.Cloud.Wire;
 /// </summary>
 internal sealed class ValueConverter : JsonConverter<object>
 {
+    /// <summary>How a double is written: no group separators and no white space, so that "1,5" is no number at all.</summary>
+    private const NumberStyles Plain = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
     public static Fields ReadFields(JsonElement map) =>
         map.EnumerateObject().ToDictionary(field => field.Name, field => Read(field.Value));
 
@@ -45,7 +48,7 @@ internal sealed class ValueConverter : JsonConverter<object>
     private static object ReadTagged(JsonProperty tag) => tag.Name switch
     {
         "map" => ReadFields(tag.Value),
-        "double" => double.Parse(tag.Value.GetString()!, CultureInfo.InvariantCulture),
+        "double" => double.Parse(tag.Value.GetString()!, Plain, CultureInfo.InvariantCulture),
         "time" when tag.Value.GetArrayLength() == 2 => new Timestamp(tag.Value[0].GetInt64(), tag.Value[1].GetInt32()),
         "ref" => DocumentReference.Parse(tag.Value.GetString()!),
         "now" => FieldValue.ServerTimestamp,
