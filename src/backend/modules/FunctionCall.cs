@@ -8,13 +8,14 @@ public sealed record FunctionCall(string UserId, IReadOnlyDictionary<string, obj
     public T Require<T>(string key) => Data.GetValueOrDefault(key) is null ? throw RefusalException.Invalid(key) : Optional<T>(key)!;
 
     /// <summary>
-    /// The default for an argument that is absent or null. The call is refused when it is of another kind, which a fraction is
-    /// to a whole number, also in a list or a map: reading one would round it.
+    /// The default for an argument that is absent or null. The call is refused when it is of another kind, or when reading it
+    /// would change it: a fraction where a whole number stands, or a null among the items of a list or map whose items cannot be
+    /// null, which would read as 0 or the first member.
     /// </summary>
     public T? Optional<T>(string key)
     {
         var value = Data.GetValueOrDefault(key);
-        if (HoldsFraction(value, typeof(T)))
+        if (value is not null && WouldChange(value, typeof(T)))
         {
             throw RefusalException.Invalid(key);
         }
@@ -29,12 +30,12 @@ public sealed record FunctionCall(string UserId, IReadOnlyDictionary<string, obj
         }
     }
 
-    /// <summary>Whether a fraction stands where the type wants a whole number.</summary>
-    private static bool HoldsFraction(object? value, Type type) => value switch
+    private static bool WouldChange(object? value, Type type) => value switch
     {
+        null => type.IsValueType && Nullable.GetUnderlyingType(type) is null,
         double number => !double.IsInteger(number) && IsWhole(type),
-        List<object?> items => ItemType(type) is { } item && items.Any(entry => HoldsFraction(entry, item)),
-        Fields fields => type.GenericTypeArguments is [_, var item] && fields.Values.Any(entry => HoldsFraction(entry, item)),
+        List<object?> items => ItemType(type) is { } item && items.Any(entry => WouldChange(entry, item)),
+        Fields fields => type.GenericTypeArguments is [_, var item] && fields.Values.Any(entry => WouldChange(entry, item)),
         _ => false,
     };
 

@@ -87,22 +87,21 @@ public sealed class GachaTests : BackendTest
     [InlineData("SoulVillage", 1.5)]
     [InlineData("SoulWerewolf", 2.7)]
     [InlineData("SoulSerialKiller", -0.4)]
-    public void A_fraction_of_a_soul_is_refused_and_takes_nothing(string kind, double souls)
+    [InlineData("SoulWerewolf", null)]
+    public void A_fraction_or_a_null_for_souls_is_refused_and_takes_nothing(string kind, double? souls)
     {
         Backend.Grant(Ann.Id, souls: 3);
 
-        ShouldRefuse(() => Draw(GachaType.normal, 1, souls, kind: kind), "gachaResources");
+        ShouldRefuse(() => Draw(GachaType.normal, 1, new Dictionary<string, object?> { [kind] = souls }), "gachaResources");
         var billing = Ann.Billing;
         (billing.scrollCount, billing.soulVillageCount, billing.soulWerewolfCount, billing.soulSerialKillerCount).ShouldBe((3, 3, 3, 3));
     }
 
     private static Dictionary<string, object?>[] Items(object? answer) => Mapper.FromStored<Dictionary<string, object?>[]>(answer)!;
 
-    private object? Draw(GachaType type, int quantity, object? souls = null, int? series = null, string kind = "SoulVillage") =>
-        Ann.Client.Call(
-            "onCallGacha",
-            ("gachaType", type),
-            ("quantity", quantity),
-            ("seriesId", series),
-            ("gachaResources", new Dictionary<string, object?> { [kind] = souls ?? 0 }));
+    private object? Draw(GachaType type, int quantity, object? souls = null, int? series = null) =>
+        Draw(type, quantity, new Dictionary<string, object?> { ["SoulVillage"] = souls ?? 0 }, series);
+
+    private object? Draw(GachaType type, int quantity, Dictionary<string, object?> offered, int? series = null) =>
+        Ann.Client.Call("onCallGacha", ("gachaType", type), ("quantity", quantity), ("seriesId", series), ("gachaResources", offered));
 }
