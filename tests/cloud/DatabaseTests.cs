@@ -123,9 +123,18 @@ public sealed class DatabaseTests : Playground
         heard.ShouldBe(["query", "document"]);
     }
 
-    [Fact]
-    public void A_query_for_the_first_few_in_an_order_answers_as_the_whole_collection_would_through_every_kind_of_change()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_query_for_the_first_few_in_an_order_answers_as_the_whole_collection_would_through_every_kind_of_change(
+        bool wasReadWholeAMinuteAgo)
     {
+        if (wasReadWholeAMinuteAgo)
+        {
+            Backend.Get(Notes).ShouldBeEmpty();
+            World.Wait(61);
+        }
+
         var first = Notes.OrderBy("rank").Limit(2);
         string[] heard = [];
         Ann.Database.Listen(first, snapshot => heard = [.. snapshot.Documents.Select(note => note.Id)]);

@@ -4,10 +4,10 @@ using Shelf = System.Collections.Generic.Dictionary<Halvery.Cloud.DocumentRefere
 namespace Halvery.Backend.Storage;
 
 /// <summary>
-/// The committed documents. A collection or a group is read from the database file when it is first asked for, and stays
-/// in memory for as long as it is in use, so that finished games take up none. A document asked for by itself is read
-/// alone, and of a collection that is only asked for its first few documents in some order, such as a village's games for
-/// the latest, only those stay.
+/// The committed documents. A collection or a group is read from the database file when a query first needs the whole of
+/// it, and stays in memory while such queries keep coming, so that finished games take up none. A document asked for by
+/// itself is read alone, and of a collection that is only asked for its first few documents in some order, such as a
+/// village's games for the latest, only those stay. Reads of either kind use a collection held whole, but keep it no longer.
 /// </summary>
 internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
 {
@@ -40,10 +40,9 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
     public override DocumentSnapshot Get(DocumentReference document)
     {
         Age();
-        var collection = document.Parent.Path;
-        if (recent.ContainsKey(collection) || older.ContainsKey(collection))
+        if (Held(document.Parent.Path) is { } shelf)
         {
-            return Open(collection, isGroup: false).GetValueOrDefault(document) ?? new(document);
+            return shelf.GetValueOrDefault(document) ?? new(document);
         }
 
         if (!recentSingles.TryGetValue(document, out var single))
@@ -56,10 +55,12 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
 
     public override IEnumerable<DocumentSnapshot> Covered(QueryPlan plan) => IsWindowed(plan) ? OpenWindow(plan).Documents : All(plan);
 
-    /// <remarks>Of a collection that keeps only windows, the rest is read from the file and not kept.</remarks>
+    /// <remarks>
+    /// Of a collection that keeps only windows, the rest is read from the file, or from a copy that is left to age, and not kept.
+    /// </remarks>
     public override IEnumerable<DocumentSnapshot> All(QueryPlan plan)
     {
-        return IsWindowed(plan) ? Load(plan.Definition.From, isGroup: false) : Open(plan.Definition.From, plan.Definition.IsGroup).Values;
+        return IsWindowed(plan) ? Unkept(plan.Definition.From) : Open(plan.Definition.From, plan.Definition.IsGroup).Values;
     }
 
     /// <summary>Writes to the file, inside the caller's database transaction. Nothing may be read until that has ended.</summary>
@@ -107,11 +108,13 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
     /// <summary>No path starts with a slash.</summary>
     private static string Key(string name, bool isGroup) => isGroup ? "/" + name : name;
 
-    /// <summary>Whether a query is answered from a window, because its collection is not held whole.</summary>
+    /// <summary>
+    /// Whether a query is answered from a window: it can be, and no query has needed its collection whole in this generation.
+    /// </summary>
     private bool IsWindowed(QueryPlan plan)
     {
         Age();
-        return QueryWindow.Fits(plan.Definition) && !recent.ContainsKey(plan.Definition.From) && !older.ContainsKey(plan.Definition.From);
+        return QueryWindow.Fits(plan.Definition) && !recent.ContainsKey(plan.Definition.From);
     }
 
     /// <summary>Drops what has gone unread for a generation or more.</summary>
@@ -124,6 +127,7 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
         }
     }
 
+    /// <summary>Holds a collection or a group whole for another generation.</summary>
     private Shelf Open(string name, bool isGroup)
     {
         Age();
@@ -136,6 +140,13 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
         return shelf;
     }
 
+    /// <summary>A collection held whole, left to age.</summary>
+    private Shelf? Held(string collection) => recent.GetValueOrDefault(collection) ?? older.GetValueOrDefault(collection);
+
+    /// <summary>Every document of a collection, without holding it for longer.</summary>
+    private IEnumerable<DocumentSnapshot> Unkept(string collection) =>
+        Held(collection)?.Values ?? Load(collection, isGroup: false);
+
     private QueryWindow OpenWindow(QueryPlan plan)
     {
         var collection = plan.Definition.From;
@@ -146,7 +157,7 @@ internal sealed class DocumentStore(Sql sql, TimeProvider time) : DocumentSource
 
         if (windows.Find(window => window.Answers(plan.Definition)) is not { } opened)
         {
-            windows.Add(opened = new(plan, Load(collection, isGroup: false)));
+            windows.Add(opened = new(plan, Unkept(collection)));
         }
 
         return opened;

@@ -28,7 +28,7 @@ public sealed class Gathering : IDisposable
     /// <summary>The game that was last dealt.</summary>
     public Game Game => Backend.Get(Players.First(player => player.Game is not null).Game).ConvertTo<Game>();
 
-    public Game LatestGame => All<Game>(Village.document.Collection("games").OrderBy("createdAt"))[^1];
+    public Game LatestGame => All<Game>(Village.document.Collection("games").OrderByDescending("createdAt").Limit(1))[0];
 
     public Player[] Seats => All<Player>(Village.document.Collection("players").OrderBy("playerOrder"));
 

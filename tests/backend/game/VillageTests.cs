@@ -133,4 +133,28 @@ public sealed class VillageTests
 
         table.Village.isAvailable.ShouldBeFalse();
     }
+
+    [Fact]
+    public void However_many_matches_a_village_plays_the_back_end_holds_no_more_of_its_games_than_in_its_first_ones()
+    {
+        // Made in this run of the back end, as players make one, so that the check of its first game has read its games.
+        using var table = new Gathering(forThree);
+        var bound = 0;
+        for (var match = 1; match <= 80; match++)
+        {
+            foreach (var player in table.Players)
+            {
+                player.Client.Run(() => new UserRepository().UpdateLifeCount(player.Id, 1));
+            }
+
+            table.Start();
+            table.Players.ForEach(player => player.Sleep());
+            table.Vote(1, 0, 0);
+            table.IdleUntil(GameScene.Result);
+
+            var held = table.Backend.DocumentsInMemory;
+            bound = match <= 10 ? Math.Max(bound, held) : bound;
+            held.ShouldBeLessThanOrEqualTo(bound, $"after match {match}");
+        }
+    }
 }

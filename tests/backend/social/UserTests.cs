@@ -141,6 +141,44 @@ public sealed class UserTests : BackendTest
         void Archive(string proof) => Ann.Client.Run(() => new ArchivedUserRepository().AddDocument(Ann.Id, "Moving on", proof, null));
     }
 
+    [Fact]
+    public void A_search_of_the_users_leaves_them_out_of_memory_while_single_users_are_still_read()
+    {
+        foreach (var number in Enumerable.Range(1, 30))
+        {
+            World.Close(new Bot(Backend, $"Player{number}").Client.App);
+        }
+
+        var picture = Ann.User.userImage;
+        (string Search, Func<UserRepository, Task> Run)[] searches =
+        [
+            ("by name", users => users.SearchByUsername("Nobody", null)),
+            ("by ID", users => users.SearchByScreenName("nobody", null)),
+            ("for a free ID", users => users.CreateUserUpdateTransaction(Ann.Id, "Ann", picture, "annabel", picture.AvatarId, null)),
+        ];
+        var held = LaterHeld();
+
+        foreach (var (search, run) in searches)
+        {
+            Ann.Client.Run(() => run(new()));
+            LaterHeld().ShouldBeLessThanOrEqualTo(held, search);
+        }
+
+        Ann.User.screenName.ShouldBe("annabel");
+
+        // Ann keeps looking at her own profile for a few minutes.
+        int LaterHeld()
+        {
+            for (var seconds = 0; seconds < 180; seconds += 10)
+            {
+                Ann.Client.Get(Ann.Reference);
+                World.Step(TimeSpan.FromSeconds(10));
+            }
+
+            return Backend.DocumentsInMemory;
+        }
+    }
+
     /// <summary>Past the repository, whose own check for a taken screen name would come first.</summary>
     private void FileProfile(string name, string screenName, ImageInfo picture) => Ann.Client.Run(() => Ann.Client.Database.AddAsync(
         Ann.Reference.Collection("userUpdateTransactions"), User.updateData(name, picture, screenName, picture.AvatarId, null)));

@@ -22,7 +22,7 @@ public sealed partial class Bot
 
     private ChatRepository Chat => new(LatestGame.document, isWaiting: LatestGame.scene == GameScene.Waiting);
 
-    private Game LatestGame => backend.Get(Village.Collection("games").OrderByDescending("createdAt"))[0].ConvertTo<Game>();
+    private Game LatestGame => backend.Get(Village.Collection("games").OrderByDescending("createdAt").Limit(1))[0].ConvertTo<Game>();
 
     /// <summary>Creates a village and takes its first seat.</summary>
     public DocumentReference Host(RoleId[] deck, VillageSetting? setting = null)
