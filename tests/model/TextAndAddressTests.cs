@@ -1,3 +1,4 @@
+using System.Text;
 using Halvery.Engine;
 using Halvery.Scripts;
 using Halvery.Scripts.Extensions;
@@ -18,6 +19,22 @@ public sealed class TextAndAddressTests : IDisposable
     [InlineData("人狼é", 6)]
     [InlineData("a🐺", 5)]
     public void Width_counts_two_for_every_code_unit_beyond_ascii(string text, int width) => text.ByteLength().ShouldBe(width);
+
+    [Theory]
+    [InlineData('a', true)]
+    [InlineData('狼', true)]
+    [InlineData('\u0600', true)]
+    [InlineData('\uE000', true)]
+    [InlineData(' ', false)]
+    [InlineData('\u3000', false)]
+    [InlineData('\u0301', false)]
+    [InlineData('\uFE0F', false)]
+    [InlineData('\u200B', false)]
+    [InlineData('\u00AD', false)]
+    [InlineData('\u3164', false)]
+    [InlineData('\uFFF0', false)]
+    public void A_character_shows_unless_text_is_drawn_without_it(char character, bool shows) =>
+        new Rune(character).Shows().ShouldBe(shows);
 
     [Theory]
     [InlineData(null, "")]

@@ -17,9 +17,12 @@ public static class StringExtension
     public static bool FitsName([NotNullWhen(true)] this string? name, int widest) =>
         name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
 
-    /// <summary>Whether a user may go by the name: it fits (<see cref="FitsName"/>) and holds name characters alone.</summary>
+    /// <summary>
+    /// Whether a user may go by the name: it fits (<see cref="FitsName"/>), holds name characters alone, and one of them at
+    /// least <see cref="Shows"/>, so that the name is not blank to whoever reads it.
+    /// </summary>
     public static bool IsUserName([NotNullWhen(true)] this string? name) =>
-        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter);
+        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter) && name.EnumerateRunes().Any(Shows);
 
     /// <summary>
     /// Whether a user name may hold the character: not white space, a control, a symbol, a mark that sits on its neighbour, or
@@ -29,6 +32,23 @@ public static class StringExtension
         character.IsBmp && !Rune.IsSymbol(character) && !Rune.IsControl(character) && !Rune.IsWhiteSpace(character)
         && Rune.GetUnicodeCategory(character)
             is not (UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark);
+
+    /// <summary>
+    /// Whether the character leaves a mark of its own. White space and controls do not, nor a mark, which is seen only on the
+    /// letter that it sits on, nor what text is drawn without: the format characters (zero-width spaces and joiners, the
+    /// byte-order mark, the soft hyphen, direction marks, invisible operators), save the signs that stand before a number;
+    /// the Hangul fillers; and the code points set aside for more such characters.
+    /// </summary>
+    public static bool Shows(this Rune character) => Rune.GetUnicodeCategory(character) switch
+    {
+        UnicodeCategory.Format => character.Value is >= 0x600 and <= 0x605 or 0x6DD or 0x70F or 0x890 or 0x891 or 0x8E2 or 0x110BD
+            or 0x110CD,
+        UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
+            or UnicodeCategory.Control => false,
+        _ => !Rune.IsWhiteSpace(character)
+            && character.Value is not (0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2065 or >= 0xFFF0 and <= 0xFFF8
+                or >= 0xE0000 and <= 0xE0FFF),
+    };
 
     /// <summary>Whether the chat input would have taken the text, which it does a character at a time while it is narrow enough.</summary>
     public static bool FitsChat(this string text) => text.Length == 0 || text[..^1].ByteLength() < Constant.MaxChatCount;

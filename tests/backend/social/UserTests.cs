@@ -97,7 +97,12 @@ public sealed class UserTests : BackendTest
         void Create(string name) => newcomer.Run(() =>
             new UserRepository().CreateUser(newcomer.UserId, name, ImageInfo.Avatar("1"), SupportedLanguage.English));
 
-        foreach (var name in new[] { "", "   ", "Al", "Ada Lovelace", "\tAda", "Ada★", "Ade\u0301", "Ada😀", "ElevenChars狼" })
+        foreach (var name in new[]
+        {
+            "", "   ", "Al", "Ada Lovelace", "\tAda", "Ada★", "Ade\u0301", "Ada😀", "ElevenChars狼",
+            "\u200B\u200B\u200B", "\u2060\u2060", "\uFEFF\uFEFF", "\u00AD\u00AD", "\u200F\u200E", "\u200C\u200D\u2062",
+            "\u115F\u1160", "\u3164\u3164", "\uFFA0\uFFA0",
+        })
         {
             ShouldRefuse(() => Create(name), ScriptLocalization.errorUsernameLength);
             ShouldRefuse(() => FileProfile(name, id, picture), ScriptLocalization.errorUsernameLength);
@@ -106,6 +111,8 @@ public sealed class UserTests : BackendTest
         Backend.Get(Refs.User(newcomer.UserId)).Exists.ShouldBeFalse();
         Create("Ada_L!");
         Backend.Get(Refs.User(newcomer.UserId)).Get<string>("username").ShouldBe("Ada_L!");
+        FileProfile("\u3164An\u200Dn\u00AD", id, picture);
+        Ann.User.username.ShouldBe("\u3164An\u200Dn\u00AD", "what shows nothing may stand beside what shows");
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public sealed class FirstLaunchTests : GameRig
         foreach (var (typed, name, fits) in new[]
         {
             ("Al", "Al", false), ("", "", false), ("狼", "狼", false), ("   ", "", false), (" \tA\u0301l★😀", "Al", false),
-            ("Ada", "Ada", true), ("狼狼", "狼狼", true), ("A d★¥\u0301😀a", "Ada", true),
+            ("\u200B\u200B\u200B", "\u200B\u200B\u200B", false), ("\u3164\u2060\u00AD", "\u3164\u2060\u00AD", false),
+            ("Ada", "Ada", true), ("狼狼", "狼狼", true), ("A d★¥\u0301😀a", "Ada", true), ("\u3164Ad\u200Ba", "\u3164Ad\u200Ba", true),
         })
         {
             game.Type(typed);
@@ -79,6 +80,9 @@ public sealed class FirstLaunchTests : GameRig
         }
 
         game.Type("   ");
+        game.Press(Key.Enter);
+        game.Acknowledge(ScriptLocalization.errorUsernameLength);
+        game.Type("\u200B\u200B\u200B");
         game.Press(Key.Enter);
         game.Acknowledge(ScriptLocalization.errorUsernameLength);
         game.Type("Al");

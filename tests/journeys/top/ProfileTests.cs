@@ -1,3 +1,4 @@
+using Halvery.Backend.Games;
 using Halvery.Engine;
 using Halvery.Scenes.Top;
 using Halvery.Scenes.Top.Profile;
@@ -137,6 +138,7 @@ public sealed class ProfileTests : GameRig
         {
             ("Al", "!", ScriptLocalization.errorUsernameLength),
             ("ElevenChars狼", "fine", ScriptLocalization.errorUsernameLength),
+            ("\u200B\u2060\u3164", "fine", ScriptLocalization.errorUsernameLength),
             ("Ada", "ab", ScriptLocalization.errorScreenNameLength),
             ("Ada", "no_way", ScriptLocalization.errorScreenNameLength),
             ("Ada", taken, ScriptLocalization.alreadyExistsUser),
@@ -155,6 +157,24 @@ public sealed class ProfileTests : GameRig
         game.Click(ScriptLocalization.profileReturnWithoutSaving);
         game.ShouldBeOn<ProfileScreen>();
         game.User.screenName.ShouldNotBe(taken);
+    }
+
+    [Fact]
+    public void A_name_taken_before_the_rules_of_today_stays_while_the_id_changes()
+    {
+        var game = Home();
+        var user = Refs.User(game.User.userId);
+        Backend.Update(user, ("username", "\u200B\u200B\u200B"));
+        game = Restart(game).GoHome();
+        game.Click(ScriptLocalization.profile);
+        game.Click(ScriptLocalization.editProfile);
+
+        game.Type(game.Field("screenName"), "MoonWatcher");
+        game.Click(ScriptLocalization.saveProfile);
+
+        game.ShouldBeOn<ProfileScreen>();
+        var stored = Backend.Get(user);
+        (stored.Get<string>("username"), stored.Get<string>("screenName")).ShouldBe(("\u200B\u200B\u200B", "MoonWatcher"));
     }
 
     private static ProfileAvatarGridItem Avatar(Client game, string id) =>

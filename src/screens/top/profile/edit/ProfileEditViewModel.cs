@@ -47,8 +47,10 @@ public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
 
     private bool validInputData(string username, string screenName)
     {
+        // A name that the change keeps need only fit: the back end lets it stand as it was taken.
+        var isGoodName = username == this.username ? username.FitsName(Constant.MaxUsernameCount) : username.IsUserName();
         var isGoodId = screenName.FitsName(Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
-        var refusal = !username.FitsName(Constant.MaxUsernameCount) ? ScriptLocalization.errorUsernameLength
+        var refusal = !isGoodName ? ScriptLocalization.errorUsernameLength
             : !isGoodId ? ScriptLocalization.errorScreenNameLength
             : null;
         if (refusal is not null)
