@@ -8,7 +8,8 @@ namespace Halvery.Backend.Accounts;
 /// a share of the queue that matches run on. Within that each sender, a device or else a client, has a share of its own,
 /// and so has each remote address whatever senders it names, so that one sender's flood, or one address's, slows it alone.
 /// The last of the whole is kept for senders that the account knows, which strangers cannot take, and those senders together
-/// have a share of the account's, which no number of made-up devices on one session widens.
+/// have a share of the account's, which no number of made-up devices on one session widens. The kept room is shared out
+/// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it.
 /// </summary>
 internal sealed class HashBudget(TimeProvider time)
 {
@@ -43,6 +44,9 @@ internal sealed class HashBudget(TimeProvider time)
     private readonly Dictionary<string, TimeSpan> byAddress = [];
     private readonly Dictionary<string, TimeSpan> byAccount = [];
 
+    /// <summary>The hashes of known senders that are not yet due, in the order booked, with the account that knew each.</summary>
+    private readonly Queue<(TimeSpan Due, string Account)> known = [];
+
     private TimeSpan everyone;
 
     /// <summary>Takes one hash for the sender, or refuses it and takes nothing.</summary>
@@ -58,7 +62,13 @@ internal sealed class HashBudget(TimeProvider time)
             throw new RefusalException(CloudError.ResourceExhausted, TooOften);
         }
 
-        if (!(knownTo is null ? Everyone : EveryoneAndKept).Fits(everyone, now))
+        while (known.TryPeek(out var first) && first.Due <= now)
+        {
+            known.Dequeue();
+        }
+
+        if (!Everyone.Fits(everyone, now)
+            && (knownTo is null || !EveryoneAndKept.Fits(everyone, now) || !MayKeep(knownTo, now)))
         {
             throw new RefusalException(CloudError.ResourceExhausted, Busy);
         }
@@ -73,7 +83,19 @@ internal sealed class HashBudget(TimeProvider time)
         if (knownTo is not null)
         {
             Take(byAccount, knownTo, EachAccount, now);
+            known.Enqueue((everyone, knownTo));
         }
+    }
+
+    /// <summary>
+    /// Whether the account may take one more of the kept places: those booked past the shared room. Each account that holds
+    /// some may hold as many as the others, counting one more that has none yet.
+    /// </summary>
+    private bool MayKeep(string account, TimeSpan now)
+    {
+        var kept = known.Where(hash => hash.Due - now > Everyone.Room * Everyone.Interval).Select(hash => hash.Account).ToList();
+        var others = kept.Where(holder => holder != account).Distinct().Count();
+        return kept.Count(holder => holder == account) < (EveryoneAndKept.Room - Everyone.Room) / (others + 2);
     }
 
     /// <summary>

@@ -151,6 +151,41 @@ public sealed class SessionTests : BackendTest
     }
 
     [Fact]
+    public void Other_accounts_floods_leave_the_owner_a_place_on_a_device_that_the_account_knows()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
+        SignIn(laptop).ShouldBeNull();
+
+        // Two accounts of strangers sign in from two addresses each, with a session and a made-up device every time, so
+        // that together they ask for more than all that is shared.
+        var flooders = new[] { Flooder("trudy", "203.0.113.1"), Flooder("victor", "203.0.113.3") };
+        for (var tick = 1; tick <= 360; tick++)
+        {
+            for (var address = 1; address <= 4; address++)
+            {
+                var account = flooders[(address - 1) / 2];
+                var (client, from) = ($"{address}-{tick}", IPAddress.Parse($"203.0.113.{address}"));
+                using var again = new WireClient(Backend, client, account.Token, client.PadLeft(64, '7'), from);
+                again.SignIn(account.Email, account.Password);
+            }
+
+            World.Wait(0.25);
+            if (tick % 60 == 0)
+            {
+                laptop.Cloud.Accounts.SignOut();
+                SignIn(laptop).ShouldBeNull();
+                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
+
+                // The whole is full: a device that the account does not know yet has to wait.
+                var phone = Backend.SignIn($"phone {tick}", from: IPAddress.Parse($"198.51.100.{tick / 60}"));
+                Should.Throw<CloudException>(() => SignIn(phone)).Message.ShouldStartWith("Too many people are signing in");
+                World.Close(phone.App);
+            }
+        }
+    }
+
+    [Fact]
     public void Windows_on_the_back_ends_own_machine_each_keep_the_share_of_their_device()
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
