@@ -105,46 +105,36 @@ public sealed class SessionTests : BackendTest
     [Fact]
     public void A_flood_from_one_address_slows_that_address_alone_whatever_devices_and_accounts_it_names()
     {
-        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
-        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
-        SignIn(laptop).ShouldBeNull();
-
         // One address names a made-up device at every sign-in: to an account of its own, whose session makes each device
         // known to it, and to new accounts. Another host signs in over and over to two accounts of its own, each time from
         // another of the addresses that its network gives it. IPv4 comes as a back end that listens on every interface sees it.
         var (mallory, trudy, victor) =
             (Flooder("mallory", "::ffff:203.0.113.5"), Flooder("trudy", "2001:db8:77::1"), Flooder("victor", "2001:db8:77::2"));
         var flood = new Dictionary<string, List<string?>> { ["203.0.113.5"] = [], ["2001:db8:77::/64"] = [] };
-        for (var tick = 1; tick <= 360; tick++)
-        {
-            var device = $"{tick}".PadLeft(64, '7');
-            using (var made = new WireClient(Backend, $"m{tick}", mallory.Token, device, IPAddress.Parse("::ffff:203.0.113.5")))
+        WhileTheOwnerComesBack(
+            tick =>
             {
-                flood["203.0.113.5"].Add(tick % 2 == 0
-                    ? made.SignIn(mallory.Email, mallory.Password)
-                    : made.Create($"m{tick}@example.test", mallory.Password));
-            }
+                var device = $"{tick}".PadLeft(64, '7');
+                using (var made = new WireClient(Backend, $"m{tick}", mallory.Token, device, IPAddress.Parse("::ffff:203.0.113.5")))
+                {
+                    flood["203.0.113.5"].Add(tick % 2 == 0
+                        ? made.SignIn(mallory.Email, mallory.Password)
+                        : made.Create($"m{tick}@example.test", mallory.Password));
+                }
 
-            var account = tick % 2 == 0 ? trudy : victor;
-            using (var again = new WireClient(Backend, $"t{tick}", account.Token, device, IPAddress.Parse($"2001:db8:77::{tick:x}")))
-            {
+                var account = tick % 2 == 0 ? trudy : victor;
+                using var again = new WireClient(Backend, $"t{tick}", account.Token, device, IPAddress.Parse($"2001:db8:77::{tick:x}"));
                 flood["2001:db8:77::/64"].Add(again.SignIn(account.Email, account.Password));
-            }
-
-            World.Wait(0.25);
-            if (tick % 60 == 0)
+            },
+            round =>
             {
-                laptop.Cloud.Accounts.SignOut();
-                SignIn(laptop).ShouldBeNull();
-                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
-                var phone = Backend.SignIn($"phone {tick}", from: IPAddress.Parse($"::ffff:198.51.100.{tick / 60}"));
+                var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"::ffff:198.51.100.{round}"));
                 SignIn(phone).ShouldBeNull();
-                var ben = Backend.SignIn($"ben {tick}", from: IPAddress.Parse($"2001:db8:{tick}::1"));
-                ben.Run(() => ben.Cloud.Accounts.CreateAsync(new($"ben{tick}@example.test", "sunlit-orchard")));
+                var ben = Backend.SignIn($"ben {round}", from: IPAddress.Parse($"2001:db8:{round}::1"));
+                ben.Run(() => ben.Cloud.Accounts.CreateAsync(new($"ben{round}@example.test", "sunlit-orchard")));
                 World.Close(phone.App);
                 World.Close(ben.App);
-            }
-        }
+            });
 
         // Each address as much as a single sender has: one hash every four seconds once its first few are spent.
         flood.Values.ShouldAllBe(replies => replies.TakeLast(80).Count(reason => reason == null) <= 6);
@@ -153,36 +143,27 @@ public sealed class SessionTests : BackendTest
     [Fact]
     public void Other_accounts_floods_leave_the_owner_a_place_on_a_device_that_the_account_knows()
     {
-        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
-        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
-        SignIn(laptop).ShouldBeNull();
-
         // Two accounts of strangers sign in from two addresses each, with a session and a made-up device every time, so
         // that together they ask for more than all that is shared.
         var flooders = new[] { Flooder("trudy", "203.0.113.1"), Flooder("victor", "203.0.113.3") };
-        for (var tick = 1; tick <= 360; tick++)
-        {
-            for (var address = 1; address <= 4; address++)
+        WhileTheOwnerComesBack(
+            tick =>
             {
-                var account = flooders[(address - 1) / 2];
-                var (client, from) = ($"{address}-{tick}", IPAddress.Parse($"203.0.113.{address}"));
-                using var again = new WireClient(Backend, client, account.Token, client.PadLeft(64, '7'), from);
-                again.SignIn(account.Email, account.Password);
-            }
-
-            World.Wait(0.25);
-            if (tick % 60 == 0)
+                for (var address = 1; address <= 4; address++)
+                {
+                    var account = flooders[(address - 1) / 2];
+                    var (client, from) = ($"{address}-{tick}", IPAddress.Parse($"203.0.113.{address}"));
+                    using var again = new WireClient(Backend, client, account.Token, client.PadLeft(64, '7'), from);
+                    again.SignIn(account.Email, account.Password);
+                }
+            },
+            round =>
             {
-                laptop.Cloud.Accounts.SignOut();
-                SignIn(laptop).ShouldBeNull();
-                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
-
                 // The whole is full: a device that the account does not know yet has to wait.
-                var phone = Backend.SignIn($"phone {tick}", from: IPAddress.Parse($"198.51.100.{tick / 60}"));
+                var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"198.51.100.{round}"));
                 Should.Throw<CloudException>(() => SignIn(phone)).Message.ShouldStartWith("Too many people are signing in");
                 World.Close(phone.App);
-            }
-        }
+            });
     }
 
     [Fact]
@@ -229,6 +210,29 @@ public sealed class SessionTests : BackendTest
             using var another = new WireClient(
                 Backend, client: $"{client}", token: $"{client}".PadLeft(64, 'e'), device: device?.Invoke(client));
             another.SignIn(Credential.Email, "guess").ShouldBe("WrongPassword");
+        }
+    }
+
+    /// <summary>
+    /// Floods four times a second for a minute and a half. Every fifteen seconds of it the owner signs in anew on a laptop
+    /// that the account knows, from an address of its own, and shows the password again there; then the others try.
+    /// </summary>
+    private void WhileTheOwnerComesBack(Action<int> flood, Action<int> others)
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
+        SignIn(laptop).ShouldBeNull();
+        for (var tick = 1; tick <= 360; tick++)
+        {
+            flood(tick);
+            World.Wait(0.25);
+            if (tick % 60 == 0)
+            {
+                laptop.Cloud.Accounts.SignOut();
+                SignIn(laptop).ShouldBeNull();
+                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
+                others(tick / 60);
+            }
         }
     }
 
