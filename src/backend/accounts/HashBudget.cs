@@ -1,11 +1,15 @@
+using System.Net;
+using System.Net.Sockets;
+
 namespace Halvery.Backend.Accounts;
 
 /// <summary>
 /// How much password hashing the back end does. Hashing is slow and anyone can ask for it, so all of it together gets only
 /// a share of the queue that matches run on. Within that each sender, a device or else a client, has a share of its own,
-/// so that one sender's flood slows that sender alone. The last of the whole is kept for senders that the account knows,
-/// which strangers cannot take, and those senders together have a share of the account's, which no number of made-up
-/// devices on one session widens.
+/// and so has each remote address whatever senders it names, so that one sender's flood, or one address's, slows it alone.
+/// The last of the whole is kept for senders that the account knows, which strangers cannot take, and those senders together
+/// have a share of the account's, which no number of made-up devices on one session widens. The kept room is shared out
+/// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it.
 /// </summary>
 internal sealed class HashBudget(TimeProvider time)
 {
@@ -17,8 +21,14 @@ internal sealed class HashBudget(TimeProvider time)
     /// <summary>A quarter of everyone's, so that a single sender never fills the shared room.</summary>
     private static readonly Share EachSender = new(10, TimeSpan.FromSeconds(4));
 
+    /// <summary>As much as a sender's, so that it takes four addresses at once to fill the shared room.</summary>
+    private static readonly Share EachAddress = EachSender;
+
     /// <summary>Half of everyone's, and twice a sender's, so that one of an account's devices leaves room for its others.</summary>
     private static readonly Share EachAccount = new(20, TimeSpan.FromSeconds(2));
+
+    /// <summary>What one host is given of the IPv6 space, and so what it can choose its addresses from.</summary>
+    private const int Ipv6HostPrefix = 64;
 
     private static readonly Phrase Busy = new(
         "ログインが混み合っています。しばらく待ってからお試しください。",
@@ -31,31 +41,88 @@ internal sealed class HashBudget(TimeProvider time)
         "登录过于频繁，请稍后再试。");
 
     private readonly Dictionary<string, TimeSpan> bySender = [];
+    private readonly Dictionary<string, TimeSpan> byAddress = [];
     private readonly Dictionary<string, TimeSpan> byAccount = [];
+
+    /// <summary>The hashes of known senders that are not yet due, in the order booked, with the account that knew each.</summary>
+    private readonly Queue<(TimeSpan Due, string Account)> known = [];
+
     private TimeSpan everyone;
 
     /// <summary>Takes one hash for the sender, or refuses it and takes nothing.</summary>
     /// <param name="knownTo">The account that knows the sender, whose password it is about to show; null for any other hash.</param>
-    public void Book(string sender, string? knownTo)
+    public void Book(Sender from, string? knownTo)
     {
         var now = time.GetElapsedTime(0);
-        if (!EachSender.Fits(bySender.GetValueOrDefault(sender), now)
+        var address = Neighbourhood(from.Address);
+        if (!EachSender.Fits(bySender.GetValueOrDefault(from.Guesser), now)
+            || (address is not null && !EachAddress.Fits(byAddress.GetValueOrDefault(address), now))
             || (knownTo is not null && !EachAccount.Fits(byAccount.GetValueOrDefault(knownTo), now)))
         {
             throw new RefusalException(CloudError.ResourceExhausted, TooOften);
         }
 
-        if (!(knownTo is null ? Everyone : EveryoneAndKept).Fits(everyone, now))
+        while (known.TryPeek(out var first) && first.Due <= now)
+        {
+            known.Dequeue();
+        }
+
+        if (!Everyone.Fits(everyone, now)
+            && (knownTo is null || !EveryoneAndKept.Fits(everyone, now) || !MayKeep(knownTo, now)))
         {
             throw new RefusalException(CloudError.ResourceExhausted, Busy);
         }
 
         everyone = Everyone.After(everyone, now);
-        Take(bySender, sender, EachSender, now);
+        Take(bySender, from.Guesser, EachSender, now);
+        if (address is not null)
+        {
+            Take(byAddress, address, EachAddress, now);
+        }
+
         if (knownTo is not null)
         {
             Take(byAccount, knownTo, EachAccount, now);
+            known.Enqueue((everyone, knownTo));
         }
+    }
+
+    /// <summary>
+    /// Whether the account may take one more of the kept places: those booked past the shared room. Each account that holds
+    /// some may hold as many as the others, counting one more that has none yet.
+    /// </summary>
+    private bool MayKeep(string account, TimeSpan now)
+    {
+        var kept = known.Where(hash => hash.Due - now > Everyone.Room * Everyone.Interval).Select(hash => hash.Account).ToList();
+        var others = kept.Where(holder => holder != account).Distinct().Count();
+        return kept.Count(holder => holder == account) < (EveryoneAndKept.Room - Everyone.Room) / (others + 2);
+    }
+
+    /// <summary>
+    /// Whose hashes an address shares: an IPv4 address, or the network of an IPv6 one that a single host can choose from.
+    /// Null for the back end's own machine, whose windows keep the shares of their devices alone, and for a connection
+    /// without an address, which comes from within the process.
+    /// </summary>
+    private static string? Neighbourhood(IPAddress? address)
+    {
+        if (address is { IsIPv4MappedToIPv6: true })
+        {
+            return Neighbourhood(address.MapToIPv4());
+        }
+
+        if (address is null || IPAddress.IsLoopback(address))
+        {
+            return null;
+        }
+
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address.ToString();
+        }
+
+        var bytes = address.GetAddressBytes();
+        Array.Clear(bytes, Ipv6HostPrefix / 8, bytes.Length - (Ipv6HostPrefix / 8));
+        return $"{new IPAddress(bytes)}/{Ipv6HostPrefix}";
     }
 
     /// <summary>Books in a share of many, forgetting first those whose bookings have all run out when a new one joins.</summary>

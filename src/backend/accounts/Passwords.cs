@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Identity;
 using Microsoft.Extensions.Options;
 
@@ -39,7 +40,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
             throw new AccountRefusalException(AuthError.WeakPassword);
         }
 
-        budget.Book(from.Guesser, knownTo: null);
+        budget.Book(from, knownTo: null);
         return hasher.HashPassword(this, password);
     }
 
@@ -55,7 +56,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
             throw new AccountRefusalException(AuthError.TooManyRequests);
         }
 
-        budget.Book(from.Guesser, isKnown ? account.Id : null);
+        budget.Book(from, isKnown ? account.Id : null);
         if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
         {
             Forget(now);
@@ -132,10 +133,10 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
 }
 
 /// <summary>
-/// Who sends a password: the client's id and the digest of its device's secret, which only that client knows, and the
-/// account it is signed in to.
+/// Who sends a password: the client's id and the digest of its device's secret, which only that client knows, the account
+/// it is signed in to, and the address that it connects from, which it cannot choose as freely as the rest.
 /// </summary>
-internal sealed record Sender(string Client, string? Device, string? UserId)
+internal sealed record Sender(string Client, string? Device, string? UserId, IPAddress? Address)
 {
     /// <summary>
     /// Whose wrong passwords and hashes are counted together: a device across its runs, or else the one run of a client.

@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Halvery.Backend;
 
 /// <summary>
@@ -44,9 +46,10 @@ public sealed class BackendCore : IDisposable
 
     /// <summary>Opens a connection. What is sent on the link is handled before the call returns.</summary>
     /// <param name="deliver">Queues a message for the client, without waiting and without calling back.</param>
-    public ILink Connect(Action<string> deliver)
+    /// <param name="remote">The address that the client connects from, as the network gives it; null from within the process.</param>
+    public ILink Connect(Action<string> deliver, IPAddress? remote = null)
     {
-        var peer = new Peer(deliver);
+        var peer = new Peer(deliver, remote);
         TakeTurn(() => state.Peers.Add(peer));
         return new PeerLink(this, peer);
     }

@@ -104,7 +104,7 @@ internal sealed class Dispatcher(BackendState state)
         return new(request.Id);
     }
 
-    private static Sender Sender(Peer peer) => new(peer.Client, peer.Device, peer.UserId);
+    private static Sender Sender(Peer peer) => new(peer.Client, peer.Device, peer.UserId, peer.Address);
 
     private Account AccountOf(Peer peer) => state.Accounts.Find(peer.Caller) ?? throw RefusalException.Denied();
 

@@ -1,9 +1,14 @@
+using System.Net;
+
 namespace Halvery.Backend.Core;
 
 /// <summary>One client's connection, and who is on it.</summary>
 /// <param name="send">Queues a message without waiting.</param>
-internal sealed class Peer(Action<string> send)
+/// <param name="address">Where the connection comes from; null for one from within the process.</param>
+internal sealed class Peer(Action<string> send, IPAddress? address)
 {
+    public IPAddress? Address => address;
+
     public string Client { get; set; } = "";
 
     public string Language { get; set; } = "en";

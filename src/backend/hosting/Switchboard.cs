@@ -18,7 +18,10 @@ internal sealed class Switchboard(BackendCore core)
     {
         var outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
         var backlog = 0L;
-        links[connection.ConnectionId] = core.Connect(message =>
+        links[connection.ConnectionId] = core.Connect(Deliver, connection.GetHttpContext()?.Connection.RemoteIpAddress);
+        _ = DrainAsync(outbox.Reader, connection, client, sent => Interlocked.Add(ref backlog, -sent.Length));
+
+        void Deliver(string message)
         {
             if (Interlocked.Add(ref backlog, message.Length) - message.Length > LongestBacklog)
             {
@@ -28,8 +31,7 @@ internal sealed class Switchboard(BackendCore core)
             {
                 outbox.Writer.TryWrite(message);
             }
-        });
-        _ = DrainAsync(outbox.Reader, connection, client, sent => Interlocked.Add(ref backlog, -sent.Length));
+        }
     }
 
     public void Forward(HubCallerContext connection, string message) =>

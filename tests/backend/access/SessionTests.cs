@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 
 namespace Halvery.Backend.Tests;
@@ -102,6 +103,82 @@ public sealed class SessionTests : BackendTest
     }
 
     [Fact]
+    public void A_flood_from_one_address_slows_that_address_alone_whatever_devices_and_accounts_it_names()
+    {
+        // One address names a made-up device at every sign-in: to an account of its own, whose session makes each device
+        // known to it, and to new accounts. Another host signs in over and over to two accounts of its own, each time from
+        // another of the addresses that its network gives it. IPv4 comes as a back end that listens on every interface sees it.
+        var (mallory, trudy, victor) =
+            (Flooder("mallory", "::ffff:203.0.113.5"), Flooder("trudy", "2001:db8:77::1"), Flooder("victor", "2001:db8:77::2"));
+        var flood = new Dictionary<string, List<string?>> { ["203.0.113.5"] = [], ["2001:db8:77::/64"] = [] };
+        WhileTheOwnerComesBack(
+            tick =>
+            {
+                var device = $"{tick}".PadLeft(64, '7');
+                using (var made = new WireClient(Backend, $"m{tick}", mallory.Token, device, IPAddress.Parse("::ffff:203.0.113.5")))
+                {
+                    flood["203.0.113.5"].Add(tick % 2 == 0
+                        ? made.SignIn(mallory.Email, mallory.Password)
+                        : made.Create($"m{tick}@example.test", mallory.Password));
+                }
+
+                var account = tick % 2 == 0 ? trudy : victor;
+                using var again = new WireClient(Backend, $"t{tick}", account.Token, device, IPAddress.Parse($"2001:db8:77::{tick:x}"));
+                flood["2001:db8:77::/64"].Add(again.SignIn(account.Email, account.Password));
+            },
+            round =>
+            {
+                var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"::ffff:198.51.100.{round}"));
+                SignIn(phone).ShouldBeNull();
+                var ben = Backend.SignIn($"ben {round}", from: IPAddress.Parse($"2001:db8:{round}::1"));
+                ben.Run(() => ben.Cloud.Accounts.CreateAsync(new($"ben{round}@example.test", "sunlit-orchard")));
+                World.Close(phone.App);
+                World.Close(ben.App);
+            });
+
+        // Each address as much as a single sender has: one hash every four seconds once its first few are spent.
+        flood.Values.ShouldAllBe(replies => replies.TakeLast(80).Count(reason => reason == null) <= 6);
+    }
+
+    [Fact]
+    public void Other_accounts_floods_leave_the_owner_a_place_on_a_device_that_the_account_knows()
+    {
+        // Two accounts of strangers sign in from two addresses each, with a session and a made-up device every time, so
+        // that together they ask for more than all that is shared.
+        var flooders = new[] { Flooder("trudy", "203.0.113.1"), Flooder("victor", "203.0.113.3") };
+        WhileTheOwnerComesBack(
+            tick =>
+            {
+                for (var address = 1; address <= 4; address++)
+                {
+                    var account = flooders[(address - 1) / 2];
+                    var (client, from) = ($"{address}-{tick}", IPAddress.Parse($"203.0.113.{address}"));
+                    using var again = new WireClient(Backend, client, account.Token, client.PadLeft(64, '7'), from);
+                    again.SignIn(account.Email, account.Password);
+                }
+            },
+            round =>
+            {
+                // The whole is full: a device that the account does not know yet has to wait.
+                var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"198.51.100.{round}"));
+                Should.Throw<CloudException>(() => SignIn(phone)).Message.ShouldStartWith("Too many people are signing in");
+                World.Close(phone.App);
+            });
+    }
+
+    [Fact]
+    public void Windows_on_the_back_ends_own_machine_each_keep_the_share_of_their_device()
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        string[] loopback = ["127.0.0.1", "::1", "::ffff:127.0.0.1"];
+
+        var windows = Enumerable.Range(0, 24).Select(n => new WireClient(
+            Backend, $"w{n}", $"{n}".PadLeft(64, 'a'), $"{n}".PadLeft(64, 'b'), IPAddress.Parse(loopback[n % 3]))).ToList();
+
+        windows.Select(window => window.SignIn(Credential.Email, Credential.Password)).ShouldAllBe(reason => reason == null);
+    }
+
+    [Fact]
     public void An_account_knows_the_devices_that_came_last_and_forgets_the_rest()
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
@@ -136,6 +213,40 @@ public sealed class SessionTests : BackendTest
         }
     }
 
+    /// <summary>
+    /// Floods four times a second for a minute and a half. Every fifteen seconds of it the owner signs in anew on a laptop
+    /// that the account knows, from an address of its own, and shows the password again there; then the others try.
+    /// </summary>
+    private void WhileTheOwnerComesBack(Action<int> flood, Action<int> others)
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
+        SignIn(laptop).ShouldBeNull();
+        for (var tick = 1; tick <= 360; tick++)
+        {
+            flood(tick);
+            World.Wait(0.25);
+            if (tick % 60 == 0)
+            {
+                laptop.Cloud.Accounts.SignOut();
+                SignIn(laptop).ShouldBeNull();
+                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
+                others(tick / 60);
+            }
+        }
+    }
+
+    /// <summary>A made-up account of a stranger's, which has a password and a session on a connection from the address.</summary>
+    private Flooding Flooder(string name, string address)
+    {
+        var flooding = new Flooding($"{name}@example.test", "stormy-harbour", name.PadLeft(64, 'f'));
+        using var first = new WireClient(Backend, client: name, flooding.Token, from: IPAddress.Parse(address));
+        first.Link(flooding.Email, flooding.Password).ShouldBeNull();
+        return flooding;
+    }
+
+    private sealed record Flooding(string Email, string Password, string Token);
+
     /// <summary>The reason of the refusal, or null when the device signed in to the account.</summary>
     private static AuthError? SignIn(TestClient device)
     {
@@ -159,9 +270,10 @@ public sealed class SessionTests : BackendTest
         private long lastRequest = 2;
 
         /// <param name="device">The device's secret, which an older client does not send.</param>
-        public WireClient(TestBackend backend, string client, string token, string? device = null)
+        /// <param name="from">The address that the connection comes from; none by default.</param>
+        public WireClient(TestBackend backend, string client, string token, string? device = null, IPAddress? from = null)
         {
-            (link, this.client) = (backend.Core.Connect(replies.Add), client);
+            (link, this.client) = (backend.Core.Connect(replies.Add, from), client);
             UserId = Send($$"""{"type":"signInAnonymously","id":1,"token":"{{token}}"}""")["account"]!["userId"]!.GetValue<string>();
             var claim = device is null ? "" : $",\"device\":\"{device}\"";
             Send($$"""{"type":"hello","id":2,"client":"{{client}}","language":"en","token":"{{token}}"{{claim}}}""");
@@ -180,16 +292,28 @@ public sealed class SessionTests : BackendTest
         }
 
         /// <summary>The reason of the refusal, or its code where it names none; null when the password was taken.</summary>
-        public string? SignIn(string email, string password)
+        public string? SignIn(string email, string password) => Open("signIn", email, password);
+
+        /// <inheritdoc cref="SignIn"/>
+        public string? Create(string email, string password) => Open("createAccount", email, password);
+
+        /// <summary>Gives the anonymous account that the client is signed in to the address and password.</summary>
+        /// <inheritdoc cref="SignIn"/>
+        public string? Link(string email, string password) =>
+            Failure(Send($$"""{"type":"link","id":{{++lastRequest}},"credential":{{Credential(email, password)}}}"""));
+
+        public void Dispose() => link.Dispose();
+
+        private static string Credential(string email, string password) => $$"""{"email":"{{email}}","password":"{{password}}"}""";
+
+        private static string? Failure(JsonNode reply) => (reply["failure"]?["reason"] ?? reply["failure"]?["code"])?.GetValue<string>();
+
+        private string? Open(string type, string email, string password)
         {
             // A session of its own each time: a token that opened one already would be let in without its password.
             var (id, token) = (++lastRequest, $"{client}-{lastRequest}".PadLeft(64, 'd'));
-            var credential = $$"""{"email":"{{email}}","password":"{{password}}"}""";
-            var reply = Send($$"""{"type":"signIn","id":{{id}},"token":"{{token}}","credential":{{credential}}}""");
-            return (reply["failure"]?["reason"] ?? reply["failure"]?["code"])?.GetValue<string>();
+            return Failure(Send($$"""{"type":"{{type}}","id":{{id}},"token":"{{token}}","credential":{{Credential(email, password)}}}"""));
         }
-
-        public void Dispose() => link.Dispose();
 
         /// <summary>The back end answers within the call.</summary>
         private JsonNode Send(string request)

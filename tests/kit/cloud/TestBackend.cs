@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 using Halvery.Backend.Games;
 
@@ -62,9 +63,15 @@ public sealed class TestBackend : IDocumentReader, IDisposable
     }
 
     /// <summary>A new app without a game in it, signed in to a new anonymous account unless its profile remembers one.</summary>
-    public TestClient SignIn(string profile = "default", string language = "en")
+    /// <param name="from">The address that its connections come from; none by default.</param>
+    public TestClient SignIn(string profile = "default", string language = "en", IPAddress? from = null)
     {
         var app = world.AddApp(profile, language);
+        if (from is not null)
+        {
+            Network.Place(app, from);
+        }
+
         var client = new TestClient(world, app, Connect(app));
         if (client.Cloud.Accounts.Current is null)
         {

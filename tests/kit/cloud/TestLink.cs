@@ -19,7 +19,7 @@ internal sealed class TestLink : ILink
         TestNetwork network, BackendCore? core, App app, Action<string> onMessage, Action<Exception?> onClosed, Exception? refusal)
     {
         (this.network, App, this.onMessage, this.onClosed) = (network, app, onMessage, onClosed);
-        server = refusal is null ? core?.Connect(Answer) : null;
+        server = refusal is null ? core?.Connect(Answer, network.AddressOf(app)) : null;
         network.Links.Add(this);
         if (server is null)
         {

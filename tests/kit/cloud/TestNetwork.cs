@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Halvery.Kit;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class TestNetwork
     private readonly PriorityQueue<Action, (DateTimeOffset Due, long Order)> inFlight = new();
     private readonly List<Fault> faults = [];
     private readonly HashSet<App> offline = [];
+    private readonly Dictionary<App, IPAddress> addresses = [];
     private long sent;
 
     internal TestNetwork(TimeProvider clock) => this.clock = clock;
@@ -64,7 +67,12 @@ public sealed class TestNetwork
         return R3.Disposable.Create(() => CertificateRefusal = null);
     }
 
+    /// <summary>Has the app's connections come from the address, from the next on. Without one they come from within.</summary>
+    public void Place(App app, IPAddress address) => addresses[app] = address;
+
     internal bool IsOffline(App app) => offline.Contains(app);
+
+    internal IPAddress? AddressOf(App app) => addresses.GetValueOrDefault(app);
 
     /// <summary>Records a call, and finds the fault that it meets.</summary>
     internal Fault? Meet(CloudCall? call)
