@@ -48,8 +48,7 @@ internal static class NightSight
         /// </summary>
         public RoleAction? NightAsTold(IRoleManager roleManager)
         {
-            if (villageManager is not { roleAction: { } stored, ownPlayer: { } own }
-                || !roleManager.IsFilledIn(stored) || roleManager.hasTargets(own.roleId))
+            if (villageManager.SleptThrough(roleManager) is not (var own, var stored) || roleManager.hasTargets(own.roleId))
             {
                 return villageManager.roleAction;
             }
@@ -65,7 +64,10 @@ internal static class NightSight
 
         /// <summary>Whether the night ended before the own player picked what the role had to pick.</summary>
         public bool MissedChoice(IRoleManager roleManager) =>
-            villageManager is { roleAction: { } stored, ownPlayer: { } own }
-            && roleManager.IsFilledIn(stored) && roleManager.hasTargets(own.roleId);
+            villageManager.SleptThrough(roleManager) is (var own, _) && roleManager.hasTargets(own.roleId);
+
+        /// <summary>The own seat and its night, when what is stored for that is only what dawn filled in.</summary>
+        private (Player own, RoleAction stored)? SleptThrough(IRoleManager roleManager) =>
+            villageManager is { roleAction: { } stored, ownPlayer: { } own } && roleManager.IsFilledIn(stored) ? (own, stored) : null;
     }
 }
