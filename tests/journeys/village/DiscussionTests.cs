@@ -50,6 +50,52 @@ public sealed class DiscussionTests
         host.Has<RoleOverviewView>().ShouldBeFalse();
     }
 
+    /// <param name="rows">What the card lists, as the seat and the card seen there; -1 is the cemetery.</param>
+    [Theory]
+    [InlineData(Werewolf, Werewolf, "1:Werewolf")]
+    [InlineData(Werewolf, Madman)]
+    [InlineData(CIA, BigWerewolf, "1:BigWerewolf")]
+    [InlineData(LittleRedRidingHood, Werewolf, "1:Werewolf")]
+    [InlineData(BigWerewolf, Werewolf, "1:Werewolf", "-1:Hunter", "-1:Werewolf")]
+    [InlineData(Profiler, SerialKiller, "1:SerialKiller")]
+    public void A_player_too_slow_to_act_still_sees_on_the_card_what_the_role_learns_without_choosing(
+        RoleId role, RoleId other, params string[] rows)
+    {
+        using var table = Table.Seat(3, [role, other, Villager, Hunter, Werewolf]);
+        var sleeper = table[0];
+        sleeper.TurnCard();
+        table.Reach(GameScene.Discussion);
+
+        var card = OwnCard(sleeper);
+        Rows(sleeper, card).ShouldBe(rows.Select(row => row.Split(':')).Select(row =>
+            $"{(row[0] == "-1" ? ScriptLocalization.cemetery : table.Name(int.Parse(row[0])))} {sleeper.RoleName(Enum.Parse<RoleId>(row[1]))}"));
+        sleeper.Sees(ScriptLocalization.noActionResult, within: card).ShouldBeFalse();
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    [InlineData("zh-CN")]
+    public void A_player_who_had_a_choice_to_make_and_let_the_night_pass_is_told_so(string language)
+    {
+        using var table = Table.Seat(4, [Diviner, LittleWitch, Vampire, Diviner], watch: [0, 1, 2, 3], language: language);
+        table[3].TurnCard();
+        table[3].Pick(0);
+        table.Reach(GameScene.Discussion);
+
+        foreach (var seat in new[] { 0, 1, 2 })
+        {
+            var card = OwnCard(table[seat]);
+            table[seat].ShouldSee(ScriptLocalization.noActionResult, within: card);
+            Rows(table[seat], card).ShouldBeEmpty();
+        }
+
+        table[0].Picture("RoleOverviewView-too-late");
+        var diviner = table[3];
+        Rows(diviner, OwnCard(diviner)).ShouldBe([$"{table.Name(0)} {diviner.RoleName(Diviner)}"]);
+        diviner.Sees(ScriptLocalization.noActionResult).ShouldBeFalse();
+    }
+
     [Fact]
     public void A_claim_made_while_the_window_was_minimised_shows_on_return()
     {
@@ -213,4 +259,15 @@ public sealed class DiscussionTests
         host.Click(ScriptLocalization.wishPeaceful);
         host.Picture("VoteConfirmPeace");
     }
+
+    private static RoleOverviewView OwnCard(Client player)
+    {
+        player.CloseDialogs();
+        player.Click("card");
+        return player.Find<RoleOverviewView>();
+    }
+
+    /// <summary>The cards that the own night showed, as the name of the seat and the role seen there.</summary>
+    private static IEnumerable<string> Rows(Client player, RoleOverviewView card) => player.All<RoleResultPlayerView>(card)
+        .Select(row => string.Join(' ', player.All<Label>(row).Select(label => label.Text)));
 }

@@ -28,9 +28,10 @@ public sealed partial class DiscussionViewModel : BaseVillageChatViewModel, IDis
 
     public Role ownRole => roleManager.GetRole(ownRoleId);
 
-    public string abilityResultDescription => villageManager.DescribeResult(ownRole);
+    public string abilityResultDescription =>
+        villageManager.MissedChoice(roleManager) ? ScriptLocalization.noActionResult : villageManager.DescribeResult(ownRole);
 
-    public RoleAction? roleAction => villageManager.roleAction;
+    public RoleAction? roleAction => villageManager.NightAsTold(roleManager);
 
     public PlayerInfo ownPlayer => PlayerInfo.fromPlayer(OwnSeat);
 

@@ -57,8 +57,7 @@ public sealed partial class RoleActionViewModel : BaseRoleActionViewModel, IRole
 
     public string extraActionButtonTitle => role.actionExtraButton.localizedString;
 
-    public IReadOnlyList<Player> actionPlayers =>
-        roleManager.canExchangeRole(roleId) || roleId is RoleId.Diviner or RoleId.LittleWitch or RoleId.Infector ? [.. Others] : [];
+    public IReadOnlyList<Player> actionPlayers => roleManager.hasTargets(roleId) ? [.. Others] : [];
 
     private RoleId roleId => ownPlayer.roleId;
 
