@@ -257,7 +257,6 @@ public sealed class AccessTests : IDisposable
         }
     }
 
-    /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
     /// <summary>The chat input takes a character while the text before it is under 126 wide, so 127 is the widest line.</summary>
     [Theory]
     [InlineData(126, "", true)]
@@ -291,6 +290,7 @@ public sealed class AccessTests : IDisposable
         }
     }
 
+    /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
     private static List<string> Allowed(Bot bot, Dictionary<string, Try> attempts) => [.. attempts.Keys.Where(name =>
     {
         try
