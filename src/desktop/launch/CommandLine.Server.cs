@@ -41,10 +41,11 @@ public static partial class CommandLine
             ? game
             : Environment.ProcessPath ?? game;
 
-    private static Command ServerCommand()
+    private static Command ServerCommand(Option<Uri> port)
     {
         var address = AddressOption(
-            "--address", "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines.");
+            "--address",
+            "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines. The port is the address's.");
         var certificate = FileOption("--certificate", "The PEM certificate for https. Without it, the server makes its own.");
         var key = FileOption("--key", "Its PEM key, if that is in another file.");
         var onDemand = new Option<bool>(OnDemandOptionName) { Hidden = true };
@@ -53,12 +54,20 @@ public static partial class CommandLine
         {
             address, certificate, key, onDemand,
         };
+        // A port beside the address would otherwise be dropped without a word.
+        command.Validators.Add(result =>
+        {
+            if (result.GetResult(address) is not null && result.GetResult(port) is not null)
+            {
+                result.AddError($"{PortOptionName} cannot go with --address, whose port is its own: https://NAME-OR-IP:PORT.");
+            }
+        });
         command.SetAction(parsed =>
         {
             var options = new ServerOptions
             {
                 Folder = Path.Combine(parsed.GetRequiredValue(dataOption), "server"),
-                Address = parsed.GetValue(address) ?? LocalAddress(parsed),
+                Address = parsed.GetValue(address) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
                 CertificateFile = parsed.GetValue(certificate),
                 KeyFile = parsed.GetValue(key),
                 OnDemand = parsed.GetValue(onDemand),
