@@ -31,8 +31,6 @@ public sealed class ProgramTests : IDisposable
     [InlineData("/etc/passwd", "is not an option, a command or a link")]
     [InlineData("javascript:alert(1)", "is not an option, a command or a link")]
     [InlineData("server --certificate server.pem", "needs an https address")]
-    [InlineData("server --address https://localhost:28441 --port 28442", "--port cannot go with --address")]
-    [InlineData("--port 28442 server --address https://localhost:28441", "--port cannot go with --address")]
     [InlineData("https://example.com/villages/1 server", "Unrecognized command or argument 'https://example.com/villages/1'")]
     [InlineData("--server https://localhost --trust abc", "is not a fingerprint")]
     [InlineData("https://example.com/villages/1", "There is no display")]

@@ -54,14 +54,6 @@ public static partial class CommandLine
         {
             address, certificate, key, onDemand,
         };
-        // A port beside the address would otherwise be dropped without a word.
-        command.Validators.Add(result =>
-        {
-            if (result.GetResult(address) is not null && result.GetResult(port) is not null)
-            {
-                result.AddError($"{PortOptionName} cannot go with --address, whose port is its own: https://NAME-OR-IP:PORT.");
-            }
-        });
         command.SetAction(parsed =>
         {
             var options = new ServerOptions

@@ -69,7 +69,7 @@ public static partial class CommandLine
 
     private static ParseResult Parse(string[] arguments, bool takesLink)
     {
-        // Read for the server, its help tells what becomes of the port beside an address.
+        // Also read by the server, whose help says what becomes of the port beside an address.
         var port = new Option<Uri>(PortOptionName)
         {
             Description = (takesLink
