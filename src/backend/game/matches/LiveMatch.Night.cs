@@ -79,15 +79,16 @@ internal sealed partial class LiveMatch
         return effects;
     }
 
+    /// <summary>Fills in the night of each seat that did not act, with what its role learns without choosing.</summary>
     private void Dawn(bool isEarly)
     {
+        var (game, seated, sight) = (Game, room.Seats, new NightSight(roles));
         foreach (var seat in DealtSeats.Where(seat => !tx.Exists(NightActions.Document(seat.document.Id))))
         {
-            var nothing = RoleAction.generate(seat.playerOrder, seat.roleId, null, null, null, null);
-            tx.Set(NightActions.Document(seat.document.Id), nothing);
+            var cemetery = Wording.Of(ScriptTerms.cemetery).In(tx.LanguageOf(seat.document.Id));
+            tx.Set(NightActions.Document(seat.document.Id), sight.Unchosen(seat, seated, game.cemeteryRoles, cemetery));
         }
 
-        var game = Game;
         var discussionEnd = tx.Now + (isEarly ? dawnPause : TimeSpan.Zero) + TimeSpan.FromMinutes(game.noonMinutes);
         Enter(GameScene.Discussion, new()
         {

@@ -13,6 +13,8 @@ internal static class NightSight
         /// Whether this is the empty action that dawn writes for a seat that did not act. Every action of a role that may point
         /// at the cemetery has a target, and every one of a role that sees the pack lists it, if only as empty. For the other
         /// roles the empty action is also what a player writes who chooses to do nothing, and their texts hold for both.
+        /// Dawn fills in what a role learns without choosing, so that this finds a role with a choice that it missed, or the
+        /// night of a back end that left all of it empty.
         /// </summary>
         private bool IsFilledIn(RoleAction action) =>
             action is { toPlayerOrder: null, werewolfPlayers: null }
@@ -44,7 +46,8 @@ internal static class NightSight
 
         /// <summary>
         /// The own night as the card tells it. A player who did not act in time is shown what a role with nothing to choose
-        /// would have been shown anyway. One who had a choice keeps the empty action; see <see cref="MissedChoice"/>.
+        /// would have been shown anyway, which dawn writes down; from a back end that wrote nothing, the seats that are left
+        /// are the best there is to go by. One who had a choice keeps the empty action; see <see cref="MissedChoice"/>.
         /// </summary>
         public RoleAction? NightAsTold(IRoleManager roleManager)
         {
