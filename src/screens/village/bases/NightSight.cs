@@ -13,8 +13,8 @@ internal static class NightSight
         /// Whether this is the empty action that dawn writes for a seat that did not act. Every action of a role that may point
         /// at the cemetery has a target, and every one of a role that sees the pack lists it, if only as empty. For the other
         /// roles the empty action is also what a player writes who chooses to do nothing, and their texts hold for both.
-        /// Dawn fills in what a role learns without choosing, so that this finds a role with a choice that it missed, or the
-        /// night of a back end that left all of it empty.
+        /// Dawn writes a role without a choice what it learns anyway, so this finds a choice missed, or the night of a back
+        /// end that wrote every fill-in empty.
         /// </summary>
         private bool IsFilledIn(RoleAction action) =>
             action is { toPlayerOrder: null, werewolfPlayers: null }
