@@ -96,6 +96,20 @@ public sealed class DiscussionTests
         table.NightAction(0)?.toPlayerOrder.ShouldBe(table.NightAction(1)?.toPlayerOrder);
     }
 
+    [Fact]
+    public void A_sleeper_whose_back_end_filled_in_an_empty_night_is_shown_the_pack_that_is_seated()
+    {
+        using var table = Table.Seat(3, [Werewolf, Werewolf, Villager]);
+        table[0].TurnCard();
+        table.Reach(GameScene.Discussion);
+        table.Backend.Update(
+            table.Game.document.Collection("roleActions").Document(table.Bots[0].Id), ("werewolfPlayers", null));
+
+        var sleeper = table.Restart(0);
+        sleeper.ShouldBeOn<DiscussionScreen>();
+        Rows(sleeper, OwnCard(sleeper)).ShouldBe([$"{table.Name(1)} {sleeper.RoleName(Werewolf)}"]);
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ja")]
