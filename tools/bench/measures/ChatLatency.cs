@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Halvery.Bench;
 
-/// <summary>From a real Enter in one window of a ten-player discussion until the other's chat looks different on the display.</summary>
+/// <summary>
+/// From a real Enter in one window of a ten-player discussion until the other's chat looks different on the display, in a
+/// few repeats of the same discussion.
+/// </summary>
 internal static class ChatLatency
 {
     private const int Lines = 100;
@@ -19,31 +22,35 @@ internal static class ChatLatency
         await writer.Resize(540, 960);
         await reader.Resize(540, 960, left: 600);
         await writer.Click((await writer.Program.PlaceOf("field")).Center);
-        await Session.Pause(1);
 
         // The right part is left out: the scroll bar fades there.
         var list = await reader.Program.PlaceOf("list");
         var (left, top) = await reader.OnDisplay(list.TopLeft);
         var (right, bottom) = await reader.OnDisplay(list.TopLeft + list.Size * new Vector2(0.5f, 1));
 
-        List<double> times = [];
-        for (var line = 1; line <= Lines; line++)
+        var repeats = await Figure.Repeat(async repeat =>
         {
-            await writer.Type($"No {line}");
-            var before = Look();
-            await Session.Pause(SecondsBeforeEnter);
-            if (Look() != before)
+            await Session.Pause(1);
+            List<double> times = [];
+            for (var line = repeat * Lines + 1; line <= (repeat + 1) * Lines; line++)
             {
-                throw new InvalidOperationException("The chat changes by itself.");
+                await writer.Type($"No {line}");
+                var before = Look();
+                await Session.Pause(SecondsBeforeEnter);
+                if (Look() != before)
+                {
+                    throw new InvalidOperationException("The chat changes by itself.");
+                }
+
+                var pressed = Stopwatch.GetTimestamp();
+                onlooker.PressEnter();
+                times.Add(Onlooker.TimeUntil(pressed, () => Look() != before));
+                await reader.Program.WaitForLines(line);
             }
 
-            var pressed = Stopwatch.GetTimestamp();
-            onlooker.PressEnter();
-            times.Add(Onlooker.TimeUntil(pressed, () => Look() != before));
-            await reader.Program.WaitForLines(line);
-        }
-
-        return [Figure.P99("a chat line from Enter to the other window's pixels", times, 50)];
+            return times;
+        });
+        return [Figure.P99("a chat line from Enter to the other window's pixels", repeats, 50)];
 
         int Look()
         {

@@ -3,7 +3,10 @@ using System.Diagnostics;
 
 namespace Halvery.Bench;
 
-/// <summary>Five hundred sockets to the published back end. A delivery is a line's way from its writer to one player's listener.</summary>
+/// <summary>
+/// Five hundred sockets to the published back end, over which each player says a few lines in each of a few repeats. A
+/// delivery is a line's way from its writer to one player's listener.
+/// </summary>
 internal static class ManyVillages
 {
     private const int Villages = 50;
@@ -22,7 +25,7 @@ internal static class ManyVillages
         }
 
         ConcurrentDictionary<string, long> sent = [];
-        ConcurrentDictionary<(Extra, string), double> deliveries = [];
+        ConcurrentDictionary<(Extra Player, string Line), double> deliveries = [];
         await Task.WhenAll(players.Select(player => player.Listen(lines =>
         {
             foreach (var line in lines)
@@ -32,12 +35,23 @@ internal static class ManyVillages
         })));
 
         var random = new Random(1);
-        await Task.WhenAll(players.Select((player, index) => Talk(player, index * LinesEach, random.NextDouble())));
-        await Session.Pause(SecondsForStragglers);
+        var repeats = await Figure.Repeat(async repeat =>
+        {
+            var first = repeat * players.Count * LinesEach;
+            await Task.WhenAll(players.Select((player, index) => Talk(player, first + index * LinesEach, random.NextDouble())));
+            await Session.Pause(SecondsForStragglers);
+            var lines = Enumerable.Range(first, players.Count * LinesEach).Select(Extra.Line).ToHashSet();
+            double[] times = [.. deliveries.Where(delivery => lines.Contains(delivery.Key.Line)).Select(delivery => delivery.Value)];
+            return (Times: times, Lost: lines.Count * Crowd.Seats - times.Length);
+        });
 
-        var lost = sent.Count * Crowd.Seats - deliveries.Count;
+        var lost = repeats.Sum(each => each.Lost);
         var measure = $"{Villages} villages of ten, a line per player every {SecondsBetweenLines} s";
-        return [Figure.P99($"{measure}: delivery", [.. deliveries.Values], 50), new($"{measure}: lost", $"{lost}", "none", lost == 0)];
+        return
+        [
+            Figure.P99($"{measure}: delivery", [.. repeats.Select(each => each.Times)], 50),
+            new($"{measure}: lost", $"{lost} (in {Figure.Repeats} repeats)", "none", lost == 0),
+        ];
 
         // A slow answer does not put the next line off.
         Task Talk(Extra player, int firstLine, double phase) => Task.WhenAll(Enumerable.Range(0, LinesEach).Select(async turn =>

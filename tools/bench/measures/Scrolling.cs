@@ -1,11 +1,16 @@
 namespace Halvery.Bench;
 
-/// <summary>The expanded chat of a discussion under a real wheel. A frame includes handing its pixels to the display.</summary>
+/// <summary>
+/// The expanded chat of a discussion under a real wheel, at one size and then at the other, in a few repeats. A frame
+/// includes handing its pixels to the display.
+/// </summary>
 internal static class Scrolling
 {
     private const int Lines = 500;
     private const int NotchesEachWay = 100;
     private const double SecondsPerNotch = 0.04;
+
+    private static readonly (int Width, int Height, int Limit)[] sizes = [(540, 960, 8), (1080, 1920, 16)];
 
     public static async Task<Figure[]> Measure()
     {
@@ -20,9 +25,25 @@ internal static class Scrolling
 
         await program.WaitForLines(Lines);
         await window.Click((await program.PlaceOf("expand")).Center);
-        return [await Scroll(540, 960, limit: 8), await Scroll(1080, 1920, limit: 16)];
+        var repeats = await Figure.Repeat(async _ =>
+        {
+            List<double[]> atSizes = [];
+            foreach (var (width, height, _) in sizes)
+            {
+                atSizes.Add(await Scroll(width, height));
+            }
 
-        async Task<Figure> Scroll(int width, int height, int limit)
+            return atSizes;
+        });
+        return
+        [
+            .. sizes.Select((size, at) => Figure.P99(
+                $"frame of a ten-player discussion with {Lines} lines, scrolling, {size.Width}x{size.Height}",
+                [.. repeats.Select(atSizes => atSizes[at])],
+                size.Limit)),
+        ];
+
+        async Task<double[]> Scroll(int width, int height)
         {
             await window.Resize(width, height);
             await window.WheelDown(Stage.Size / 2);
@@ -35,9 +56,7 @@ internal static class Scrolling
             }
 
             double[] frames = [.. program.Told(Report.Frame).Skip(before).Select(frame => frame.Values[0])];
-            return frames.Length >= NotchesEachWay
-                ? Figure.P99($"frame of a ten-player discussion with {Lines} lines, scrolling, {width}x{height}", frames, limit)
-                : throw new InvalidOperationException("The chat has not scrolled.");
+            return frames.Length >= NotchesEachWay ? frames : throw new InvalidOperationException("The chat has not scrolled.");
         }
     }
 }

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Halvery.Bench;
 
 /// <summary>
-/// Launches after the first, each with no back end running, in turns with the bare window. A first frame is the moment at
-/// which the display shows more than one flat colour, and is taken without a passenger.
+/// Launches after the first, each with no back end running, in turns with the bare window, in a few repeats of some rounds.
+/// A first frame is the moment at which the display shows more than one flat colour, and is taken without a passenger.
 /// </summary>
 internal static class Start
 {
@@ -17,24 +17,28 @@ internal static class Start
         using var onlooker = new Onlooker(session.Display);
         await End((await session.Open(Profile, Errand.GoHome, isHurried: false)).Program);
 
-        List<double> bare = [], title = [], live = [];
-        for (var round = 0; round < Rounds; round++)
+        var repeats = await Figure.Repeat(async _ =>
         {
-            FirstFrame(bare, Session.BareProgram).Kill();
-            await End(FirstFrame(title, Session.GameProgram, session.Arguments(Profile)));
+            Launches launches = new([], [], []);
+            for (var round = 0; round < Rounds; round++)
+            {
+                FirstFrame(launches.Bare, Session.BareProgram).Kill();
+                await End(FirstFrame(launches.Title, Session.GameProgram, session.Arguments(Profile)));
 
-            var launched = Stopwatch.GetTimestamp();
-            var game = session.Display.Launch("env", session.WithPassenger(Profile, Errand.WatchTitle));
-            live.Add(Stopwatch.GetElapsedTime(launched, (await game.WaitFor(Report.Live)).Timestamp).TotalMilliseconds);
-            await End(game);
-        }
+                var launched = Stopwatch.GetTimestamp();
+                var game = session.Display.Launch("env", session.WithPassenger(Profile, Errand.WatchTitle));
+                launches.Live.Add(Stopwatch.GetElapsedTime(launched, (await game.WaitFor(Report.Live)).Timestamp).TotalMilliseconds);
+                await End(game);
+            }
 
-        var yardstick = Figure.Percentile(bare, 50);
+            return launches;
+        });
+
         return
         [
-            new("process start to a bare SDL and Skia window's first frame", Describe(bare), "", null),
-            Compare("process start to the title's first frame", title, 2),
-            Compare("to a live start button, back end starting too, second launch", live, 6),
+            new("process start to a bare SDL and Skia window's first frame", Describe(launches => launches.Bare), "", null),
+            Compare("process start to the title's first frame", launches => launches.Title, 2),
+            Compare("to a live start button, back end starting too, second launch", launches => launches.Live, 6),
         ];
 
         ChildProcess FirstFrame(List<double> times, string program, params string[] arguments)
@@ -59,9 +63,21 @@ internal static class Start
             await session.EndBackEnd();
         }
 
-        Figure Compare(string measure, List<double> times, int limit) =>
-            Figure.AtMost(measure, Figure.Percentile(times, 50) / yardstick, limit, "x bare", Describe(times));
+        // Each repeat is held to its own bare launches.
+        Figure Compare(string measure, Func<Launches, List<double>> times, int limit) => Figure.MedianAtMost(
+            measure,
+            [.. repeats.Select(launches => Figure.Percentile(times(launches), 50) / Figure.Percentile(launches.Bare, 50))],
+            limit,
+            "x bare",
+            Describe(times));
+
+        string Describe(Func<Launches, List<double>> times)
+        {
+            double[] all = [.. repeats.SelectMany(times)];
+            return $"median {Figure.Percentile(all, 50):0} ms, best {all.Min():0}, of {all.Length}";
+        }
     }
 
-    private static string Describe(List<double> times) => $"median {Figure.Percentile(times, 50):0} ms, best {times.Min():0}";
+    /// <summary>The milliseconds of the launches of one repeat.</summary>
+    private sealed record Launches(List<double> Bare, List<double> Title, List<double> Live);
 }
