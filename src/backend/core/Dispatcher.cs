@@ -5,8 +5,16 @@ namespace Halvery.Backend.Core;
 /// <param name="takeTurn">Runs an action on the back end's queue.</param>
 internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<Action> takeTurn)
 {
+    /// <summary>How many requests a connection may send while it waits for one; the game's client sends a few.</summary>
+    private const int MostHeld = 64;
+
     private static readonly Phrase Unexpected =
         new("サーバーでエラーが発生しました。", "Something went wrong on the server.", "服务器发生错误。");
+
+    private static readonly Phrase Crowded = new(
+        "リクエストが多すぎます。しばらく待ってからお試しください。",
+        "Too many requests at once. Wait a little and try again.",
+        "请求过多，请稍后再试。");
 
     private readonly AccountService accounts =
         new(state.Accounts, new(state.Accounts, state.Options.PasswordHashIterations, state.Options.Time));
@@ -17,7 +25,7 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
 
     public void Receive(Peer peer, string? message)
     {
-        if (peer.IsWaiting)
+        if (peer.IsWaiting && peer.Held.Count < MostHeld)
         {
             peer.Held.Enqueue(message);
             return;
@@ -26,6 +34,12 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         if (message?.Length > WireJson.MaxRequestLength || !WireJson.TryDecode<Request>(message, out var request))
         {
             peer.Refuse(0, RefusalException.Invalid("message"));
+            return;
+        }
+
+        if (peer.IsWaiting)
+        {
+            peer.Refuse(request.Id, new(CloudError.ResourceExhausted, Crowded));
             return;
         }
 

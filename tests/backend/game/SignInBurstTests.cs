@@ -6,6 +6,9 @@ namespace Halvery.Backend.Tests;
 /// <summary>Password hashes are worked out beside the queue, so that a burst of sign-ins holds up no match.</summary>
 public sealed class SignInBurstTests : IDisposable
 {
+    /// <summary>How many requests a connection may leave waiting behind its sign-in.</summary>
+    private const int MostHeld = 64;
+
     private static readonly EmailCredential Owner = new("player1@example.test", "moonlit-meadow");
 
     private readonly Gathering table = Gathering.Dealt([Werewolf, Diviner, Villager, Villager, Villager]);
@@ -66,19 +69,25 @@ public sealed class SignInBurstTests : IDisposable
                 {"type":"createAccount","id":1,"token":"{{{new string('a', 64)}}}",
                  "credential":{"email":"ben@example.test","password":"sunlit-orchard"}}
                 """);
-            first.Send("""{"type":"fetchConfig","id":2}""");
-            second.Send("""{"type":"fetchConfig","id":3}""");
+            for (var id = 2; id <= MostHeld + 2; id++)
+            {
+                first.Send($$"""{"type":"fetchConfig","id":{{id}}}""");
+            }
+
+            second.Send("""{"type":"fetchConfig","id":1}""");
             table.World.Settle();
 
-            signingUp.ShouldBeEmpty();
-            other.Select(Id).ShouldBe([3]);
+            // Past what it may leave waiting, a request is turned down at once.
+            signingUp.Select(Reply).ShouldBe([(MostHeld + 2, "ResourceExhausted")]);
+            other.Select(Reply).ShouldBe([(1, null)]);
         }
 
         table.World.Settle();
-        signingUp.Select(Id).ShouldBe([1, 2]);
-        JsonNode.Parse(signingUp[0])!["account"]!["email"]!.GetValue<string>().ShouldBe("ben@example.test");
+        signingUp.Skip(1).Select(Reply).ShouldBe(Enumerable.Range(1, MostHeld + 1).Select(id => ((long)id, (string?)null)));
+        JsonNode.Parse(signingUp[1])!["account"]!["email"]!.GetValue<string>().ShouldBe("ben@example.test");
 
-        static long Id(string reply) => JsonNode.Parse(reply)!["id"]!.GetValue<long>();
+        static (long Id, string? Failure) Reply(string reply) =>
+            JsonNode.Parse(reply)! is var node ? (node["id"]!.GetValue<long>(), node["failure"]?["code"]?.GetValue<string>()) : default;
     }
 
     /// <summary>Starts a sign-up without stepping the world.</summary>
