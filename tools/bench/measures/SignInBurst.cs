@@ -51,10 +51,10 @@ internal static class SignInBurst
         var (quietP99, busyP99) = (Figure.Percentile(quiet, 99), Figure.Percentile(busy, 99));
         var lost = players.Length * linesEach * 2 * Crowd.Seats - deliveries.Count;
         var created = answers.Count(answer => answer is null);
-        var measure = $"a village of ten, a line per player every {SecondsBetweenLines} s, beside {SignUps} password sign-ups at once";
+        var measure = $"a village of ten talking beside {SignUps} password sign-ups at once";
         return
         [
-            Figure.AtMost($"{measure}: delivery p99 against none", busyP99 / quietP99, MostTimes, "x", $"{quietP99:0.0} ms without"),
+            Figure.AtMost($"{measure}: delivery p99 against that without", busyP99 / quietP99, MostTimes, "x", $"{quietP99:0.0} ms without, a line per player every {SecondsBetweenLines} s"),
             Figure.P99($"{measure}: delivery", busy, 50),
             new($"{measure}: answered", $"{created} created, {SignUps - created} refused as busy", "all answered", answers.Length == SignUps && created > 0),
             new($"{measure}: lost", $"{lost}", "none", lost == 0),
