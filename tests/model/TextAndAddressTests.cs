@@ -36,6 +36,23 @@ public sealed class TextAndAddressTests : IDisposable
     public void A_character_shows_unless_text_is_drawn_without_it(char character, bool shows) =>
         new Rune(character).Shows().ShouldBe(shows);
 
+    /// <summary>What draws nothing widens no name to the eye, yet it takes up room in the twelve.</summary>
+    [Theory]
+    [InlineData("Ada", true)]
+    [InlineData("狼狼", true)]
+    [InlineData("\u3164Ad\u200Ba", true)]
+    [InlineData("TenLetters\u200B", true)]
+    [InlineData("Al", false)]
+    [InlineData("狼", false)]
+    [InlineData("A\u200B\u200B", false)]
+    [InlineData("Al\u00AD", false)]
+    [InlineData("狼\u2060", false)]
+    [InlineData("\u200B\u200B\u200B", false)]
+    [InlineData("ElevenChars狼", false)]
+    [InlineData("Ada\u200B\u200B\u200B\u200B\u200B", false)]
+    public void A_user_name_is_wider_than_two_in_what_shows_and_twelve_at_most_in_all(string name, bool fits) =>
+        name.IsUserName().ShouldBe(fits);
+
     [Theory]
     [InlineData(null, "")]
     [InlineData("", "")]

@@ -65,6 +65,19 @@ internal static class Checks
             return true;
         }
 
+        /// <summary>
+        /// The document shows the caller by the user name, screen name and picture that the caller's user document holds now,
+        /// and so neither as another nor as nobody. The back end keeps such copies in step with each change of profile.
+        /// </summary>
+        public bool CopiesCaller()
+        {
+            var user = write.Stored.Get(write.Caller);
+            var (worn, own) = (write.After.Get<ImageInfo>("userImage"), user.Get<ImageInfo>("userImage"));
+            return user.Exists && write.Sets("username", user.Get<string>("username"))
+                && write.Sets("screenName", user.Get<string>("screenName"))
+                && (worn.path, worn.width, worn.height) == (own.path, own.width, own.height);
+        }
+
         public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
 
         /// <summary>Any picture that the caller owns will do: a client may not have heard yet of a change of profile.</summary>

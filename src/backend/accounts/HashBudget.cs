@@ -9,7 +9,8 @@ namespace Halvery.Backend.Accounts;
 /// and so has each remote address whatever senders it names, so that one sender's flood, or one address's, slows it alone.
 /// The last of the whole is kept for senders that the account knows, which strangers cannot take, and those senders together
 /// have a share of the account's, which no number of made-up devices on one session widens. The kept room is shared out
-/// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it.
+/// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it;
+/// and an account that holds none of it may take any place that is free, however many others hold one.
 /// </summary>
 internal sealed class HashBudget(TimeProvider time)
 {
@@ -89,13 +90,15 @@ internal sealed class HashBudget(TimeProvider time)
 
     /// <summary>
     /// Whether the account may take one more of the kept places: those booked past the shared room. Each account that holds
-    /// some may hold as many as the others, counting one more that has none yet.
+    /// some may hold as many as the others, counting one more that has none yet. One that holds none may take a free one
+    /// however many others hold some, where the share of one more would round down to none.
     /// </summary>
     private bool MayKeep(string account, TimeSpan now)
     {
         var kept = known.Where(hash => hash.Due - now > Everyone.Room * Everyone.Interval).Select(hash => hash.Account).ToList();
         var others = kept.Where(holder => holder != account).Distinct().Count();
-        return kept.Count(holder => holder == account) < (EveryoneAndKept.Room - Everyone.Room) / (others + 2);
+        var share = (EveryoneAndKept.Room - Everyone.Room) / (others + 2);
+        return kept.Count(holder => holder == account) < Math.Max(share, 1);
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ public static class Constant
 
     public const int MaxUsernameCount = 12;
 
-    /// <summary>A name has to be wider than this.</summary>
+    /// <summary>A name has to be wider than this in what shows of it.</summary>
     public const int MinUsernameCount = 2;
 
     /// <summary>

@@ -11,18 +11,16 @@ public static class StringExtension
     public static int ByteLength(this string text) => text.Sum(unit => char.IsAscii(unit) ? 1 : 2);
 
     /// <summary>
-    /// Whether a user name or a screen name is wider than <see cref="Constant.MinUsernameCount"/> and at most
-    /// <paramref name="widest"/>.
+    /// Whether a user name or a screen name is wider than <see cref="Constant.MinUsernameCount"/> in the characters that
+    /// <see cref="Shows"/>, which is all that its readers see of it, and at most <paramref name="widest"/> in all of them, which
+    /// is what it takes up.
     /// </summary>
     public static bool FitsName([NotNullWhen(true)] this string? name, int widest) =>
-        name?.ByteLength() is { } width && width > Constant.MinUsernameCount && width <= widest;
+        name is not null && name.ShownWidth() > Constant.MinUsernameCount && name.ByteLength() <= widest;
 
-    /// <summary>
-    /// Whether a user may go by the name: it fits (<see cref="FitsName"/>), holds name characters alone, and one of them at
-    /// least <see cref="Shows"/>, so that the name is not blank to whoever reads it.
-    /// </summary>
+    /// <summary>Whether a user may go by the name: it fits (<see cref="FitsName"/>) and holds name characters alone.</summary>
     public static bool IsUserName([NotNullWhen(true)] this string? name) =>
-        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter) && name.EnumerateRunes().Any(Shows);
+        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter);
 
     /// <summary>
     /// Whether a user name may hold the character: not white space, a control, a symbol, a mark that sits on its neighbour, or
@@ -49,6 +47,10 @@ public static class StringExtension
             && character.Value is not (0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2065 or >= 0xFFF0 and <= 0xFFF8
                 or >= 0xE0000 and <= 0xE0FFF),
     };
+
+    /// <summary>The <see cref="ByteLength"/> of the characters that <see cref="Shows"/>.</summary>
+    public static int ShownWidth(this string text) =>
+        text.EnumerateRunes().Where(Shows).Sum(character => character.ToString().ByteLength());
 
     /// <summary>Whether the chat input would have taken the text, which it does a character at a time while it is narrow enough.</summary>
     public static bool FitsChat(this string text) => text.Length == 0 || text[..^1].ByteLength() < Constant.MaxChatCount;

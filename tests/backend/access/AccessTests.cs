@@ -146,6 +146,35 @@ public sealed class AccessTests : IDisposable
         Should.Throw<CloudException>(() => Meddler.Join(Host.Village)).Code.ShouldBe(CloudError.PermissionDenied);
     }
 
+    /// <summary>Each seat but the last is the meddler's own seat with one copy of its user changed.</summary>
+    [Fact]
+    public void A_seat_is_taken_only_under_the_name_id_and_picture_of_the_one_who_sits_there()
+    {
+        Meddler.Leave();
+        table.Backend.Grant(Host.Id, products: ["onlyoneAvatar1"]);
+        table.Backend.Grant(Meddler.Id, products: ["avatar5"]);
+        var worn = ImageInfo.OnlyoneAvatar("onlyoneAvatar1");
+        Host.Client.Run(() =>
+            new UserRepository().CreateUserUpdateTransaction(Host.Id, "Hana", worn, Host.User.screenName, worn.AvatarId, null));
+        var (host, own) = (Host.User, Meddler.User);
+
+        Allowed(Meddler, new()
+        {
+            ["under another's name"] = Sit(own with { username = host.username }),
+            ["under a blank name"] = Sit(own with { username = "\u200B\u200B\u200B" }),
+            ["under another's id"] = Sit(own with { screenName = host.screenName }),
+            ["under an id that nobody has"] = Sit(own with { screenName = "nobody123" }),
+            ["in another's picture"] = Sit(own with { userImage = host.userImage }),
+            ["in an own picture that is not worn"] = Sit(own with { userImage = ImageInfo.Avatar("5") }),
+            ["in the worn picture at another size"] = Sit(own with { userImage = own.userImage with { width = 4096 } }),
+            ["as oneself"] = Sit(own),
+        }).ShouldBe(["as oneself"]);
+        Meddler.Join(Host.Village);
+        Allowed(Meddler, new() { ["take another's name once seated"] = Update(Seat(Meddler), ("username", host.username)) })
+            .ShouldBeEmpty();
+        table.Seats.Select(seat => seat.username).ShouldBe(["Hana", "Player1", "Player2"]);
+    }
+
     [Theory]
     [InlineData("canWatch")]
     [InlineData("blockUserIds")]
@@ -228,7 +257,6 @@ public sealed class AccessTests : IDisposable
         }
     }
 
-    /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
     /// <summary>The chat input takes a character while the text before it is under 126 wide, so 127 is the widest line.</summary>
     [Theory]
     [InlineData(126, "", true)]
@@ -262,6 +290,7 @@ public sealed class AccessTests : IDisposable
         }
     }
 
+    /// <summary>The attempts that succeed. Each of the others must fail as a matter of permission.</summary>
     private static List<string> Allowed(Bot bot, Dictionary<string, Try> attempts) => [.. attempts.Keys.Where(name =>
     {
         try
@@ -295,6 +324,22 @@ public sealed class AccessTests : IDisposable
         using var registration = database.Listen(query, _ => first.SetResult(), first.SetException);
         await first.Task;
     }
+
+    /// <summary>
+    /// Takes the free seat as the game does, under the names and picture of <paramref name="user"/>, and leaves it free again.
+    /// </summary>
+    private Try Sit(User user) => async database =>
+    {
+        await database.RunTransactionAsync(async transaction =>
+        {
+            var villages = new VillageRepository();
+            var village = await villages.FetchVillage(transaction, Host.Village);
+            var order = villages.UpdateForEnter(transaction, Host.Village, village, Meddler.Reference);
+            new PlayerRepository(Host.Village).AddPlayer(
+                transaction, user.username, user.screenName, Meddler.Reference, user.userImage, order, null);
+        });
+        await database.DeleteAsync(Seat(Meddler));
+    };
 
     private DocumentReference Seat(Bot bot) => Host.Village.Collection("players").Document(bot.Id);
 

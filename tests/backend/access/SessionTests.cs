@@ -126,8 +126,9 @@ public sealed class SessionTests : BackendTest
                 using var again = new WireClient(Backend, $"t{tick}", account.Token, device, IPAddress.Parse($"2001:db8:77::{tick:x}"));
                 flood["2001:db8:77::/64"].Add(again.SignIn(account.Email, account.Password));
             },
-            round =>
+            (round, laptop) =>
             {
+                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
                 var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"::ffff:198.51.100.{round}"));
                 SignIn(phone).ShouldBeNull();
                 var ben = Backend.SignIn($"ben {round}", from: IPAddress.Parse($"2001:db8:{round}::1"));
@@ -140,16 +141,18 @@ public sealed class SessionTests : BackendTest
         flood.Values.ShouldAllBe(replies => replies.TakeLast(80).Count(reason => reason == null) <= 6);
     }
 
-    [Fact]
-    public void Other_accounts_floods_leave_the_owner_a_place_on_a_device_that_the_account_knows()
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(9, 1)]
+    public void Other_accounts_floods_leave_the_owner_a_place_on_a_device_that_the_account_knows(int accounts, int places)
     {
-        // Two accounts of strangers sign in from two addresses each, with a session and a made-up device every time, so
+        // Accounts of strangers sign in from two addresses each, with a session and a made-up device every time, so
         // that together they ask for more than all that is shared.
-        var flooders = new[] { Flooder("trudy", "203.0.113.1"), Flooder("victor", "203.0.113.3") };
+        var flooders = Enumerable.Range(0, accounts).Select(n => Flooder($"stranger{n}", $"203.0.113.{(2 * n) + 1}")).ToList();
         WhileTheOwnerComesBack(
             tick =>
             {
-                for (var address = 1; address <= 4; address++)
+                for (var address = 1; address <= 2 * accounts; address++)
                 {
                     var account = flooders[(address - 1) / 2];
                     var (client, from) = ($"{address}-{tick}", IPAddress.Parse($"203.0.113.{address}"));
@@ -157,8 +160,17 @@ public sealed class SessionTests : BackendTest
                     again.SignIn(account.Email, account.Password);
                 }
             },
-            round =>
+            (round, laptop) =>
             {
+                // The owner's share of the kept room beside the others': the sign-in and as many more, and then a wait.
+                for (var shown = 1; shown < places; shown++)
+                {
+                    laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
+                }
+
+                Should.Throw<CloudException>(() => laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential)))
+                    .Message.ShouldStartWith("Too many people are signing in");
+
                 // The whole is full: a device that the account does not know yet has to wait.
                 var phone = Backend.SignIn($"phone {round}", from: IPAddress.Parse($"198.51.100.{round}"));
                 Should.Throw<CloudException>(() => SignIn(phone)).Message.ShouldStartWith("Too many people are signing in");
@@ -215,24 +227,25 @@ public sealed class SessionTests : BackendTest
 
     /// <summary>
     /// Floods four times a second for a minute and a half. Every fifteen seconds of it the owner signs in anew on a laptop
-    /// that the account knows, from an address of its own, and shows the password again there; then the others try.
+    /// that the account knows, from an address of its own; then the owner there and the others try.
     /// </summary>
-    private void WhileTheOwnerComesBack(Action<int> flood, Action<int> others)
+    private void WhileTheOwnerComesBack(Action<int> flood, Action<int, TestClient> others)
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
         var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
         SignIn(laptop).ShouldBeNull();
         for (var tick = 1; tick <= 360; tick++)
         {
+            // Right after the flood, which has just taken every place that came free, as a flood that never pauses would.
             flood(tick);
-            World.Wait(0.25);
             if (tick % 60 == 0)
             {
                 laptop.Cloud.Accounts.SignOut();
                 SignIn(laptop).ShouldBeNull();
-                laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential));
-                others(tick / 60);
+                others(tick / 60, laptop);
             }
+
+            World.Wait(0.25);
         }
     }
 

@@ -70,6 +70,7 @@ public sealed class FirstLaunchTests : GameRig
         {
             ("Al", "Al", false), ("", "", false), ("狼", "狼", false), ("   ", "", false), (" \tA\u0301l★😀", "Al", false),
             ("\u200B\u200B\u200B", "\u200B\u200B\u200B", false), ("\u3164\u2060\u00AD", "\u3164\u2060\u00AD", false),
+            ("A\u200B\u200B", "A\u200B\u200B", false),
             ("Ada", "Ada", true), ("狼狼", "狼狼", true), ("A d★¥\u0301😀a", "Ada", true), ("\u3164Ad\u200Ba", "\u3164Ad\u200Ba", true),
         })
         {
@@ -83,6 +84,9 @@ public sealed class FirstLaunchTests : GameRig
         game.Press(Key.Enter);
         game.Acknowledge(ScriptLocalization.errorUsernameLength);
         game.Type("\u200B\u200B\u200B");
+        game.Press(Key.Enter);
+        game.Acknowledge(ScriptLocalization.errorUsernameLength);
+        game.Type("A\u200B\u200B");
         game.Press(Key.Enter);
         game.Acknowledge(ScriptLocalization.errorUsernameLength);
         game.Type("Al");

@@ -139,6 +139,7 @@ public sealed class ProfileTests : GameRig
             ("Al", "!", ScriptLocalization.errorUsernameLength),
             ("ElevenChars狼", "fine", ScriptLocalization.errorUsernameLength),
             ("\u200B\u2060\u3164", "fine", ScriptLocalization.errorUsernameLength),
+            ("A\u200B\u200B", "fine", ScriptLocalization.errorUsernameLength),
             ("Ada", "ab", ScriptLocalization.errorScreenNameLength),
             ("Ada", "no_way", ScriptLocalization.errorScreenNameLength),
             ("Ada", taken, ScriptLocalization.alreadyExistsUser),

@@ -47,8 +47,8 @@ public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
 
     private bool validInputData(string username, string screenName)
     {
-        // A name that the change keeps need only fit: the back end lets it stand as it was taken.
-        var isGoodName = username == this.username ? username.FitsName(Constant.MaxUsernameCount) : username.IsUserName();
+        // A name that the change keeps is not measured again: the back end lets it stand as it was taken.
+        var isGoodName = username == this.username || username.IsUserName();
         var isGoodId = screenName.FitsName(Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
         var refusal = !isGoodName ? ScriptLocalization.errorUsernameLength
             : !isGoodId ? ScriptLocalization.errorScreenNameLength
