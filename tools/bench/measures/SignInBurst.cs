@@ -36,20 +36,24 @@ internal static class SignInBurst
         })));
 
         var linesEach = (int)(SecondsOfTalk / SecondsBetweenLines);
+        var lines = players.Length * linesEach;
+
+        // Once without counting, so that neither figure holds the first calls' compiling.
+        await Talk(firstLine: 2 * lines);
         await Talk(firstLine: 0);
         var quiet = Times(firstLine: 0);
 
         // Connected and greeted beforehand, so that the burst is the sign-ups alone.
         var senders = await Task.WhenAll(Enumerable.Range(0, SignUps).Select(number => Sender.Greet(session, number)));
         var signingUp = Task.WhenAll(senders.Select(sender => sender.SignUp()));
-        var busyFrom = players.Length * linesEach;
+        var busyFrom = lines;
         await Talk(busyFrom);
         var answers = await signingUp;
         var busy = Times(busyFrom);
         Array.ForEach(senders, sender => sender.Dispose());
 
         var (quietP99, busyP99) = (Figure.Percentile(quiet, 99), Figure.Percentile(busy, 99));
-        var lost = players.Length * linesEach * 2 * Crowd.Seats - deliveries.Count;
+        var lost = (3 * lines * Crowd.Seats) - deliveries.Count;
         var created = answers.Count(answer => answer is null);
         var measure = $"a village of ten talking beside {SignUps} password sign-ups at once";
         return
@@ -76,7 +80,7 @@ internal static class SignInBurst
         List<double> Times(int firstLine) =>
         [
             .. deliveries.Where(delivery => int.Parse(delivery.Key.Item2.Split(':')[0]) - firstLine is >= 0 and var line
-                && line < players.Length * linesEach).Select(delivery => delivery.Value),
+                && line < lines).Select(delivery => delivery.Value),
         ];
     }
 
