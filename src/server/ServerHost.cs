@@ -65,8 +65,8 @@ internal static class ServerHost
                 case "--data" when value is { Length: > 0 }:
                     folder = Path.GetFullPath(value);
                     break;
-                case "--port" when ushort.TryParse(value, out var port) && port > 0:
-                    address = new UriBuilder(address) { Port = port }.Uri;
+                case "--port" when value is not null && ServerOptions.OnLoopbackPort(value) is { } local:
+                    address = local;
                     break;
                 default:
                     return null;

@@ -17,6 +17,7 @@ public sealed class ProgramTests : IDisposable
         options.ShouldAllBe(option => help.Contains(option));
         string[] serverOptions = ["--address <URL>", "--certificate <FILE>", "--key <FILE>", "--data <DIR>", "--port <NUMBER>"];
         serverOptions.ShouldAllBe(option => serverHelp.Contains(option));
+        serverHelp.ShouldContain("With --address, the port is the address's.");
         serverHelp.ShouldNotContain("link");
         serverHelp.ShouldNotContain("--profile");
     }

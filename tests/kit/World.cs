@@ -97,7 +97,9 @@ public sealed class World(int seed = 1) : IDisposable
         Settle();
     }
 
-    /// <summary>Runs a frame of each app, then more until no message is left in flight. No time passes.</summary>
+    /// <summary>
+    /// Runs a frame of each app, then more until no message is left in flight and no picture is being drawn. No time passes.
+    /// </summary>
     public void Settle()
     {
         var resumed = attended?.App;
@@ -115,6 +117,14 @@ public sealed class World(int seed = 1) : IDisposable
             foreach (var pump in pumps.ToArray())
             {
                 busy |= pump();
+            }
+
+            // Pool threads draw the pictures that a screen will show, and an app keeps each on the frame after it is done. That
+            // frame comes within this step, so that when it comes does not hang on how busy the machine is.
+            if (!busy && apps.Where(app => app.Sprites.IsPreparing).ToArray() is { Length: > 0 } drawing)
+            {
+                Task.WhenAll(drawing.Select(app => app.Sprites.Delivered)).GetAwaiter().GetResult();
+                busy = true;
             }
         }
 

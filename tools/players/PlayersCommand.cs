@@ -22,13 +22,28 @@ public static class PlayersCommand
         });
         var server = new Option<Uri?>("--server")
         {
-            Description = $"The back end to play on. [default: {ServerOptions.DefaultAddress}]",
+            Description = "The back end to play on, instead of the one on this machine's loopback port.",
             HelpName = "URL",
             CustomParser = result =>
             {
                 if (!Uri.TryCreate(result.Tokens[0].Value, UriKind.Absolute, out var address) || !ServerAddress.IsSafe(address))
                 {
                     result.AddError("The server must be an https address, or an http address of this machine.");
+                }
+
+                return address;
+            },
+        };
+        var port = new Option<Uri?>("--port")
+        {
+            Description = $"The loopback port of the local back end. [default: {ServerOptions.DefaultAddress.Port}]",
+            HelpName = "NUMBER",
+            CustomParser = result =>
+            {
+                var address = ServerOptions.OnLoopbackPort(result.Tokens[0].Value);
+                if (address is null)
+                {
+                    result.AddError("The port must be from 1 to 65535.");
                 }
 
                 return address;
@@ -53,19 +68,25 @@ public static class PlayersCommand
 
         var command = new RootCommand("Scripted players who join the newest open village and play there until they are stopped.")
         {
-            count, server, trust, language,
+            count, server, port, trust, language,
         };
         command.SetAction((parsed, stopping) => Play(
             parsed.GetValue(count),
-            parsed.GetValue(server) ?? ServerOptions.DefaultAddress,
+            parsed.GetValue(server) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
             parsed.GetValue(trust) is { } fingerprint ? PinnedCertificate.Read(fingerprint) : null,
             parsed.GetValue(language) is { } name ? CultureInfo.GetCultureInfo(name) : CultureInfo.CurrentUICulture,
+            parsed.InvocationConfiguration,
             stopping));
         return command;
     }
 
     private static async Task<int> Play(
-        int count, Uri server, PinnedCertificate? pin, CultureInfo culture, CancellationToken stopping)
+        int count,
+        Uri server,
+        PinnedCertificate? pin,
+        CultureInfo culture,
+        InvocationConfiguration console,
+        CancellationToken stopping)
     {
         try
         {
@@ -74,12 +95,14 @@ public static class PlayersCommand
         }
         catch (SocketException)
         {
-            Console.Error.WriteLine($"No back end answers at {server}. Start the game with ./play first, or name one with --server.");
+            await console.Error.WriteLineAsync(
+                $"No back end answers at {server}. Start the game with ./play first, or name one with --server.");
             return 1;
         }
 
-        Console.WriteLine("The players will join the newest village that has a free seat and no password. Ctrl+C sends them home.");
-        using var troupe = new Troupe(count, server, pin, culture, Console.Out);
+        await console.Output.WriteLineAsync(
+            "The players will join the newest village that has a free seat and no password. Ctrl+C sends them home.");
+        using var troupe = new Troupe(count, server, pin, culture, console.Output);
         troupe.Run(stopping);
         return 0;
     }

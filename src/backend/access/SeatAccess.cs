@@ -71,7 +71,7 @@ internal static class SeatAccess
         return (own.roleId, others) switch
         {
             (RoleId.Infector, [var target]) => [(target, RoleId.InfectedInfector)],
-            (RoleId.PhantomThief or RoleId.WhitePhantomThief or RoleId.WerewolfPhantomThief or RoleId.Vampire, [var target]) =>
+            (var role, [var target]) when role.CanExchange =>
                 [(own, target.lastRoleId()), (target, own.lastRoleId())],
             (RoleId.Vampire, []) when toOrder == Constant.CemetaryOrder && taken is { } card
                 && write.LatestGame.Get<RoleId[]>("cemeteryRoles")?.Contains(card) == true => [(own, card)],

@@ -6,6 +6,10 @@ public sealed record ServerOptions
     /// <summary>Where clients look for a back end on their own machine.</summary>
     public static Uri DefaultAddress { get; } = new("http://127.0.0.1:27461");
 
+    /// <summary>The <see cref="DefaultAddress"/> on another port; null for a text that is not a port from 1 to 65535.</summary>
+    public static Uri? OnLoopbackPort(string text) =>
+        ushort.TryParse(text, out var port) && port > 0 ? new UriBuilder(DefaultAddress) { Port = port }.Uri : null;
+
     /// <summary>Holds the database, the configuration file and the log.</summary>
     public required string Folder { get; init; }
 

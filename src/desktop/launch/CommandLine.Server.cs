@@ -41,10 +41,11 @@ public static partial class CommandLine
             ? game
             : Environment.ProcessPath ?? game;
 
-    private static Command ServerCommand()
+    private static Command ServerCommand(Option<Uri> port)
     {
         var address = AddressOption(
-            "--address", "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines.");
+            "--address",
+            "Serves here instead of on the loopback port: https://NAME-OR-IP:PORT for other machines. The port is the address's.");
         var certificate = FileOption("--certificate", "The PEM certificate for https. Without it, the server makes its own.");
         var key = FileOption("--key", "Its PEM key, if that is in another file.");
         var onDemand = new Option<bool>(OnDemandOptionName) { Hidden = true };
@@ -58,7 +59,7 @@ public static partial class CommandLine
             var options = new ServerOptions
             {
                 Folder = Path.Combine(parsed.GetRequiredValue(dataOption), "server"),
-                Address = parsed.GetValue(address) ?? LocalAddress(parsed),
+                Address = parsed.GetValue(address) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
                 CertificateFile = parsed.GetValue(certificate),
                 KeyFile = parsed.GetValue(key),
                 OnDemand = parsed.GetValue(onDemand),

@@ -24,14 +24,6 @@ public static partial class CommandLine
         CustomParser = Reader(OptionValues.Folder, "a folder"),
     };
 
-    private static readonly Option<Uri> portOption = new(PortOptionName)
-    {
-        Description = $"The loopback port of the local back end. [default: {ServerOptions.DefaultAddress.Port}]",
-        HelpName = "NUMBER",
-        Recursive = true,
-        CustomParser = Reader(OptionValues.LocalPort, "a port from 1 to 65535"),
-    };
-
     public static int Run(string[] arguments) => PlainStart.Read(arguments) is { } plain
         ? Start(() =>
         {
@@ -77,12 +69,23 @@ public static partial class CommandLine
 
     private static ParseResult Parse(string[] arguments, bool takesLink)
     {
-        var command = PlayCommand(takesLink);
-        command.Add(ServerCommand());
+        // Also read by the server, whose help says what becomes of the port beside an address.
+        var port = new Option<Uri>(PortOptionName)
+        {
+            Description = (takesLink
+                    ? "The loopback port of the local back end."
+                    : "The loopback port to serve on. With --address, the port is the address's.")
+                + $" [default: {ServerOptions.DefaultAddress.Port}]",
+            HelpName = "NUMBER",
+            Recursive = true,
+            CustomParser = Reader(OptionValues.LocalPort, "a port from 1 to 65535"),
+        };
+        var command = PlayCommand(takesLink, port);
+        command.Add(ServerCommand(port));
         return command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
     }
 
-    private static RootCommand PlayCommand(bool takesLink)
+    private static RootCommand PlayCommand(bool takesLink, Option<Uri> port)
     {
         var profile = new Option<string>("--profile")
         {
@@ -114,7 +117,7 @@ public static partial class CommandLine
 
         var command = new RootCommand("Halvery: find the liar in your village. A party game for 3 to 10 players.")
         {
-            profile, dataOption, language, server, trust, portOption,
+            profile, dataOption, language, server, trust, port,
         };
         if (takesLink)
         {
@@ -128,13 +131,11 @@ public static partial class CommandLine
             Culture = parsed.GetValue(language) ?? CultureInfo.CurrentUICulture,
             Server = parsed.GetValue(server),
             Pin = parsed.GetValue(trust),
-            LocalServer = LocalAddress(parsed),
+            LocalServer = parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
             Link = parsed.GetValue(link),
         }));
         return command;
     }
-
-    private static Uri LocalAddress(ParseResult parsed) => parsed.GetValue(portOption) ?? ServerOptions.DefaultAddress;
 
     private static Option<Uri> AddressOption(string name, string description) => new(name)
     {

@@ -22,9 +22,7 @@ internal static class OptionValues
     public static CultureInfo? Language(string text) =>
         Languages.Contains(text, StringComparer.OrdinalIgnoreCase) ? CultureInfo.GetCultureInfo(text) : null;
 
-    public static Uri? LocalPort(string text) => ushort.TryParse(text, out var port) && port > 0
-        ? new UriBuilder(ServerOptions.DefaultAddress) { Port = port }.Uri
-        : null;
+    public static Uri? LocalPort(string text) => ServerOptions.OnLoopbackPort(text);
 
     public static Uri? Server(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && ServerAddress.IsSafe(address) ? address : null;

@@ -27,6 +27,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
     /// <summary>Whether rasters are still being made on pool threads.</summary>
     public bool IsPreparing => jobs.Count > 0;
 
+    /// <summary>Completes once the rasters under way have been made and handed to the loop, whose next frame keeps them.</summary>
+    public Task Delivered => Task.WhenAll(jobs.Values.Select(job => job.Delivered));
+
     /// <summary>The picture under an asset key such as "art/Role/Hunter", or null.</summary>
     public Sprite? Find(string key)
     {
@@ -112,7 +115,16 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
             }
         });
         jobs[key] = job;
-        job.Work.ContinueWith(_ => loop.Post(() => Adopt(key, job)), TaskScheduler.Default).Forget();
+        job.Delivered = job.Work.ContinueWith(
+            made =>
+            {
+                // What the frame has claimed it has kept already. Posting cannot fail, so nothing is left to be logged.
+                if (!made.IsCompletedSuccessfully || made.GetAwaiter().GetResult() is not null)
+                {
+                    loop.Post(() => Adopt(key, job));
+                }
+            },
+            TaskScheduler.Default);
     }
 
     /// <summary>Waits for the rasters still being made, and frees them: a process that ends while a thread is inside Skia crashes.</summary>
@@ -224,6 +236,9 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
 
         /// <summary>Null when the frame has claimed the job.</summary>
         public Task<(SKImage Image, SKPicture? Recorded)?> Work { get; }
+
+        /// <summary>Completes once what <see cref="Work"/> made has been posted to the loop.</summary>
+        public Task Delivered { get; set; } = Task.CompletedTask;
 
         /// <summary>True for the one thread that is to make the raster.</summary>
         public bool TryClaim() => Interlocked.Exchange(ref isClaimed, 1) == 0;

@@ -14,8 +14,11 @@ public record struct PlayerInfo(
     /// <summary>The seat with the card that it was dealt, whatever it holds now.</summary>
     public static PlayerInfo fromPlayer(Player player) => new(player.username, player.userImage, player.playerOrder, player.roleId);
 
-    public static PlayerInfo GenerateCemetery(RoleId roleId) =>
-        new(ScriptLocalization.cemetery, ImageInfo.Icon("icon_cemetery"), Constant.CemetaryOrder, roleId);
+    public static PlayerInfo GenerateCemetery(RoleId roleId) => GenerateCemetery(roleId, ScriptLocalization.cemetery);
+
+    /// <summary>A cemetery card, named as the player who is shown it reads the word.</summary>
+    public static PlayerInfo GenerateCemetery(RoleId roleId, string name) =>
+        new(name, ImageInfo.Icon("icon_cemetery"), Constant.CemetaryOrder, roleId);
 
     public static PlayerInfo fromDictionary(IReadOnlyDictionary<string, object?> map) => new(
         ConvertExtension.ToText(map["username"]),

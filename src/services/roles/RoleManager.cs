@@ -1,6 +1,9 @@
 namespace Halvery.Scripts.Manager;
 
-/// <summary>The role catalogue, and every rule that depends on a role. Team rules answer false until it is loaded.</summary>
+/// <summary>
+/// The role catalogue, and every rule that depends on a role; those of the night are <see cref="NightRules"/>, which the back
+/// end goes by too. Team rules answer false until the catalogue is loaded.
+/// </summary>
 public interface IRoleManager
 {
     IEnumerable<RoleId> allRoleIds { get; }
@@ -12,6 +15,9 @@ public interface IRoleManager
 
     /// <summary>The role's definition, or the default record when the catalogue lacks it.</summary>
     Role GetRole(RoleId roleId);
+
+    /// <summary>The role's team, or none while the catalogue lacks the role.</summary>
+    RoleTeam? TeamOf(RoleId roleId);
 
     /// <summary>A real wolf: on the werewolf team, and not the Madman.</summary>
     bool isPureWerewolfTeam(RoleId roleId);
@@ -49,14 +55,6 @@ public sealed class RoleManager : IRoleManager
 
     public bool IsAvailableRoles => roles.Count > 0;
 
-    private IEnumerable<RoleId> werewolfRoles => RolesOf(RoleTeam.Werewolf);
-
-    private IEnumerable<RoleId> villageRoles => RolesOf(RoleTeam.Village);
-
-    private IEnumerable<RoleId> pureWerewolfRoles => werewolfRoles.Except([RoleId.Madman]);
-
-    private IEnumerable<RoleId> allyWerewolfRoles => pureWerewolfRoles.Except([RoleId.WerewolfPhantomThief, RoleId.Infector]);
-
     public async Task Setup()
     {
         if (IsAvailableRoles || isLoading)
@@ -82,31 +80,29 @@ public sealed class RoleManager : IRoleManager
 
     public Role GetRole(RoleId roleId) => roles.Find(role => role.roleId == roleId);
 
-    public bool isPureWerewolfTeam(RoleId roleId) => pureWerewolfRoles.Contains(roleId);
+    public RoleTeam? TeamOf(RoleId roleId) =>
+        roles.Where(role => role.roleId == roleId).Select(role => (RoleTeam?)role.team).FirstOrDefault();
 
-    public bool IsWerewolfTeam(RoleId roleId) => werewolfRoles.Contains(roleId);
+    public bool isPureWerewolfTeam(RoleId roleId) => roleId.IsWolf(TeamOf(roleId));
 
-    public bool IsVillagerTeam(RoleId roleId) => villageRoles.Contains(roleId);
+    public bool IsWerewolfTeam(RoleId roleId) => TeamOf(roleId) == RoleTeam.Werewolf;
+
+    public bool IsVillagerTeam(RoleId roleId) => TeamOf(roleId) == RoleTeam.Village;
 
     public IEnumerable<RoleId> SortedRoleIds(IEnumerable<RoleId> roleIds) =>
         roleIds.OrderBy(id => GetRole(id).team).ThenBy(id => GetRole(id).createdAt);
 
-    public bool canExchangeRole(RoleId roleId) =>
-        roleId is RoleId.PhantomThief or RoleId.Vampire or RoleId.WhitePhantomThief or RoleId.WerewolfPhantomThief;
+    public bool canExchangeRole(RoleId roleId) => roleId.CanExchange;
 
-    public bool canDivineRole(RoleId roleId) =>
-        roleId is RoleId.Diviner or RoleId.LittleWitch or RoleId.BigWerewolf or RoleId.Profiler;
+    public bool canDivineRole(RoleId roleId) => roleId.CanDivine;
 
-    public bool canWerewolfAllyRole(RoleId roleId) =>
-        roleId is RoleId.CIA or RoleId.LittleRedRidingHood || allyWerewolfRoles.Contains(roleId);
+    public bool canWerewolfAllyRole(RoleId roleId) => roleId.SeesPack(TeamOf(roleId));
 
-    public bool canPointCemetery(RoleId roleId) => canDivineRole(roleId) || roleId == RoleId.Vampire;
+    public bool canPointCemetery(RoleId roleId) => roleId.CanPointCemetery;
 
     public bool IsFee(RoleId roleId) => GetRole(roleId).isFee;
 
     public bool IsSubscription(RoleId roleId) => GetRole(roleId).isSubscription;
 
     public bool ExistsAvailableRoles(RoleId[] roles) => !roles.Except(allRoleIds).Any();
-
-    private IEnumerable<RoleId> RolesOf(RoleTeam team) => roles.Where(role => role.team == team).Select(role => role.roleId);
 }

@@ -169,6 +169,16 @@ public sealed class WidgetTests : GameRig
         player.App.Loop.TimeUntilDue.ShouldBeNull();
     }
 
+    /// <summary>The home screen's background is drawn on a pool thread, and a busy machine may take its time.</summary>
+    [Fact]
+    public void A_step_ends_with_the_pictures_that_a_new_screen_began_to_draw_kept()
+    {
+        var player = Join();
+
+        World.Step();
+        (player.App.Sprites.IsPreparing, player.App.Loop.HasPostedWork).ShouldBe((false, false));
+    }
+
     [Fact]
     public void A_drag_on_a_nested_list_moves_the_page_round_it_too()
     {

@@ -67,9 +67,47 @@ public sealed class DiscussionTests
         table.Reach(GameScene.Discussion);
 
         var card = OwnCard(sleeper);
-        Rows(sleeper, card).ShouldBe(rows.Select(row => row.Split(':')).Select(row =>
-            $"{(row[0] == "-1" ? ScriptLocalization.cemetery : table.Name(int.Parse(row[0])))} {sleeper.RoleName(Enum.Parse<RoleId>(row[1]))}"));
+        Rows(sleeper, card).ShouldBe(Listed(table, sleeper, rows));
         sleeper.Sees(ScriptLocalization.noActionResult, within: card).ShouldBeFalse();
+    }
+
+    /// <param name="rows">What the night showed the two, as the seat and its card; each is shown all but its own seat.</param>
+    [Theory]
+    [InlineData(Werewolf, Werewolf, "en", "0:Werewolf", "1:Werewolf", "2:Werewolf")]
+    [InlineData(Profiler, SerialKiller, "en", "2:SerialKiller")]
+    [InlineData(BigWerewolf, Werewolf, "ja", "0:BigWerewolf", "1:BigWerewolf", "2:Werewolf", "-1:Hunter", "-1:Werewolf")]
+    public void A_player_who_leaves_by_day_stays_on_the_cards_of_one_who_slept_and_one_who_acted(
+        RoleId role, RoleId leaver, string language, params string[] rows)
+    {
+        using var table = Table.Seat(4, [role, role, leaver, Villager, Hunter, Werewolf], watch: [0, 1], language: language);
+        table[0].TurnCard();
+        table[1].TurnCard();
+        table[1].Pick(null);
+        table.Reach(GameScene.Discussion);
+        table.Bots[2].Leave();
+        var sleeper = table.Restart(0);
+        sleeper.ShouldBeOn<DiscussionScreen>();
+
+        foreach (var (seat, player) in new[] { (0, sleeper), (1, table[1]) })
+        {
+            Rows(player, OwnCard(player)).ShouldBe(Listed(table, player, rows.Where(row => !row.StartsWith($"{seat}:"))));
+        }
+
+        table.NightAction(0)?.toPlayerOrder.ShouldBe(table.NightAction(1)?.toPlayerOrder);
+    }
+
+    [Fact]
+    public void A_sleeper_whose_back_end_filled_in_an_empty_night_is_shown_the_pack_that_is_seated()
+    {
+        using var table = Table.Seat(3, [Werewolf, Werewolf, Villager]);
+        table[0].TurnCard();
+        table.Reach(GameScene.Discussion);
+        table.Backend.Update(
+            table.Game.document.Collection("roleActions").Document(table.Bots[0].Id), ("werewolfPlayers", null));
+
+        var sleeper = table.Restart(0);
+        sleeper.ShouldBeOn<DiscussionScreen>();
+        Rows(sleeper, OwnCard(sleeper)).ShouldBe([$"{table.Name(1)} {sleeper.RoleName(Werewolf)}"]);
     }
 
     [Theory]
@@ -266,6 +304,11 @@ public sealed class DiscussionTests
         player.Click("card");
         return player.Find<RoleOverviewView>();
     }
+
+    /// <summary>Rows of a card as a player reads them, from "seat:role" with -1 for the cemetery.</summary>
+    private static IEnumerable<string> Listed(Table table, Client player, IEnumerable<string> rows) =>
+        rows.Select(row => row.Split(':')).Select(row =>
+            $"{(row[0] == "-1" ? ScriptLocalization.cemetery : table.Name(int.Parse(row[0])))} {player.RoleName(Enum.Parse<RoleId>(row[1]))}");
 
     /// <summary>The cards that the own night showed, as the name of the seat and the role seen there.</summary>
     private static IEnumerable<string> Rows(Client player, RoleOverviewView card) => player.All<RoleResultPlayerView>(card)

@@ -79,15 +79,24 @@ internal sealed partial class LiveMatch
         return effects;
     }
 
+    /// <summary>
+    /// Fills in the night of each seat that did not act, with what its role learns without choosing, from the seats seated
+    /// now. Written down then, it stays what the card tells when another player leaves later. A role that has seats to pick
+    /// learned nothing, and the client tells its player so.
+    /// </summary>
     private void Dawn(bool isEarly)
     {
+        var (game, seated) = (Game, room.Seats);
+        Func<RoleId, RoleTeam?> teamOf = card => roles.TeamOf(card);
         foreach (var seat in DealtSeats.Where(seat => !tx.Exists(NightActions.Document(seat.document.Id))))
         {
-            var nothing = RoleAction.generate(seat.playerOrder, seat.roleId, null, null, null, null);
-            tx.Set(NightActions.Document(seat.document.Id), nothing);
+            var cemetery = Wording.Of(ScriptTerms.cemetery).In(tx.LanguageOf(seat.document.Id));
+            var (target, divined, allies) = new NightTable(seated, game.cemeteryRoles, cemetery, teamOf).Unchosen(seat);
+            tx.Set(
+                NightActions.Document(seat.document.Id),
+                RoleAction.generate(seat.playerOrder, seat.roleId, target, null, divined, allies));
         }
 
-        var game = Game;
         var discussionEnd = tx.Now + (isEarly ? dawnPause : TimeSpan.Zero) + TimeSpan.FromMinutes(game.noonMinutes);
         Enter(GameScene.Discussion, new()
         {

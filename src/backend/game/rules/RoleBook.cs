@@ -16,6 +16,5 @@ public sealed class RoleBook(AssetLibrary assets)
 
     public RoleTeam TeamOf(RoleId card) => roles[card].team;
 
-    /// <summary>The madman sides with the wolves without being one.</summary>
-    public bool IsWolf(RoleId card) => TeamOf(card) == RoleTeam.Werewolf && card != RoleId.Madman;
+    public bool IsWolf(RoleId card) => card.IsWolf(TeamOf(card));
 }

@@ -8,10 +8,17 @@ public sealed partial class RoleActionViewModel
         { } seat when roleManager.canExchangeRole(roleId) =>
             AppCloud.Database.RunTransactionAsync(transaction => Swap(transaction, seat)),
         { } seat when roleId == RoleId.Infector => AppCloud.Database.RunTransactionAsync(transaction => Infect(transaction, seat)),
-        _ => roleActionRepository.SetRoleAction(
-            ownPlayer.userReference, ownPlayer.playerOrder, roleId, target, exchangedPlayer: null,
-            villageManager.Divine(roleManager, ownPlayer, target), villageManager.Allies(roleManager, ownPlayer)),
+        _ => Note(target),
     };
+
+    /// <summary>What the role is shown with this target, by the rules that dawn also writes a missed night by.</summary>
+    private Task Note(int? target)
+    {
+        var night = villageManager.Night(roleManager);
+        return roleActionRepository.SetRoleAction(
+            ownPlayer.userReference, ownPlayer.playerOrder, roleId, target, exchangedPlayer: null,
+            night.Divined(ownPlayer, target), night.Allies(ownPlayer));
+    }
 
     private async Task Swap(ITransaction transaction, int target)
     {

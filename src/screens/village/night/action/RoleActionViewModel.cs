@@ -57,7 +57,7 @@ public sealed partial class RoleActionViewModel : BaseRoleActionViewModel, IRole
 
     public string extraActionButtonTitle => role.actionExtraButton.localizedString;
 
-    public IReadOnlyList<Player> actionPlayers => roleManager.hasTargets(roleId) ? [.. Others] : [];
+    public IReadOnlyList<Player> actionPlayers => roleId.HasTargets ? [.. Others] : [];
 
     private RoleId roleId => ownPlayer.roleId;
 

@@ -1,0 +1,38 @@
+using System.CommandLine;
+using System.Net;
+using System.Net.Sockets;
+using Halvery.Players;
+
+namespace Halvery.Desktop.Tests;
+
+/// <summary>The command line of ./dev players, which looks for the back end before it seats anybody.</summary>
+public sealed class PlayersCommandTests
+{
+    [Fact]
+    public async Task The_players_look_for_the_back_end_on_the_port_that_they_are_given_unless_they_are_given_a_server()
+    {
+        var (port, other) = (ClosedPort(), ClosedPort());
+
+        (await Errors("--port", $"{port}", "2")).ShouldContain($"No back end answers at http://127.0.0.1:{port}/.");
+        (await Errors("--server", $"http://127.0.0.1:{other}", "--port", $"{port}", "2"))
+            .ShouldContain($"No back end answers at http://127.0.0.1:{other}/.");
+        (await Errors("--port", "65536", "2")).ShouldContain("The port must be from 1 to 65535.");
+    }
+
+    private static async Task<string> Errors(params string[] arguments)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        var code = await PlayersCommand.Create().Parse(arguments)
+            .InvokeAsync(new InvocationConfiguration { Output = output, Error = errors });
+        code.ShouldBe(1);
+        return errors.ToString();
+    }
+
+    private static int ClosedPort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
