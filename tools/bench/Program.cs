@@ -11,6 +11,7 @@ Dictionary<string, Func<Task<Figure[]>>> measures = new()
     ["memory"] = Memory.Measure,
     ["chat"] = ChatLatency.Measure,
     ["villages"] = ManyVillages.Measure,
+    ["signins"] = SignInBurst.Measure,
 };
 
 var chosen = new Argument<string[]>("measure") { Description = "What to measure; everything unless given." }

@@ -24,6 +24,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     /// <summary>How long wrong passwords are held against anyone once their wait is over.</summary>
     private static readonly TimeSpan Memory = TimeSpan.FromHours(1);
 
+    /// <summary>Keeps nothing of a call, so its hashes run beside the queue; all that is counted here is kept on it.</summary>
     private readonly PasswordHasher<object> hasher = new(Options.Create(new PasswordHasherOptions { IterationCount = iterations }));
     private readonly HashBudget budget = new(time);
     private readonly Dictionary<(string Account, string Guesser), Failures> byGuesser = [];
@@ -33,7 +34,7 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
     private readonly Dictionary<string, List<string>> knownClients = [];
 
     /// <summary>The hash of a new password, which proves nothing yet of the sender.</summary>
-    public string Hash(string password, Sender from)
+    public Pending<string> Hash(string password, Sender from)
     {
         if (password.Length < MinLength)
         {
@@ -41,11 +42,12 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         }
 
         budget.Book(from, knownTo: null);
-        return hasher.HashPassword(this, password);
+        return Pending<string>.After(() => hasher.HashPassword(this, password), hash => hash);
     }
 
     /// <summary>Refuses a wrong password, and during a wait the right one too, so that guessing tells nothing.</summary>
-    public void Check(Account account, string password, Sender from)
+    /// <param name="stillSo">Run on the queue before the verdict applies: throws if what the check stands on has changed.</param>
+    public Pending<bool> Check(Account account, string password, Sender from, Action stillSo)
     {
         var now = time.GetUtcNow();
         var guesser = (account.Id, from.Guesser);
@@ -57,20 +59,27 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
         }
 
         budget.Book(from, isKnown ? account.Id : null);
-        if (hasher.VerifyHashedPassword(this, account.PasswordHash!, password) == PasswordVerificationResult.Failed)
-        {
-            Forget(now);
-            byGuesser[guesser] = byGuesser.GetValueOrDefault(guesser).Next(now, FreeAttempts);
-            if (!isKnown)
+        return Pending<bool>.After(
+            () => hasher.VerifyHashedPassword(this, account.PasswordHash!, password) != PasswordVerificationResult.Failed,
+            isRight =>
             {
-                byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(now, FreeAttemptsPerAccount);
-            }
+                stillSo();
+                if (!isRight)
+                {
+                    Forget(now);
+                    byGuesser[guesser] = byGuesser.GetValueOrDefault(guesser).Next(now, FreeAttempts);
+                    if (!isKnown)
+                    {
+                        byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(now, FreeAttemptsPerAccount);
+                    }
 
-            throw new AccountRefusalException(AuthError.WrongPassword);
-        }
+                    throw new AccountRefusalException(AuthError.WrongPassword);
+                }
 
-        byGuesser.Remove(guesser);
-        Trust(account.Id, from);
+                byGuesser.Remove(guesser);
+                Trust(account.Id, from);
+                return true;
+            });
     }
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace Halvery.Backend;
 
 /// <summary>
 /// The back end without its network: a host hands it messages and content requests, from any thread.
-/// Requests and timers take turns, so no handler ever sees another at work.
+/// Requests and timers take turns, so no handler ever sees another at work. Password hashes alone are worked out beside
+/// the turns, and what they decide is applied in one.
 /// </summary>
 public sealed class BackendCore : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class BackendCore : IDisposable
     private readonly Dispatcher dispatcher;
     private readonly ContentRouter content;
     private readonly Scheduler scheduler;
+    private readonly IHashWorker hashes;
     private bool disposed;
 
     /// <exception cref="IOException">The folder cannot be written, or another back end is using it.</exception>
@@ -28,7 +30,8 @@ public sealed class BackendCore : IDisposable
         {
             sql = new(Path.Combine(options.Folder, DatabaseFileName), options.SyncToDisk);
             state = new(options, sql);
-            dispatcher = new(state);
+            hashes = options.HashWorker();
+            dispatcher = new(state, hashes, TakeTurn);
             content = new(state.Registry, state.Documents, options.LogError);
             Operate(transaction => state.Registry.StartHandlers.ForEach(run => run(transaction)));
             lock (turn)
@@ -38,6 +41,7 @@ public sealed class BackendCore : IDisposable
         }
         catch
         {
+            hashes?.Dispose();
             sql?.Dispose();
             folderLock.Dispose();
             throw;
@@ -92,13 +96,19 @@ public sealed class BackendCore : IDisposable
         }
     }
 
-    public void Dispose() => TakeTurn(() =>
+    public void Dispose()
     {
-        disposed = true;
-        scheduler.Dispose();
-        sql.Dispose();
-        folderLock.Dispose();
-    });
+        TakeTurn(() =>
+        {
+            disposed = true;
+            scheduler.Dispose();
+            sql.Dispose();
+            folderLock.Dispose();
+        });
+
+        // Outside the turn, which a hash that has just finished may be waiting for.
+        hashes.Dispose();
+    }
 
     private static FileStream Claim(string folder)
     {
@@ -128,11 +138,9 @@ public sealed class BackendCore : IDisposable
 
     private sealed class PeerLink(BackendCore core, Peer peer) : ILink
     {
-        private bool closed;
-
         public void Send(string message) => core.TakeTurn(() =>
         {
-            if (!closed)
+            if (!peer.IsClosed)
             {
                 core.dispatcher.Receive(peer, message);
             }
@@ -140,7 +148,8 @@ public sealed class BackendCore : IDisposable
 
         public void Dispose() => core.TakeTurn(() =>
         {
-            closed = true;
+            peer.IsClosed = true;
+            peer.Held.Clear();
             core.state.Peers.Remove(peer);
             peer.Listeners.Keys.ToList().ForEach(id => core.state.Listeners.Remove(peer, id));
         });

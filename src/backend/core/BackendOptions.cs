@@ -17,6 +17,9 @@ public sealed record BackendOptions
 
     public int PasswordHashIterations { get; init; } = 210_000;
 
+    /// <summary>Made for each back end, which disposes it when it stops. By default a thread of its own.</summary>
+    public Func<IHashWorker> HashWorker { get; init; } = () => new HashThread();
+
     /// <summary>Whether a commit waits for the disk. Without that it outlasts the process, but not a power cut.</summary>
     public bool SyncToDisk { get; init; } = true;
 }

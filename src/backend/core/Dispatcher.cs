@@ -1,26 +1,56 @@
 namespace Halvery.Backend.Core;
 
 /// <summary>Answers what clients send. Whatever goes wrong becomes an error for that one request.</summary>
-internal sealed class Dispatcher(BackendState state)
+/// <param name="hashes">Where password operations have their hashes worked out, beside the queue.</param>
+/// <param name="takeTurn">Runs an action on the back end's queue.</param>
+internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<Action> takeTurn)
 {
+    /// <summary>How many requests a connection may send while it waits for one; the game's client sends a few.</summary>
+    private const int MostHeld = 64;
+
     private static readonly Phrase Unexpected =
         new("サーバーでエラーが発生しました。", "Something went wrong on the server.", "服务器发生错误。");
+
+    private static readonly Phrase Crowded = new(
+        "リクエストが多すぎます。しばらく待ってからお試しください。",
+        "Too many requests at once. Wait a little and try again.",
+        "请求过多，请稍后再试。");
 
     private readonly AccountService accounts =
         new(state.Accounts, new(state.Accounts, state.Options.PasswordHashIterations, state.Options.Time));
     private readonly Mutations mutations = new(state);
 
+    /// <summary>The addresses that a password operation is under way on, each with the requests that wait for it.</summary>
+    private readonly Dictionary<string, Queue<(Peer Peer, Request Request)>> underWay = [];
+
     public void Receive(Peer peer, string? message)
     {
+        if (peer.IsWaiting && peer.Held.Count < MostHeld)
+        {
+            peer.Held.Enqueue(message);
+            return;
+        }
+
         if (message?.Length > WireJson.MaxRequestLength || !WireJson.TryDecode<Request>(message, out var request))
         {
             peer.Refuse(0, RefusalException.Invalid("message"));
             return;
         }
 
+        if (peer.IsWaiting)
+        {
+            peer.Refuse(request.Id, new(CloudError.ResourceExhausted, Crowded));
+            return;
+        }
+
+        Guarded(peer, request, () => Handle(peer, request));
+    }
+
+    private void Guarded(Peer peer, Request request, Action handle)
+    {
         try
         {
-            Handle(peer, request);
+            handle();
         }
         catch (RefusalException refusal)
         {
@@ -56,6 +86,15 @@ internal sealed class Dispatcher(BackendState state)
             case StopListening stop:
                 state.Listeners.Remove(peer, stop.Listener);
                 break;
+            case OpenSession open:
+                Answer(peer, open, () => accounts.Open(open, peer.Language, Sender(peer)));
+                break;
+            case Link link:
+                Answer(peer, link, () => accounts.Link(() => AccountOf(peer), link.Credential, Sender(peer)));
+                break;
+            case Reauthenticate again:
+                Answer(peer, again, () => accounts.Reauthenticate(() => AccountOf(peer), again.Credential, Sender(peer)));
+                break;
             default:
                 peer.Send(Answer(peer, request));
                 break;
@@ -67,16 +106,82 @@ internal sealed class Dispatcher(BackendState state)
         GetDocument get => new(get.Id, Documents: [Read(peer, get.Document)]),
         RunQuery run => new(run.Id, Documents: [.. Read(peer, run.Query)]),
         FetchConfig => new(request.Id, Mapper.ToStored(state.Config.Read())),
-        OpenSession open =>
-            new(open.Id, Account: state.Sql.Atomically(() => accounts.Open(open, peer.Language, Sender(peer))).Info),
-        Link link => new(link.Id, Account: accounts.Link(AccountOf(peer), link.Credential, Sender(peer)).Info),
-        Reauthenticate again =>
-            new(again.Id, Account: accounts.Reauthenticate(AccountOf(peer), again.Credential, Sender(peer)).Info),
         GetIdToken => new(request.Id, state.IdTokens.Issue(peer.Caller)),
         GetProviders get => new(get.Id, accounts.ProvidersOf(get.Email)),
         SignOut signOut => Close(signOut),
         _ => throw RefusalException.Invalid("message"),
     };
+
+    /// <summary>
+    /// Answers an account operation at once, or once its password is hashed. Until then the connection's later requests wait,
+    /// which keeps them in order, and so do other operations on the same address, so that each finds what those before it did.
+    /// </summary>
+    private void Answer(Peer peer, Request request, Func<Pending<Account>> start)
+    {
+        var address = AccountService.AddressOf(request);
+        if (address is not null && underWay.TryGetValue(address, out var waiting))
+        {
+            waiting.Enqueue((peer, request));
+            peer.IsWaiting = true;
+            return;
+        }
+
+        var pending = state.Sql.Atomically(start);
+        if (pending.IsKnown)
+        {
+            peer.Send(new Reply(request.Id, Account: pending.Value.Info));
+            return;
+        }
+
+        // Only an operation with an address has a password to hash.
+        underWay[address!] = [];
+        peer.IsWaiting = true;
+        hashes.Run(() =>
+        {
+            var rest = pending.Hash();
+            takeTurn(() =>
+            {
+                Guarded(peer, request, () => peer.Send(new Reply(request.Id, Account: state.Sql.Atomically(rest).Info)));
+                Finish(peer, address!);
+            });
+        });
+    }
+
+    /// <summary>Hands the address to the requests that waited for it, in the order they came, and lets the connection go on.</summary>
+    private void Finish(Peer peer, string address)
+    {
+        var waiting = underWay[address];
+        underWay.Remove(address);
+        while (!underWay.ContainsKey(address) && waiting.TryDequeue(out var next))
+        {
+            if (!next.Peer.IsClosed)
+            {
+                next.Peer.IsWaiting = false;
+                Guarded(next.Peer, next.Request, () => Handle(next.Peer, next.Request));
+                Release(next.Peer);
+            }
+        }
+
+        if (underWay.TryGetValue(address, out var taken))
+        {
+            foreach (var next in waiting)
+            {
+                taken.Enqueue(next);
+            }
+        }
+
+        peer.IsWaiting = false;
+        Release(peer);
+    }
+
+    /// <summary>Goes on with what the connection sent while it waited, until a request makes it wait again.</summary>
+    private void Release(Peer peer)
+    {
+        while (!peer.IsWaiting && !peer.IsClosed && peer.Held.TryDequeue(out var message))
+        {
+            Receive(peer, message);
+        }
+    }
 
     private void Greet(Peer peer, Hello hello)
     {

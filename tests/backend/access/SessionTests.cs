@@ -278,6 +278,7 @@ public sealed class SessionTests : BackendTest
     private sealed class WireClient : IDisposable
     {
         private readonly List<string> replies = [];
+        private readonly World world;
         private readonly ILink link;
         private readonly string client;
         private long lastRequest = 2;
@@ -286,7 +287,7 @@ public sealed class SessionTests : BackendTest
         /// <param name="from">The address that the connection comes from; none by default.</param>
         public WireClient(TestBackend backend, string client, string token, string? device = null, IPAddress? from = null)
         {
-            (link, this.client) = (backend.Core.Connect(replies.Add, from), client);
+            (link, this.client, world) = (backend.Core.Connect(replies.Add, from), client, backend.World);
             UserId = Send($$"""{"type":"signInAnonymously","id":1,"token":"{{token}}"}""")["account"]!["userId"]!.GetValue<string>();
             var claim = device is null ? "" : $",\"device\":\"{device}\"";
             Send($$"""{"type":"hello","id":2,"client":"{{client}}","language":"en","token":"{{token}}"{{claim}}}""");
@@ -328,10 +329,12 @@ public sealed class SessionTests : BackendTest
             return Failure(Send($$"""{"type":"{{type}}","id":{{id}},"token":"{{token}}","credential":{{Credential(email, password)}}}"""));
         }
 
-        /// <summary>The back end answers within the call.</summary>
+        /// <summary>The back end answers within the call, or once it has hashed a password.</summary>
         private JsonNode Send(string request)
         {
+            var before = replies.Count;
             link.Send(request);
+            world.WaitUntil(() => replies.Count > before, seconds: 0);
             return JsonNode.Parse(replies[^1])!;
         }
     }

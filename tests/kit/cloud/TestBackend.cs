@@ -27,15 +27,21 @@ public sealed class TestBackend : IDocumentReader, IDisposable
             Time = world.Clock,
             Random = new(world.Random.Next()),
             PasswordHashIterations = 1,
+            HashWorker = () => Hashing,
             SyncToDisk = false,
         };
         Network = new(world.Clock);
         world.AddPump(Network.Pump);
+        world.AddPump(Hashing.Pump);
         world.Own(this);
         Start();
     }
 
     public TestNetwork Network { get; }
+
+    public TestHashing Hashing { get; } = new();
+
+    public World World => world;
 
     /// <summary>Fixes deals and draws.</summary>
     public LoadedDice Dice { get; }

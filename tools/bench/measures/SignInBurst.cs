@@ -1,0 +1,154 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Halvery.Cloud;
+
+namespace Halvery.Bench;
+
+/// <summary>
+/// A village of ten talking on sockets to the published back end, first by itself and then while forty made-up senders sign up
+/// with a password at once, three times over. A delivery is a line's way from its writer to one player's listener.
+/// </summary>
+internal static class SignInBurst
+{
+    private const int SignUps = 40;
+
+    /// <summary>About as long as the hashes that the burst is let in for take.</summary>
+    private const double SecondsOfTalk = 8;
+
+    private const double SecondsBetweenLines = 0.5;
+    private const double SecondsForStragglers = 2;
+
+    /// <summary>Each a time without the burst and one with it, whose deliveries are pooled.</summary>
+    private const int Rounds = 3;
+
+    /// <summary>Until the hash budget has room for the next burst again.</summary>
+    private const double SecondsForTheBudget = 20;
+    private const double MostTimes = 1.5;
+
+    public static async Task<Figure[]> Measure()
+    {
+        using var session = await Session.Start();
+        await session.Serve();
+        var players = await session.Crowd.Gather(Crowd.Seats);
+        ConcurrentDictionary<string, long> sent = [];
+        ConcurrentDictionary<(Extra, string), double> deliveries = [];
+        await Task.WhenAll(players.Select(player => player.Listen(lines =>
+        {
+            foreach (var line in lines)
+            {
+                deliveries.TryAdd((player, line.message), Stopwatch.GetElapsedTime(sent[line.message]).TotalMilliseconds);
+            }
+        })));
+
+        var linesEach = (int)(SecondsOfTalk / SecondsBetweenLines);
+        var lines = players.Length * linesEach;
+
+        // Once without counting, so that neither figure holds the first calls' compiling.
+        await Talk(firstLine: 0);
+        List<double> quiet = [], busy = [];
+        List<string?> answers = [];
+        for (var round = 0; round < Rounds; round++)
+        {
+            var (quietFrom, busyFrom) = (((2 * round) + 1) * lines, ((2 * round) + 2) * lines);
+            await Talk(quietFrom);
+            quiet.AddRange(Times(quietFrom));
+
+            // Connected and greeted beforehand, so that the burst is the sign-ups alone.
+            var senders = await Task.WhenAll(
+                Enumerable.Range(round * SignUps, SignUps).Select(number => Sender.Greet(session, number)));
+            var signingUp = Task.WhenAll(senders.Select(sender => sender.SignUp()));
+            await Talk(busyFrom);
+            answers.AddRange(await signingUp);
+            busy.AddRange(Times(busyFrom));
+            Array.ForEach(senders, sender => sender.Dispose());
+            await Session.Pause(SecondsForTheBudget);
+        }
+
+        var (quietP99, busyP99) = (Figure.Percentile(quiet, 99), Figure.Percentile(busy, 99));
+        var lost = (((2 * Rounds) + 1) * lines * Crowd.Seats) - deliveries.Count;
+        var created = answers.Count(answer => answer is null);
+        var measure = $"a village of ten talking beside {SignUps} password sign-ups at once";
+        return
+        [
+            Figure.AtMost($"{measure}: delivery p99 against that without", busyP99 / quietP99, MostTimes, "x", $"{quietP99:0.0} ms without, a line per player every {SecondsBetweenLines} s"),
+            Figure.P99($"{measure}: delivery", busy, 50),
+            new($"{measure}: answered", $"{created} created, {answers.Count - created} refused as busy", "all answered", answers.Count == Rounds * SignUps && created > 0),
+            new($"{measure}: lost", $"{lost}", "none", lost == 0),
+        ];
+
+        // A slow answer does not put the next line off.
+        async Task Talk(int firstLine)
+        {
+            await Task.WhenAll(players.SelectMany((player, seat) => Enumerable.Range(0, linesEach).Select(async turn =>
+            {
+                await Session.Pause((turn + ((double)seat / players.Length)) * SecondsBetweenLines);
+                var text = Extra.Line(firstLine + (seat * linesEach) + turn);
+                sent[text] = Stopwatch.GetTimestamp();
+                await player.Say(text);
+            })));
+            await Session.Pause(SecondsForStragglers);
+        }
+
+        List<double> Times(int firstLine) =>
+        [
+            .. deliveries.Where(delivery => int.Parse(delivery.Key.Item2.Split(':')[0]) - firstLine is >= 0 and var line
+                && line < lines).Select(delivery => delivery.Value),
+        ];
+    }
+
+    /// <summary>A made-up client on a socket of its own, which writes its requests by hand.</summary>
+    private sealed class Sender : IDisposable
+    {
+        private readonly ConcurrentDictionary<long, TaskCompletionSource<JsonNode>> waiting = [];
+        private readonly ILink link;
+        private readonly int number;
+        private long lastRequest;
+
+        private Sender(Uri server, int number)
+        {
+            this.number = number;
+            link = new SocketTransport(server).Connect(Arrive, _ => { });
+        }
+
+        public static async Task<Sender> Greet(Session session, int number)
+        {
+            var arguments = session.Arguments("sender");
+            var port = arguments[Array.IndexOf(arguments, "--port") + 1];
+            var sender = new Sender(new($"http://127.0.0.1:{port}"), number);
+            await sender.Ask($$"""{"type":"hello","client":"burst{{number}}","language":"en"}""");
+            return sender;
+        }
+
+        /// <summary>The code of the refusal; null when the account was made.</summary>
+        public async Task<string?> SignUp()
+        {
+            var (email, token) = ($"burst{number}@example.test", $"burst{number}".PadLeft(64, 'b'));
+            var reply = await Ask($$$"""
+                {"type":"createAccount","token":"{{{token}}}","credential":{"email":"{{{email}}}","password":"stormy-harbour"}}
+                """);
+            return reply["failure"]?["code"]?.ToString();
+        }
+
+        public void Dispose() => link.Dispose();
+
+        private Task<JsonNode> Ask(string request)
+        {
+            var (id, reply) = (Interlocked.Increment(ref lastRequest), new TaskCompletionSource<JsonNode>(TaskCreationOptions.RunContinuationsAsynchronously));
+            waiting[id] = reply;
+            var message = JsonNode.Parse(request)!;
+            message["id"] = id;
+            link.Send(message.ToJsonString());
+            return reply.Task;
+        }
+
+        private void Arrive(string message)
+        {
+            var reply = JsonNode.Parse(message)!;
+            if (reply["id"]?.GetValue<long>() is { } id && waiting.TryRemove(id, out var asked))
+            {
+                asked.SetResult(reply);
+            }
+        }
+    }
+}
