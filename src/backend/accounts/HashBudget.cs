@@ -5,8 +5,9 @@ namespace Halvery.Backend.Accounts;
 
 /// <summary>
 /// How much password hashing the back end does. Hashing is slow and anyone can ask for it, so all of it together gets only
-/// a share of the queue that matches run on. Within that each sender, a device or else a client, has a share of its own,
-/// and so has each remote address whatever senders it names, so that one sender's flood, or one address's, slows it alone.
+/// a share of the one thread that hashes beside the queue, and a short line there. Within that each sender, a device or
+/// else a client, has a share of its own, and so has each remote address whatever senders it names, so that one sender's
+/// flood, or one address's, slows it alone.
 /// The last of the whole is kept for senders that the account knows, which strangers cannot take, and those senders together
 /// have a share of the account's, which no number of made-up devices on one session widens. The kept room is shared out
 /// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it;

@@ -7,7 +7,7 @@ namespace Halvery.Bench;
 
 /// <summary>
 /// A village of ten talking on sockets to the published back end, first by itself and then while forty made-up senders sign up
-/// with a password at once, three times over. A delivery is a line's way from its writer to one player's listener.
+/// with a password at once, in each repeat. A delivery is a line's way from its writer to one player's listener.
 /// </summary>
 internal static class SignInBurst
 {
@@ -18,9 +18,6 @@ internal static class SignInBurst
 
     private const double SecondsBetweenLines = 0.5;
     private const double SecondsForStragglers = 2;
-
-    /// <summary>Each a time without the burst and one with it, whose deliveries are pooled.</summary>
-    private const int Rounds = 3;
 
     /// <summary>Until the hash budget has room for the next burst again.</summary>
     private const double SecondsForTheBudget = 20;
@@ -46,34 +43,41 @@ internal static class SignInBurst
 
         // Once without counting, so that neither figure holds the first calls' compiling.
         await Talk(firstLine: 0);
-        List<double> quiet = [], busy = [];
-        List<string?> answers = [];
-        for (var round = 0; round < Rounds; round++)
+        var repeats = await Figure.Repeat(async repeat =>
         {
-            var (quietFrom, busyFrom) = (((2 * round) + 1) * lines, ((2 * round) + 2) * lines);
+            var (quietFrom, busyFrom) = (((2 * repeat) + 1) * lines, ((2 * repeat) + 2) * lines);
             await Talk(quietFrom);
-            quiet.AddRange(Times(quietFrom));
 
             // Connected and greeted beforehand, so that the burst is the sign-ups alone.
             var senders = await Task.WhenAll(
-                Enumerable.Range(round * SignUps, SignUps).Select(number => Sender.Greet(session, number)));
+                Enumerable.Range(repeat * SignUps, SignUps).Select(number => Sender.Greet(session, number)));
             var signingUp = Task.WhenAll(senders.Select(sender => sender.SignUp()));
             await Talk(busyFrom);
-            answers.AddRange(await signingUp);
-            busy.AddRange(Times(busyFrom));
+            var answers = await signingUp;
             Array.ForEach(senders, sender => sender.Dispose());
             await Session.Pause(SecondsForTheBudget);
-        }
+            return (Quiet: Times(quietFrom), Busy: Times(busyFrom), Answers: answers);
+        });
 
-        var (quietP99, busyP99) = (Figure.Percentile(quiet, 99), Figure.Percentile(busy, 99));
-        var lost = (((2 * Rounds) + 1) * lines * Crowd.Seats) - deliveries.Count;
-        var created = answers.Count(answer => answer is null);
+        var lost = (((2 * Figure.Repeats) + 1) * lines * Crowd.Seats) - deliveries.Count;
+        var answered = repeats.SelectMany(each => each.Answers).ToList();
+        var created = answered.Count(answer => answer is null);
+        var quietP99s = repeats.Select(each => Figure.Percentile(each.Quiet, 99)).ToList();
         var measure = $"a village of ten talking beside {SignUps} password sign-ups at once";
         return
         [
-            Figure.AtMost($"{measure}: delivery p99 against that without", busyP99 / quietP99, MostTimes, "x", $"{quietP99:0.0} ms without, a line per player every {SecondsBetweenLines} s"),
-            Figure.P99($"{measure}: delivery", busy, 50),
-            new($"{measure}: answered", $"{created} created, {answers.Count - created} refused as busy", "all answered", answers.Count == Rounds * SignUps && created > 0),
+            Figure.MedianAtMost(
+                $"{measure}: delivery p99 against that without",
+                [.. repeats.Select(each => Figure.Percentile(each.Busy, 99) / Figure.Percentile(each.Quiet, 99))],
+                MostTimes,
+                "x",
+                $"without: {string.Join(", ", quietP99s.Select(p99 => $"{p99:0.0}"))} ms, a line per player every {SecondsBetweenLines} s"),
+            Figure.P99($"{measure}: delivery", [.. repeats.Select(each => each.Busy)], 50),
+            new(
+                $"{measure}: answered",
+                $"{created} created, {answered.Count - created} refused as busy",
+                "all answered",
+                answered.Count == Figure.Repeats * SignUps && created > 0),
             new($"{measure}: lost", $"{lost}", "none", lost == 0),
         ];
 
