@@ -16,7 +16,8 @@ internal static class SignInBurst
     /// <summary>About as long as the hashes that the burst is let in for take.</summary>
     private const double SecondsOfTalk = 8;
 
-    private const double SecondsBetweenLines = 0.5;
+    /// <summary>Often enough that each window holds several of the stalls that a durable commit has now and then.</summary>
+    private const double SecondsBetweenLines = 0.25;
     private const double SecondsForStragglers = 2;
 
     /// <summary>Until the hash budget has room for the next burst again.</summary>
