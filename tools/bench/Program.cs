@@ -20,6 +20,7 @@ var command = new RootCommand("Measures the published game against its targets, 
 {
     chosen,
 };
+command.Subcommands.Add(BurstCommand());
 command.SetAction(async parsed =>
 {
     List<Figure> figures = [];
@@ -43,3 +44,14 @@ command.SetAction(async parsed =>
     return figures.Exists(figure => figure.IsMet == false) ? 1 : 0;
 });
 return await command.Parse(args).InvokeAsync();
+
+// The sign-in burst's senders, in a process of their own.
+static Command BurstCommand()
+{
+    Option<int> port = new("--port") { Required = true };
+    Option<int> first = new("--first") { Required = true };
+    Option<int> count = new("--count") { Required = true };
+    var burst = new Command(Burst.CommandName) { Hidden = true, Options = { port, first, count } };
+    burst.SetAction(parsed => Burst.Run(parsed.GetValue(port), parsed.GetValue(first), parsed.GetValue(count)));
+    return burst;
+}

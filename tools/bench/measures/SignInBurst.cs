@@ -1,13 +1,12 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Text.Json.Nodes;
-using Halvery.Cloud;
 
 namespace Halvery.Bench;
 
 /// <summary>
-/// A village of ten talking on sockets to the published back end, first by itself and then while forty made-up senders sign up
-/// with a password at once, in each repeat. A delivery is a line's way from its writer to one player's listener.
+/// A village of ten talking on sockets to the published back end, first by itself and then while forty made-up senders in a
+/// process of their own sign up with a password at once, in each repeat. A delivery is a line's way from its writer to one
+/// player's listener.
 /// </summary>
 internal static class SignInBurst
 {
@@ -50,12 +49,9 @@ internal static class SignInBurst
             await Talk(quietFrom);
 
             // Connected and greeted beforehand, so that the burst is the sign-ups alone.
-            var senders = await Task.WhenAll(
-                Enumerable.Range(repeat * SignUps, SignUps).Select(number => Sender.Greet(session, number)));
-            var signingUp = Task.WhenAll(senders.Select(sender => sender.SignUp()));
+            using var senders = await Burst.Start(session.Port, repeat * SignUps, SignUps);
             await Talk(busyFrom);
-            var answers = await signingUp;
-            Array.ForEach(senders, sender => sender.Dispose());
+            var answers = await Burst.Answers(senders);
             await Session.Pause(SecondsForTheBudget);
             return (Quiet: Times(quietFrom), Busy: Times(busyFrom), Answers: answers);
         });
@@ -100,60 +96,5 @@ internal static class SignInBurst
             .. deliveries.Where(delivery => int.Parse(delivery.Key.Item2.Split(':')[0]) - firstLine is >= 0 and var line
                 && line < lines).Select(delivery => delivery.Value),
         ];
-    }
-
-    /// <summary>A made-up client on a socket of its own, which writes its requests by hand.</summary>
-    private sealed class Sender : IDisposable
-    {
-        private readonly ConcurrentDictionary<long, TaskCompletionSource<JsonNode>> waiting = [];
-        private readonly ILink link;
-        private readonly int number;
-        private long lastRequest;
-
-        private Sender(Uri server, int number)
-        {
-            this.number = number;
-            link = new SocketTransport(server).Connect(Arrive, _ => { });
-        }
-
-        public static async Task<Sender> Greet(Session session, int number)
-        {
-            var arguments = session.Arguments("sender");
-            var port = arguments[Array.IndexOf(arguments, "--port") + 1];
-            var sender = new Sender(new($"http://127.0.0.1:{port}"), number);
-            await sender.Ask($$"""{"type":"hello","client":"burst{{number}}","language":"en"}""");
-            return sender;
-        }
-
-        /// <summary>The code of the refusal; null when the account was made.</summary>
-        public async Task<string?> SignUp()
-        {
-            var (email, token) = ($"burst{number}@example.test", $"burst{number}".PadLeft(64, 'b'));
-            var reply = await Ask($$$"""
-                {"type":"createAccount","token":"{{{token}}}","credential":{"email":"{{{email}}}","password":"stormy-harbour"}}
-                """);
-            return reply["failure"]?["code"]?.ToString();
-        }
-
-        public void Dispose() => link.Dispose();
-
-        private Task<JsonNode> Ask(string request)
-        {
-            var (id, reply) = (Interlocked.Increment(ref lastRequest), new TaskCompletionSource<JsonNode>(TaskCreationOptions.RunContinuationsAsynchronously));
-            waiting[id] = reply;
-            var message = JsonNode.Parse(request)!;
-            message["id"] = id;
-            link.Send(message.ToJsonString());
-            return reply.Task;
-        }
-
-        private void Arrive(string message)
-        {
-            var reply = JsonNode.Parse(message)!;
-            if (reply["id"]?.GetValue<long>() is { } id && waiting.TryRemove(id, out var asked))
-            {
-                asked.SetResult(reply);
-            }
-        }
     }
 }

@@ -32,6 +32,9 @@ internal sealed class Session : IDisposable
 
     public int BackEndId => game.BackEnds().Single();
 
+    /// <summary>Where the back end started by <see cref="Serve"/> listens on loopback.</summary>
+    public int Port => game.Port;
+
     private string ClockFile => Path.Combine(game.DataFolder, "clock");
 
     /// <summary>On a display of the default height, a new window is 540x960.</summary>
