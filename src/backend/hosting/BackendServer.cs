@@ -48,7 +48,8 @@ public sealed class BackendServer : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => Listen(kestrel, options.Address, certificate?.Https));
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(2));
-        builder.Services.AddRoutingCore().AddSingleton(_ => new Switchboard(core)).AddSignalR(hub =>
+        builder.Services.AddRoutingCore().AddSingleton(_ => new TurnThread()).AddSingleton<Switchboard>(services =>
+            new(core, services.GetRequiredService<TurnThread>())).AddSignalR(hub =>
         {
             // Room for the longest request with every character escaped, so that the core is the one to refuse it.
             hub.MaximumReceiveMessageSize = 8 * WireJson.MaxRequestLength;
@@ -98,7 +99,9 @@ public sealed class BackendServer : IAsyncDisposable
         // The raw target: the parsed path has had its dot segments resolved, which would hide them from the core.
         var (request, response) = (context.Request, context.Response);
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var reply = core.Serve(target, request.Headers.AcceptLanguage.ToString(), $"{request.Scheme}://{request.Host}", pin);
+        var (languages, baseUrl) = (request.Headers.AcceptLanguage.ToString(), $"{request.Scheme}://{request.Host}");
+        var turns = context.RequestServices.GetRequiredService<TurnThread>();
+        var reply = await turns.Run(() => core.Serve(target, languages, baseUrl, pin));
         (response.StatusCode, response.ContentType, response.ContentLength) = (reply.Status, reply.MediaType, reply.Body.Length);
         response.Headers.XContentTypeOptions = "nosniff";
         await response.Body.WriteAsync(reply.Body, context.RequestAborted);

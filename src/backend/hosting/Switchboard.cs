@@ -4,8 +4,11 @@ using Microsoft.AspNetCore.SignalR;
 
 namespace Halvery.Backend.Hosting;
 
-/// <summary>Joins hub connections to the core. Each has an outbox of its own, so a slow client holds up nobody else.</summary>
-internal sealed class Switchboard(BackendCore core)
+/// <summary>
+/// Joins hub connections to the core, through the host's <see cref="TurnThread"/>. Each has an outbox of its own, so a slow
+/// client holds up nobody else.
+/// </summary>
+internal sealed class Switchboard(BackendCore core, TurnThread turns)
 {
     /// <summary>A client that falls this many characters behind is cut off, and catches up when it reconnects.</summary>
     private const int LongestBacklog = 8 * 1024 * 1024;
@@ -14,11 +17,12 @@ internal sealed class Switchboard(BackendCore core)
 
     public int Count => links.Count;
 
-    public void Open(HubCallerContext connection, IClientProxy client)
+    public async Task OpenAsync(HubCallerContext connection, IClientProxy client)
     {
         var outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
         var backlog = 0L;
-        links[connection.ConnectionId] = core.Connect(Deliver, connection.GetHttpContext()?.Connection.RemoteIpAddress);
+        var remote = connection.GetHttpContext()?.Connection.RemoteIpAddress;
+        links[connection.ConnectionId] = await turns.Run(() => core.Connect(Deliver, remote));
         _ = DrainAsync(outbox.Reader, connection, client, sent => Interlocked.Add(ref backlog, -sent.Length));
 
         void Deliver(string message)
@@ -34,14 +38,12 @@ internal sealed class Switchboard(BackendCore core)
         }
     }
 
-    public void Forward(HubCallerContext connection, string message) =>
-        links.GetValueOrDefault(connection.ConnectionId)?.Send(message);
+    /// <summary>Completes once the core has handled the message; the hub takes the connection's next one only then.</summary>
+    public Task ForwardAsync(HubCallerContext connection, string message) =>
+        links.GetValueOrDefault(connection.ConnectionId) is { } link ? turns.Run(() => link.Send(message)) : Task.CompletedTask;
 
-    public void Close(HubCallerContext connection)
-    {
-        links.TryRemove(connection.ConnectionId, out var link);
-        link?.Dispose();
-    }
+    public Task CloseAsync(HubCallerContext connection) =>
+        links.TryRemove(connection.ConnectionId, out var link) ? turns.Run(link.Dispose) : Task.CompletedTask;
 
     private static async Task DrainAsync(
         ChannelReader<string> outbox, HubCallerContext connection, IClientProxy client, Action<string> onSent)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
@@ -169,6 +170,51 @@ public sealed class ServerTests : IDisposable
         // Writing fails once the server has hung up, which is the very thing that is waited for.
         void Write(string record) =>
             _ = socket.SendAsync(Encoding.UTF8.GetBytes(record + '\x1e'), WebSocketMessageType.Text, endOfMessage: true, default);
+    }
+
+    [Fact]
+    public void Requests_that_wait_for_a_long_turn_leave_the_pool_free_for_the_rest_of_the_server()
+    {
+        // Far more than the pool has threads to start at once, on any machine.
+        const int Connections = 100;
+        var (transport, replies) = (new SocketTransport(Start()), new BlockingCollection<string>());
+        var links = Enumerable.Range(0, Connections).Select(_ => transport.Connect(replies.Add, _ => { })).ToList();
+        thread.Until(() => server!.ConnectionCount == Connections);
+
+        // A turn that waits long, as one that waits for the disk would.
+        using var release = new ManualResetEventSlim();
+        var held = new TaskCompletionSource();
+        var turn = Task.Factory.StartNew(
+            () => core.Operate(_ =>
+            {
+                held.SetResult();
+                release.Wait();
+            }),
+            TaskCreationOptions.LongRunning);
+        thread.Await(held.Task);
+        links.ForEach(link => link.Send("{}"));
+
+        // The pool starts threads beyond its first ones only every half second or so: requests that each held one until the
+        // turn came would soon bring it to a standstill.
+        var (waited, free) = (Stopwatch.StartNew(), true);
+        while (free && waited.Elapsed < TimeSpan.FromSeconds(2))
+        {
+            var (probe, sent) = (Task.Run(() => { }), waited.Elapsed);
+            thread.Until(() => probe.IsCompleted || waited.Elapsed - sent > TimeSpan.FromSeconds(10));
+            free = probe.IsCompleted;
+        }
+
+        release.Set();
+        thread.Await(turn);
+        free.ShouldBeTrue("the pool ran nothing while the turn was held");
+
+        for (var answered = 0; answered < Connections; answered++)
+        {
+            replies.TryTake(out var reply, TimeSpan.FromMinutes(1)).ShouldBeTrue("a request went unanswered");
+            reply.ShouldContain("InvalidArgument");
+        }
+
+        links.ForEach(link => link.Dispose());
     }
 
     [Fact]
