@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Halvery.Backend.Core;
 
 /// <summary>
@@ -8,46 +6,10 @@ namespace Halvery.Backend.Core;
 /// </summary>
 internal sealed class HashThread : IHashWorker
 {
-    private readonly BlockingCollection<Action> line = [];
-    private readonly CancellationTokenSource ending = new();
-    private readonly Thread thread;
+    private readonly WorkThread thread = new("Password hashing", finishesLine: false);
 
-    public HashThread()
-    {
-        thread = new(Work) { IsBackground = true, Name = "Password hashing" };
-        thread.Start();
-    }
-
-    public void Run(Action work)
-    {
-        if (!line.IsAddingCompleted)
-        {
-            line.Add(work);
-        }
-    }
+    public void Run(Action work) => thread.TryAdd(work);
 
     /// <summary>Waits for the hash under way, if there is one.</summary>
-    public void Dispose()
-    {
-        ending.Cancel();
-        line.CompleteAdding();
-        thread.Join();
-        line.Dispose();
-        ending.Dispose();
-    }
-
-    private void Work()
-    {
-        try
-        {
-            foreach (var work in line.GetConsumingEnumerable(ending.Token))
-            {
-                work();
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // The back end has stopped: what is left in line would be answered to nobody.
-        }
-    }
+    public void Dispose() => thread.Dispose();
 }

@@ -59,7 +59,9 @@ public sealed class BackendServer : IAsyncDisposable
 
         var host = builder.Build();
         host.MapHub<CloudHub>(SocketLink.HubPath, hub => hub.Transports = HttpTransportType.WebSockets);
-        host.MapMethods("{**path}", [HttpMethods.Get, HttpMethods.Head], context => ServeAsync(core, certificate?.Pin, context));
+        var turns = host.Services.GetRequiredService<TurnThread>();
+        host.MapMethods(
+            "{**path}", [HttpMethods.Get, HttpMethods.Head], context => ServeAsync(core, turns, certificate?.Pin, context));
         try
         {
             core = await opening;
@@ -94,13 +96,12 @@ public sealed class BackendServer : IAsyncDisposable
         void Configure(ListenOptions listen) => _ = https is null ? listen : listen.UseHttps(https);
     }
 
-    private static async Task ServeAsync(BackendCore core, PinnedCertificate? pin, HttpContext context)
+    private static async Task ServeAsync(BackendCore core, TurnThread turns, PinnedCertificate? pin, HttpContext context)
     {
         // The raw target: the parsed path has had its dot segments resolved, which would hide them from the core.
         var (request, response) = (context.Request, context.Response);
         var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
         var (languages, baseUrl) = (request.Headers.AcceptLanguage.ToString(), $"{request.Scheme}://{request.Host}");
-        var turns = context.RequestServices.GetRequiredService<TurnThread>();
         var reply = await turns.Run(() => core.Serve(target, languages, baseUrl, pin));
         (response.StatusCode, response.ContentType, response.ContentLength) = (reply.Status, reply.MediaType, reply.Body.Length);
         response.Headers.XContentTypeOptions = "nosniff";

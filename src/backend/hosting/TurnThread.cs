@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Halvery.Backend.Hosting;
 
 /// <summary>
@@ -9,35 +7,25 @@ namespace Halvery.Backend.Hosting;
 /// </summary>
 internal sealed class TurnThread : IDisposable
 {
-    private readonly BlockingCollection<Action> line = [];
-    private readonly Thread thread;
-
-    public TurnThread()
-    {
-        thread = new(Work) { IsBackground = true, Name = "Network turns" };
-        thread.Start();
-    }
+    private readonly WorkThread thread = new("Network turns", finishesLine: true);
 
     /// <summary>Completes with what the work returns or throws; cancelled once the host has stopped.</summary>
     public Task<T> Run<T>(Func<T> work)
     {
         // What awaits the answer goes on on the pool, never on this thread.
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
-        try
+        var added = thread.TryAdd(() =>
         {
-            line.Add(() =>
+            try
             {
-                try
-                {
-                    answer.SetResult(work());
-                }
-                catch (Exception error)
-                {
-                    answer.SetException(error);
-                }
-            });
-        }
-        catch (InvalidOperationException)
+                answer.SetResult(work());
+            }
+            catch (Exception error)
+            {
+                answer.SetException(error);
+            }
+        });
+        if (!added)
         {
             answer.SetCanceled();
         }
@@ -53,18 +41,5 @@ internal sealed class TurnThread : IDisposable
     });
 
     /// <summary>Hands over what is still in line, and then ends the thread.</summary>
-    public void Dispose()
-    {
-        line.CompleteAdding();
-        thread.Join();
-        line.Dispose();
-    }
-
-    private void Work()
-    {
-        foreach (var work in line.GetConsumingEnumerable())
-        {
-            work();
-        }
-    }
+    public void Dispose() => thread.Dispose();
 }
