@@ -17,6 +17,17 @@ public sealed class PlayersCommandTests
         (await Errors("--server", $"http://127.0.0.1:{other}", "--port", $"{port}", "2"))
             .ShouldContain($"No back end answers at http://127.0.0.1:{other}/.");
         (await Errors("--port", "65536", "2")).ShouldContain("The port must be from 1 to 65535.");
+        (await Errors("--server", "http://192.0.2.2:27461", "2"))
+            .ShouldContain("The server must be an https address, or an http address on loopback.");
+    }
+
+    [Fact]
+    public async Task The_help_names_the_command_that_runs_the_players()
+    {
+        using var output = new StringWriter();
+
+        (await PlayersCommand.Create().Parse("--help").InvokeAsync(new InvocationConfiguration { Output = output })).ShouldBe(0);
+        output.ToString().ShouldContain("Usage:\n  ./dev players <count> [options]");
     }
 
     private static async Task<string> Errors(params string[] arguments)

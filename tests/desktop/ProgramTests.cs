@@ -18,8 +18,9 @@ public sealed class ProgramTests : IDisposable
         string[] serverOptions = ["--address <URL>", "--certificate <FILE>", "--key <FILE>", "--data <DIR>", "--port <NUMBER>"];
         serverOptions.ShouldAllBe(option => serverHelp.Contains(option));
         serverHelp.ShouldContain("With --address, the port is the address's.");
+        serverHelp.ShouldContain("The folder for the back end's data: its database, config.json, log");
         serverHelp.ShouldNotContain("link");
-        serverHelp.ShouldNotContain("--profile");
+        serverHelp.ShouldNotContain("profile");
     }
 
     [Theory]
@@ -28,6 +29,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--profile ../other", "\"../other\" is not a name")]
     [InlineData("--profile", "--profile")]
     [InlineData("--server http://example.com", "is not an https address")]
+    [InlineData("server --address http://192.0.2.2:27461", "is not an https address, or an http address on loopback.")]
     [InlineData("/etc/passwd", "is not an option, a command or a link")]
     [InlineData("javascript:alert(1)", "is not an option, a command or a link")]
     [InlineData("server --certificate server.pem", "needs an https address")]

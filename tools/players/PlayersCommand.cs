@@ -28,7 +28,7 @@ public static class PlayersCommand
             {
                 if (!Uri.TryCreate(result.Tokens[0].Value, UriKind.Absolute, out var address) || !ServerAddress.IsSafe(address))
                 {
-                    result.AddError("The server must be an https address, or an http address of this machine.");
+                    result.AddError("The server must be an https address, or an http address on loopback.");
                 }
 
                 return address;
@@ -66,10 +66,12 @@ public static class PlayersCommand
             Description = "Their language, instead of the system's. A lobby lists only the villages of its own language.",
         }.AcceptOnlyFromAmong("ja", "en", "zh-CN");
 
+        // The help names the command that runs the program, not the program's file.
         var command = new RootCommand("Scripted players who join the newest open village and play there until they are stopped.")
         {
             count, server, port, trust, language,
         };
+        command.HelpName = "./dev players";
         command.SetAction((parsed, stopping) => Play(
             parsed.GetValue(count),
             parsed.GetValue(server) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,

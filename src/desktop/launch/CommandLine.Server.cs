@@ -41,7 +41,7 @@ public static partial class CommandLine
             ? game
             : Environment.ProcessPath ?? game;
 
-    private static Command ServerCommand(Option<Uri> port)
+    private static Command ServerCommand(Option<string> data, Option<Uri> port)
     {
         var address = AddressOption(
             "--address",
@@ -58,7 +58,7 @@ public static partial class CommandLine
         {
             var options = new ServerOptions
             {
-                Folder = Path.Combine(parsed.GetRequiredValue(dataOption), "server"),
+                Folder = Path.Combine(parsed.GetRequiredValue(data), "server"),
                 Address = parsed.GetValue(address) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
                 CertificateFile = parsed.GetValue(certificate),
                 KeyFile = parsed.GetValue(key),

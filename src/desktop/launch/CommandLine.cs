@@ -15,15 +15,6 @@ public static partial class CommandLine
     private const string DataOptionName = "--data";
     private const string PortOptionName = "--port";
 
-    private static readonly Option<string> dataOption = new(DataOptionName)
-    {
-        Description = "The folder for the profiles and the local back end's data.",
-        HelpName = "DIR",
-        Recursive = true,
-        DefaultValueFactory = _ => OptionValues.DefaultDataFolder,
-        CustomParser = Reader(OptionValues.Folder, "a folder"),
-    };
-
     public static int Run(string[] arguments) => PlainStart.Read(arguments) is { } plain
         ? Start(() =>
         {
@@ -69,7 +60,18 @@ public static partial class CommandLine
 
     private static ParseResult Parse(string[] arguments, bool takesLink)
     {
-        // Also read by the server, whose help says what becomes of the port beside an address.
+        // Both are also read by the server, whose help says what it keeps in the folder and what becomes of the port beside an
+        // address.
+        var data = new Option<string>(DataOptionName)
+        {
+            Description = takesLink
+                ? "The folder for the profiles and the local back end's data."
+                : "The folder for the back end's data: its database, config.json, log, and the certificate that it makes for https.",
+            HelpName = "DIR",
+            Recursive = true,
+            DefaultValueFactory = _ => OptionValues.DefaultDataFolder,
+            CustomParser = Reader(OptionValues.Folder, "a folder"),
+        };
         var port = new Option<Uri>(PortOptionName)
         {
             Description = (takesLink
@@ -80,12 +82,12 @@ public static partial class CommandLine
             Recursive = true,
             CustomParser = Reader(OptionValues.LocalPort, "a port from 1 to 65535"),
         };
-        var command = PlayCommand(takesLink, port);
-        command.Add(ServerCommand(port));
+        var command = PlayCommand(takesLink, data, port);
+        command.Add(ServerCommand(data, port));
         return command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
     }
 
-    private static RootCommand PlayCommand(bool takesLink, Option<Uri> port)
+    private static RootCommand PlayCommand(bool takesLink, Option<string> data, Option<Uri> port)
     {
         var profile = new Option<string>("--profile")
         {
@@ -117,7 +119,7 @@ public static partial class CommandLine
 
         var command = new RootCommand("Halvery: find the liar in your village. A party game for 3 to 10 players.")
         {
-            profile, dataOption, language, server, trust, port,
+            profile, data, language, server, trust, port,
         };
         if (takesLink)
         {
@@ -126,7 +128,7 @@ public static partial class CommandLine
 
         command.SetAction(parsed => GameLauncher.Play(new PlayOptions
         {
-            DataFolder = parsed.GetRequiredValue(dataOption),
+            DataFolder = parsed.GetRequiredValue(data),
             ProfileName = parsed.GetRequiredValue(profile),
             Culture = parsed.GetValue(language) ?? CultureInfo.CurrentUICulture,
             Server = parsed.GetValue(server),
@@ -141,7 +143,7 @@ public static partial class CommandLine
     {
         Description = description,
         HelpName = "URL",
-        CustomParser = Reader(OptionValues.Server, "an https address, or an http address of this machine"),
+        CustomParser = Reader(OptionValues.Server, "an https address, or an http address on loopback"),
     };
 
     /// <param name="read">Gives null for a text that is not what was <paramref name="expected"/>.</param>
