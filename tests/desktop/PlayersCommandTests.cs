@@ -30,6 +30,31 @@ public sealed class PlayersCommandTests
         output.ToString().ShouldContain("Usage:\n  ./dev players <count> [options]");
     }
 
+    /// <summary>No retry mends a certificate, so the players say once which option is wrong and go, as a window says it.</summary>
+    [Theory]
+    [InlineData(true, "is not the one that --trust names.")]
+    [InlineData(false, "is not trusted. Add --trust with the fingerprint that the server prints.")]
+    public async Task Players_who_turn_down_the_server_s_certificate_say_so_once_and_stop(bool isPinned, string reason)
+    {
+        using var game = new Installation();
+        var address = $"https://127.0.0.1:{game.Port}";
+        using var server = new ChildProcess(Installation.Program, ["server", "--address", address, "--data", game.DataFolder]);
+        await server.WaitForLine($"Halvery is serving at {address}");
+        string[] trust = isPinned ? ["--trust", new string('a', 64)] : [];
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        // Players who never stop by themselves are sent home in the end, which is a success.
+        using var patience = new CancellationTokenSource(Eventually.Patience);
+        var code = await PlayersCommand.Create().Parse(["--server", address, .. trust, "2"])
+            .InvokeAsync(new InvocationConfiguration { Output = output, Error = errors }, patience.Token);
+
+        code.ShouldBe(1);
+        errors.ToString().ShouldBe($"The certificate of 127.0.0.1:{game.Port} {reason}\n");
+        output.ToString().ShouldNotContain("error");
+        output.ToString().ShouldNotContain("   at ");
+    }
+
     private static async Task<string> Errors(params string[] arguments)
     {
         using var output = new StringWriter();

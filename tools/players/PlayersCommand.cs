@@ -106,6 +106,12 @@ public static class PlayersCommand
             "The players will join the newest village that has a free seat and no password. Ctrl+C sends them home.");
         using var troupe = new Troupe(count, server, pin, culture, console.Output);
         troupe.Run(stopping);
+        if (troupe.Refusal is { } refusal)
+        {
+            await console.Error.WriteLineAsync(refusal);
+            return 1;
+        }
+
         return 0;
     }
 }

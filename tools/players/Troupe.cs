@@ -22,6 +22,7 @@ public sealed class Troupe : IDisposable
     private readonly DirectoryInfo profiles = Directory.CreateTempSubdirectory("halvery-players-");
     private readonly AutoResetEvent woken = new(false);
     private readonly List<App> apps = [];
+    private string? refusal;
 
     /// <param name="news">Is told where each player is, and what went wrong for them.</param>
     public Troupe(int count, Uri server, PinnedCertificate? pin, CultureInfo culture, TextWriter news)
@@ -33,7 +34,8 @@ public sealed class Troupe : IDisposable
             var app = Launch(server, pin, culture);
             app.Log.Written += entry =>
             {
-                if (entry.Channel == Log.ErrorChannel)
+                // What a refused certificate makes fail is told once, by the refusal.
+                if (entry.Channel == Log.ErrorChannel && Refusal is null)
                 {
                     news.WriteLine($"{name}: {entry.Message}");
                 }
@@ -50,21 +52,30 @@ public sealed class Troupe : IDisposable
         }
     }
 
-    /// <summary>Plays until it is stopped, then gives up the seats, which would otherwise stay taken.</summary>
+    /// <summary>What the players were told when the server's certificate was first turned down; null while it never was.</summary>
+    public string? Refusal => Volatile.Read(ref refusal);
+
+    /// <summary>
+    /// Plays until it is stopped, or until the server's certificate is turned down, which no retry mends; then gives up the
+    /// seats, which would otherwise stay taken.
+    /// </summary>
     public void Run(CancellationToken stopping)
     {
-        RunUntil(() => stopping.IsCancellationRequested);
+        RunUntil(() => stopping.IsCancellationRequested || Refusal is not null);
         Task[] departures = [.. apps.Select(Leave)];
         var waited = Stopwatch.StartNew();
         RunUntil(() => departures.All(departure => departure.IsCompleted) || waited.Elapsed > farewellTime);
     }
 
     /// <summary>Opens the game in an app, on that back end. The app's device gives the language.</summary>
-    public static void Open(App app, Uri server, PinnedCertificate? pin = null)
+    /// <param name="refused">Is told, on any thread, what to say whenever the server's certificate is turned down.</param>
+    public static void Open(App app, Uri server, PinnedCertificate? pin = null, Action<string>? refused = null)
     {
+        var transport = new SocketTransport(server) { Pin = pin };
+        transport.CertificateRefused += () => refused?.Invoke(transport.RefusalNotice);
         var cloud = new CloudClient(new CloudOptions
         {
-            Transport = new SocketTransport(server) { Pin = pin },
+            Transport = transport,
             Folder = Path.Combine(app.DataDirectory, "cloud"),
             Context = app.Loop.Context,
             Time = app.Time,
@@ -99,7 +110,11 @@ public sealed class Troupe : IDisposable
         });
         apps.Add(app);
         app.Loop.Woken += () => woken.Set();
-        Open(app, server, pin);
+        Open(app, server, pin, notice =>
+        {
+            Interlocked.CompareExchange(ref refusal, notice, null);
+            woken.Set();
+        });
         return app;
     }
 

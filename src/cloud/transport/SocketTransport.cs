@@ -36,6 +36,14 @@ public sealed class SocketTransport : ITransport
 
     public string BaseUrl { get; }
 
+    /// <summary>
+    /// What a program that was given the server and the pin by its --server and --trust options tells once the certificate is
+    /// turned down: which of them the player has to mend, as no retry would.
+    /// </summary>
+    public string RefusalNotice => Pin is null
+        ? $"The certificate of {address.Authority} is not trusted. Add --trust with the fingerprint that the server prints."
+        : $"The certificate of {address.Authority} is not the one that --trust names.";
+
     private static HttpClient OtherHosts => field ??= new();
 
     public ILink Connect(Action<string> onMessage, Action<Exception?> onClosed)

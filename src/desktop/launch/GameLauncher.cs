@@ -92,9 +92,7 @@ internal static class GameLauncher
         void Explain()
         {
             transport.CertificateRefused -= Explain;
-            Console.Error.WriteLine(pin is null
-                ? $"The certificate of {server.Authority} is not trusted. Add --trust with the fingerprint that the server prints."
-                : $"The certificate of {server.Authority} is not the one that --trust names.");
+            Console.Error.WriteLine(transport.RefusalNotice);
         }
     }
 }
