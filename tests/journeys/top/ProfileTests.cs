@@ -142,7 +142,7 @@ public sealed class ProfileTests : GameRig
             ("A\u200B\u200B", "fine", ScriptLocalization.errorUsernameLength),
             ("Ada", "ab", ScriptLocalization.errorScreenNameLength),
             ("Ada", "no_way", ScriptLocalization.errorScreenNameLength),
-            ("Ada", taken, ScriptLocalization.alreadyExistsUser),
+            ("Jose\u0301", taken, ScriptLocalization.alreadyExistsUser),
         })
         {
             game.Type(name, typedName);
@@ -153,7 +153,7 @@ public sealed class ProfileTests : GameRig
 
         game.Click("back");
         game.Click(ScriptLocalization.profileContinueEdition);
-        id.Text.ShouldBe(taken);
+        (name.Text, id.Text).ShouldBe(("José", taken));
         game.Click("back");
         game.Click(ScriptLocalization.profileReturnWithoutSaving);
         game.ShouldBeOn<ProfileScreen>();

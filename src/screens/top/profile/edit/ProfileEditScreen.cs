@@ -39,6 +39,7 @@ public sealed class ProfileEditScreen(IProfileEditViewModel viewModel, IUserMana
         backButton.Does(Leave);
         saveButton.Does(Save);
         usernameTextField.Filter = onValidateInputUsername;
+        usernameTextField.Composes = true;
         screenNameTextField.Filter = onValidateInputScreenName;
         usernameTextField.OnChanged.Merge(screenNameTextField.OnChanged)
             .Subscribe(_ => saveButton.Interactable = hasChanged)
