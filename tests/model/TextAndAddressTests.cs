@@ -36,7 +36,10 @@ public sealed class TextAndAddressTests : IDisposable
     public void A_character_shows_unless_text_is_drawn_without_it(char character, bool shows) =>
         new Rune(character).Shows().ShouldBe(shows);
 
-    /// <summary>What draws nothing widens no name to the eye, yet it takes up room in the twelve.</summary>
+    /// <summary>
+    /// What draws nothing widens no name to the eye, yet it takes up room in the twelve. A character that has a composed form, such
+    /// as the angstrom sign for Å, is taken only in it.
+    /// </summary>
     [Theory]
     [InlineData("Ada", true)]
     [InlineData("狼狼", true)]
@@ -50,7 +53,8 @@ public sealed class TextAndAddressTests : IDisposable
     [InlineData("\u200B\u200B\u200B", false)]
     [InlineData("ElevenChars狼", false)]
     [InlineData("Ada\u200B\u200B\u200B\u200B\u200B", false)]
-    public void A_user_name_is_wider_than_two_in_what_shows_and_twelve_at_most_in_all(string name, bool fits) =>
+    [InlineData("\u212Bsa", false)]
+    public void A_user_name_is_composed_wider_than_two_in_what_shows_and_twelve_at_most_in_all(string name, bool fits) =>
         name.IsUserName().ShouldBe(fits);
 
     [Theory]

@@ -49,6 +49,12 @@ public partial class TextField : Node
 
     public CharacterFilter? Filter { get; set; }
 
+    /// <summary>
+    /// Takes what is typed, pasted or composed in its composed form (<see cref="Composition.Composed"/>) before the filter sees
+    /// it, so that a letter and a mark that sits on it arrive as the one character that stands for both.
+    /// </summary>
+    public bool Composes { get; set; }
+
     /// <summary>The new text after each edit by the user.</summary>
     public Observable<string> OnChanged => onChanged;
 
@@ -171,6 +177,7 @@ public partial class TextField : Node
     private void Insert(string typed)
     {
         var lines = typed[..Math.Min(typed.Length, 2 * MaxLength)].ReplaceLineEndings(IsMultiline ? "\n" : " ");
+        lines = Composes ? lines.Composed() : lines;
         editor.Insert(lines, (text, character) =>
             (character.Value == '\n' || !Rune.IsControl(character))
             && text.Length + character.Utf16SequenceLength <= MaxLength

@@ -63,6 +63,22 @@ public abstract partial class ViewModel : IViewModel
     protected virtual void bindException(Observable<Exception> exceptions) =>
         exceptions.Subscribe(onException.OnNext).AddTo(disposables);
 
+    /// <summary>
+    /// Whether a user may take the name (<see cref="StringExtension.IsUserName"/>). A name that is too wide is also answered with
+    /// a message, and so is any other when <paramref name="tellsWhy"/>: a name that is still too narrow may be on its way to a
+    /// longer one.
+    /// </summary>
+    protected bool CheckName(string name, bool tellsWhy = false)
+    {
+        var fits = name.IsUserName();
+        if (!fits && (tellsWhy || name.ByteLength() > Constant.MaxUsernameCount))
+        {
+            onMessage.OnNext(ScriptLocalization.errorUsernameLength);
+        }
+
+        return fits;
+    }
+
     /// <summary>Runs work under the loading view, publishes its failure, and tells whether it succeeded.</summary>
     protected async Task<bool> GuardWhileLoading(Func<Task> work)
     {

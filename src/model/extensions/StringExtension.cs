@@ -18,9 +18,12 @@ public static class StringExtension
     public static bool FitsName([NotNullWhen(true)] this string? name, int widest) =>
         name is not null && name.ShownWidth() > Constant.MinUsernameCount && name.ByteLength() <= widest;
 
-    /// <summary>Whether a user may go by the name: it fits (<see cref="FitsName"/>) and holds name characters alone.</summary>
+    /// <summary>
+    /// Whether a user may go by the name: it fits (<see cref="FitsName"/>), holds name characters alone, and is in its composed
+    /// form (<see cref="Composition.Composed"/>), as the name fields give it, so that a name is stored one way alone.
+    /// </summary>
     public static bool IsUserName([NotNullWhen(true)] this string? name) =>
-        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter);
+        name.FitsName(Constant.MaxUsernameCount) && name.EnumerateRunes().All(IsNameCharacter) && name == name.Composed();
 
     /// <summary>
     /// Whether a user name may hold the character: not white space, a control, a symbol, a mark that sits on its neighbour, or

@@ -101,7 +101,7 @@ public sealed class UserTests : BackendTest
         {
             "", "   ", "Al", "Ada Lovelace", "\tAda", "Ada★", "Ade\u0301", "Ada😀", "ElevenChars狼",
             "\u200B\u200B\u200B", "\u2060\u2060", "\uFEFF\uFEFF", "\u00AD\u00AD", "\u200F\u200E", "\u200C\u200D\u2062",
-            "\u115F\u1160", "\u3164\u3164", "\uFFA0\uFFA0", "A\u200B\u200B", "狼\u2060",
+            "\u115F\u1160", "\u3164\u3164", "\uFFA0\uFFA0", "A\u200B\u200B", "狼\u2060", "\u1100\u1161\u11A8",
         })
         {
             ShouldRefuse(() => Create(name), ScriptLocalization.errorUsernameLength);

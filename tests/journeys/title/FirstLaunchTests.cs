@@ -68,10 +68,11 @@ public sealed class FirstLaunchTests : GameRig
         game.ButtonsCalled(ScriptLocalization.startThisName).Single().Interactable.ShouldBeFalse("the field is empty");
         foreach (var (typed, name, fits) in new[]
         {
-            ("Al", "Al", false), ("", "", false), ("狼", "狼", false), ("   ", "", false), (" \tA\u0301l★😀", "Al", false),
+            ("Al", "Al", false), ("", "", false), ("狼", "狼", false), ("   ", "", false), (" \tAl★😀", "Al", false),
             ("\u200B\u200B\u200B", "\u200B\u200B\u200B", false), ("\u3164\u2060\u00AD", "\u3164\u2060\u00AD", false),
             ("A\u200B\u200B", "A\u200B\u200B", false),
             ("Ada", "Ada", true), ("狼狼", "狼狼", true), ("A d★¥\u0301😀a", "Ada", true), ("\u3164Ad\u200Ba", "\u3164Ad\u200Ba", true),
+            ("Jose\u0301", "José", true),
         })
         {
             game.Type(typed);

@@ -133,27 +133,32 @@ public sealed class ProfileTests : GameRig
         name.Text.ShouldBe("Ada");
         game.CanClick(ScriptLocalization.saveProfile).ShouldBeFalse();
 
+        game.Type(name, "ElevenChars狼");
+        game.Acknowledge(ScriptLocalization.errorUsernameLength);
+        game.CanClick(ScriptLocalization.saveProfile).ShouldBeFalse();
+
         World.ExpectError(ScriptLocalization.alreadyExistsUser);
         foreach (var (typedName, typedId, refusal) in new[]
         {
             ("Al", "!", ScriptLocalization.errorUsernameLength),
-            ("ElevenChars狼", "fine", ScriptLocalization.errorUsernameLength),
             ("\u200B\u2060\u3164", "fine", ScriptLocalization.errorUsernameLength),
             ("A\u200B\u200B", "fine", ScriptLocalization.errorUsernameLength),
             ("Ada", "ab", ScriptLocalization.errorScreenNameLength),
             ("Ada", "no_way", ScriptLocalization.errorScreenNameLength),
-            ("Ada", taken, ScriptLocalization.alreadyExistsUser),
+            ("Jose\u0301", taken, ScriptLocalization.alreadyExistsUser),
         })
         {
             game.Type(name, typedName);
             game.Type(id, typedId);
-            game.Click(ScriptLocalization.saveProfile);
+            var namePasses = refusal != ScriptLocalization.errorUsernameLength;
+            game.CanClick(ScriptLocalization.saveProfile).ShouldBe(namePasses, $"\"{name.Text}\"");
+            game.Press(Key.Enter);
             game.Acknowledge(refusal);
         }
 
         game.Click("back");
         game.Click(ScriptLocalization.profileContinueEdition);
-        id.Text.ShouldBe(taken);
+        (name.Text, id.Text).ShouldBe(("José", taken));
         game.Click("back");
         game.Click(ScriptLocalization.profileReturnWithoutSaving);
         game.ShouldBeOn<ProfileScreen>();

@@ -23,6 +23,7 @@ public sealed class AccountStartScreen(IAccountStartViewModel viewModel) : Entra
         backButton.Does(() => scenePresenter.BackScreen()).Visible = viewModel.IsAnonymous;
         startButton.Does(SignUp);
         usernameTextField.Filter = (_, character) => character.IsNameCharacter();
+        usernameTextField.Composes = true;
         viewModel.OnCompleteAccount.Subscribe(_ => Enter(AppScene.Top).Forget()).AddTo(this);
         usernameTextField.OnChanged.Prepend(usernameTextField.Text)
             .Subscribe(name => startButton.Interactable = viewModel.IsValidUsername(name))

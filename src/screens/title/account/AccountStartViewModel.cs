@@ -26,7 +26,7 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
 
     public async Task SignUp(string username)
     {
-        if (!Check(username, tellsWhy: true) || !await GuardWhileLoading(() => userAuthService.SignUp(username)))
+        if (!CheckName(username, tellsWhy: true) || !await GuardWhileLoading(() => userAuthService.SignUp(username)))
         {
             return;
         }
@@ -41,17 +41,5 @@ public sealed class AccountStartViewModel(IUserAuthService userAuthService) : Vi
         }
     }
 
-    public bool IsValidUsername(string username) =>
-        Check(username, tellsWhy: username.ByteLength() > Constant.MaxUsernameCount);
-
-    private bool Check(string username, bool tellsWhy)
-    {
-        var fits = username.IsUserName();
-        if (!fits && tellsWhy)
-        {
-            onMessage.OnNext(global::Halvery.ScriptLocalization.errorUsernameLength);
-        }
-
-        return fits;
-    }
+    public bool IsValidUsername(string username) => CheckName(username);
 }

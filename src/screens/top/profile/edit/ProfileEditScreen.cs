@@ -14,6 +14,7 @@ public sealed class ProfileEditScreen(IProfileEditViewModel viewModel, IUserMana
     private readonly UserImageView figure = new UserImageView().Sized(FigureSide);
     private string initUsernameText = "";
     private string initScreenNameText = "";
+    private bool isValidUsername = true;
 
     private bool hasChanged => usernameTextField.Text != initUsernameText || screenNameTextField.Text != initScreenNameText;
 
@@ -39,9 +40,11 @@ public sealed class ProfileEditScreen(IProfileEditViewModel viewModel, IUserMana
         backButton.Does(Leave);
         saveButton.Does(Save);
         usernameTextField.Filter = onValidateInputUsername;
+        usernameTextField.Composes = true;
         screenNameTextField.Filter = onValidateInputScreenName;
-        usernameTextField.OnChanged.Merge(screenNameTextField.OnChanged)
-            .Subscribe(_ => saveButton.Interactable = hasChanged)
+        usernameTextField.OnChanged.Do(name => isValidUsername = viewModel.IsValidUsername(name))
+            .Merge(screenNameTextField.OnChanged)
+            .Subscribe(_ => saveButton.Interactable = hasChanged && isValidUsername)
             .AddTo(this);
         usernameTextField.OnSubmit.Merge(screenNameTextField.OnSubmit).Where(_ => hasChanged).Subscribe(_ => Save()).AddTo(this);
 

@@ -11,6 +11,12 @@ public interface IProfileEditViewModel : IViewModel
 
     /// <summary>The outcome arrives on the streams, and the task never fails.</summary>
     Task UpdateUser(string username, string screenName);
+
+    /// <summary>
+    /// Whether the change may keep or take the name, by the rule of account start, which also answers a name that is too wide
+    /// with a message.
+    /// </summary>
+    bool IsValidUsername(string username);
 }
 
 public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
@@ -45,19 +51,22 @@ public sealed class ProfileEditViewModel : ViewModel, IProfileEditViewModel
         }
     }
 
+    // A name that the change keeps is not measured again: the back end lets it stand as it was taken.
+    public bool IsValidUsername(string username) => username == this.username || CheckName(username);
+
     private bool validInputData(string username, string screenName)
     {
-        // A name that the change keeps is not measured again: the back end lets it stand as it was taken.
-        var isGoodName = username == this.username || username.IsUserName();
-        var isGoodId = screenName.FitsName(Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
-        var refusal = !isGoodName ? ScriptLocalization.errorUsernameLength
-            : !isGoodId ? ScriptLocalization.errorScreenNameLength
-            : null;
-        if (refusal is not null)
+        if (username != this.username && !CheckName(username, tellsWhy: true))
         {
-            onMessage.OnNext(refusal);
+            return false;
         }
 
-        return refusal is null;
+        var isGoodId = screenName.FitsName(Constant.MaxScreenNameCount) && screenName.IsAlphaNumeric();
+        if (!isGoodId)
+        {
+            onMessage.OnNext(ScriptLocalization.errorScreenNameLength);
+        }
+
+        return isGoodId;
     }
 }
