@@ -139,9 +139,9 @@ public sealed class AcceptedWriteTests : IDisposable
         (notice.username, notice.villageReference).ShouldBe(("Ann", village));
         Should.Throw<CloudException>(() => ann.Invite(bob.Id));
 
-        var spectator = bob.Client.Start(() => new ChatRepository(ann.Game, isWaiting: true));
-        bob.Client.Run(() => spectator.AddChat("Bob", "bob", bob.Reference, -1, "may I?"));
-        bob.Client.Run(() => spectator.AddEnterRequest("Bob", "bob", bob.Reference));
+        var (spectator, watcher) = (bob.Client.Start(() => new ChatRepository(ann.Game, isWaiting: true)), bob.User);
+        bob.Client.Run(() => spectator.AddChat(watcher.username, watcher.screenName, bob.Reference, -1, "may I?"));
+        bob.Client.Run(() => spectator.AddEnterRequest(watcher.username, watcher.screenName, bob.Reference));
         bob.Client.Run(() => spectator.FetchChats(false, 0, null)).Select(line => line.playerOrder).ShouldBe([0, 0, -1, -1]);
 
         bob.Join(village);

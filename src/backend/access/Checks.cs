@@ -25,11 +25,6 @@ internal static class Checks
 
         public DocumentSnapshot SeatOf(string userId) => attempt.Stored.Get(attempt.Village.Collection("players").Document(userId));
 
-        /// <summary>A name that the caller has just given up still passes, as long as nobody else has taken it.</summary>
-        public bool IsAnothersScreenName(string name) =>
-            attempt.Stored.Get(attempt.Caller).Get<string>("screenName") != name
-            && attempt.Stored.Get(Refs.Users.WhereEqualTo("screenName", name)).Count > 0;
-
         public bool IsScene(GameScene scene) => attempt.LatestGame.Get<GameScene>("scene") == scene;
 
         public bool IsShutOut() =>
@@ -52,11 +47,23 @@ internal static class Checks
         public bool IsUpdateOf(params string[] fields) =>
             write.ChangesOnly([.. fields, "updatedAt"]) && write.Sets("updatedAt", write.Now);
 
-        /// <summary>The document names the caller as its author, not under the system's or another's screen name.</summary>
-        public bool IsSigned(string reference = "userReference", string username = "username", string screenName = "screenName") =>
-            write.Sets(reference, write.Caller) && write.HasName(username) && write.HasName(screenName)
-            && !write.Sets(screenName, Constant.SystemScreenName)
-            && !write.IsAnothersScreenName(write.After.Get<string>(screenName)!);
+        /// <summary>
+        /// The document names the caller as its author, by the user name, screen name and picture that the caller's user document
+        /// holds now, and so neither as another, nor as nobody, nor as the system. The back end keeps such copies in step with each
+        /// change of profile.
+        /// </summary>
+        /// <param name="picture">Null for a document that shows no picture.</param>
+        public bool IsSigned(
+            string reference = "userReference", string username = "username", string screenName = "screenName",
+            string? picture = "userImage")
+        {
+            var user = write.Stored.Get(write.Caller);
+            return user.Exists && write.Sets(reference, write.Caller) && write.Sets(username, user.Get<string>("username"))
+                && write.Sets(screenName, user.Get<string>("screenName"))
+                && (picture is null || Same(write.After.Get<ImageInfo>(picture), user.Get<ImageInfo>("userImage")));
+
+            static bool Same(ImageInfo worn, ImageInfo own) => (worn.path, worn.width, worn.height) == (own.path, own.width, own.height);
+        }
 
         /// <summary>The message is one that the chat input could have sent. A longer one is refused, saying why.</summary>
         public bool KeepsToChatLimit()
@@ -65,24 +72,7 @@ internal static class Checks
             return true;
         }
 
-        /// <summary>
-        /// The document shows the caller by the user name, screen name and picture that the caller's user document holds now,
-        /// and so neither as another nor as nobody. The back end keeps such copies in step with each change of profile.
-        /// </summary>
-        public bool CopiesCaller()
-        {
-            var user = write.Stored.Get(write.Caller);
-            var (worn, own) = (write.After.Get<ImageInfo>("userImage"), user.Get<ImageInfo>("userImage"));
-            return user.Exists && write.Sets("username", user.Get<string>("username"))
-                && write.Sets("screenName", user.Get<string>("screenName"))
-                && (worn.path, worn.width, worn.height) == (own.path, own.width, own.height);
-        }
-
         public bool HasName(string field) => write.After.Get<string>(field) is { Length: <= LongestName };
-
-        /// <summary>Any picture that the caller owns will do: a client may not have heard yet of a change of profile.</summary>
-        public bool HasOwnPicture(string field = "userImage") =>
-            PicturesOf(write.Stored, write.UserId).Any(picture => picture.path == write.After.Get<ImageInfo>(field).path);
 
         /// <summary>The document's seat number is that of the caller's seat.</summary>
         public bool IsFromOwnSeat() =>
@@ -105,19 +95,5 @@ internal static class Checks
                 return false;
             }
         }
-    }
-
-    private static ImageInfo[] PicturesOf(IDocumentReader documents, string userId)
-    {
-        var (user, billing) = (documents.Get(Refs.User(userId)), documents.Get(Refs.Billing(userId)));
-        return !user.Exists ? [] :
-        [
-            user.Get<ImageInfo>("userImage"),
-            .. Numbers(user, "availableAvatarIds").Concat(Numbers(billing, "availableAvatarIds"))
-                .Select(id => ImageInfo.Avatar($"{id}")),
-            .. Numbers(billing, "availableOnlyoneAvatarIds").Select(id => ImageInfo.OnlyoneAvatar($"onlyoneAvatar{id}")),
-        ];
-
-        static int[] Numbers(DocumentSnapshot owner, string field) => owner.Get<int[]>(field) ?? [];
     }
 }

@@ -26,9 +26,8 @@ internal static class FriendAccess
     private static bool IsParty(Attempt attempt) => attempt.IsCaller("user") || attempt.IsCaller("sender");
 
     private static bool IsOwnRequest(WriteAttempt write) =>
-        write.IsCaller("sender") && write.IsSigned("fromUserReference", "fromUsername", "fromScreenName")
-        && write.Sets("toUserReference", Refs.User(write["user"])) && write.HasOwnPicture("fromUserImage")
-        && write.ReadsAs<FollowRequest>()
+        write.IsCaller("sender") && write.IsSigned("fromUserReference", "fromUsername", "fromScreenName", "fromUserImage")
+        && write.Sets("toUserReference", Refs.User(write["user"])) && write.ReadsAs<FollowRequest>()
         && write.IsRecordOf(
             "fromUserReference", "fromUsername", "fromScreenName", "fromUserImage",
             "toUserReference", "toUsername", "toScreenName", "toUserImage", "toLanguage");
@@ -57,7 +56,7 @@ internal static class FriendAccess
         IsMember(write) && Members(write).FirstOrDefault(id => id != write.UserId) is { } receiver
         && write.Stored.Get(Refs.Friends(write.UserId).Document(receiver)).Exists
         && !write.Stored.Get(Refs.Blocks(receiver).Document(write.UserId)).Exists
-        && write.IsSigned() && write.Sets("toUserReference", Refs.User(receiver))
+        && write.IsSigned(picture: null) && write.Sets("toUserReference", Refs.User(receiver))
         && write.IsRecordOf("message", "stickerId", "username", "screenName", "userReference", "toUserReference")
         && write.After.Get<string>("message") is not null && write.ReadsAs<DirectMessage>() && write.KeepsToChatLimit();
 }

@@ -51,8 +51,12 @@ internal static partial class MatchAccess
         write.IsRecordOf(
             "playerOrder", "username", "screenName", "userReference", "votePlayerOrder", "voteUsername", "voteScreenName",
             "voteUserReference")
-        && write.IsSigned() && write.ReadsAs<Vote>()
-        && (IsOwn(write) ? write.IsFromOwnSeat() : write.Sets("playerOrder", Constant.SystemPlayerOrder));
+        && write.ReadsAs<Vote>() && (IsOwn(write) ? write.IsSigned(picture: null) && write.IsFromOwnSeat() : IsProxyVote(write));
+
+    /// <summary>Says only that the caller's time is up, and so names no seat and nobody.</summary>
+    private static bool IsProxyVote(WriteAttempt write) =>
+        write.Sets("userReference", write.Caller) && write.Sets("playerOrder", Constant.SystemPlayerOrder)
+        && write.Sets("username", "") && write.Sets("screenName", "");
 
     /// <summary>The chooser's own pick, or a player's word that the chooser's time is up. The chooser may have left by then.</summary>
     private static bool IsLastAction(WriteAttempt write)
@@ -82,7 +86,8 @@ internal static partial class MatchAccess
     }
 
     private static bool IsChat(WriteAttempt write) =>
-        GameOf(write).Exists && write.IsSigned() && write.After.Get<string>("message") is not null && write.ReadsAs<Chat>()
+        GameOf(write).Exists && write.IsSigned(picture: null) && write.After.Get<string>("message") is not null
+        && write.ReadsAs<Chat>()
         && (write.OwnSeat.Exists ? write.IsFromOwnSeat() : IsFromSpectator(write))
         && write.IsRecordOf(
             "username", "screenName", "userReference", "playerOrder", "message", "coRoleId", "coResultPlayerRoleIds",

@@ -13,7 +13,7 @@ internal static class SeatAccess
     });
 
     private static bool IsOwnNewSeat(WriteAttempt write) =>
-        write.IsCaller("user") && write.ReadsAs<Player>() && write.Sets("userReference", write.Caller) && write.CopiesCaller()
+        write.IsCaller("user") && write.ReadsAs<Player>() && write.IsSigned()
         && write.IsRecordOf("username", "screenName", "userReference", "userImage", "playerOrder", "isReady", "coCount", "userRole")
         && write.Sets("isReady", false) && write.Sets("coCount", 0) && write.Sets("playerOrder", 0) == write.OwnsVillage()
         && (write.Sets("userRole", null) || write.Sets("userRole", write.Stored.Get(write.Caller).Get<string>("userRole")));

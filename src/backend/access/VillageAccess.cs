@@ -26,7 +26,7 @@ internal static class VillageAccess
     }
 
     private static bool IsNewVillage(WriteAttempt write) =>
-        write.IsSigned() && write.HasOwnPicture() && write.ReadsAs<Village>()
+        write.IsSigned() && write.ReadsAs<Village>()
         && write.IsRecordOf(
             "isAvailable", "username", "screenName", "userImage", "userReference", "language", "roles", "maxPlayerCount",
             "availablePlayerOrders", "audiencePlayerCount", "wantedPlayer", "noonMinutes", "nightSeconds", "voteSeconds", "limitCo",

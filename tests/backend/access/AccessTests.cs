@@ -33,7 +33,7 @@ public sealed class AccessTests : IDisposable
     [Fact]
     public void What_is_one_players_to_do_is_refused_to_another()
     {
-        var (me, friend) = (Host.Reference, Friend.Reference);
+        var (me, friend, host) = (Host.Reference, Friend.Reference, Host.User);
         Dictionary<string, Try> attempts = new()
         {
             ["read billing"] = Read(Refs.Billing(Host.Id)),
@@ -49,14 +49,15 @@ public sealed class AccessTests : IDisposable
             ["read a vote"] = Read(Game.Collection("votes").Document(Host.Id)),
             ["read a night action"] = Read(Game.Collection("roleActions").Document(Host.Id)),
             ["send a message"] =
-                Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+                Add(Room.Collection("directMessages"), Message(host, "hi", friend)),
             ["mute"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Host.Id))),
             ["gain a life"] = Update(me, ("lifeCount", FieldValue.Increment(1))),
             ["register a push token"] = Set(Refs.PushTokens(Host.Id), FcmToken.newFcmToken(me, "token")),
             ["report"] = Add(CollectionReference.Parse("social/v1/reports"), Report.newReport(me, friend, "rude", null)),
             ["invite"] = Set(Invited(Friend), Invitation.NewInvitation(Host.User.userData, Host.Village, "", "A")),
-            ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 0, "hi")),
-            ["vote"] = Set(Game.Collection("votes").Document(Host.Id), Vote.generate(0, "A", "a", me, 1, "B", "b", friend)),
+            ["chat"] = Add(Game.Collection("waitingChats"), Line(host, 0, "hi")),
+            ["vote"] = Set(
+                Game.Collection("votes").Document(Host.Id), Vote.generate(0, host.username, host.screenName, me, 1, "B", "b", friend)),
             ["vote by proxy"] =
                 Set(Game.Collection("votes").Document($"proxy1234-{Host.Id}"), Vote.generate(-1, "", "", me, -1, "", "", me)),
             ["get ready"] = Update(Seat(Host), ("isReady", true)),
@@ -71,7 +72,7 @@ public sealed class AccessTests : IDisposable
     [Fact]
     public void What_no_client_may_do_is_refused_to_the_host_too()
     {
-        var (me, friend) = (Host.Reference, Friend.Reference);
+        var (me, host) = (Host.Reference, Host.User);
         var invitation = Set(Invited(Friend), Invitation.NewInvitation(Host.User.userData, Host.Village, "", "A"));
         Host.Client.Run(() => invitation(Host.Client.Database));
         Friend.Block(Host.User.userData);
@@ -91,20 +92,21 @@ public sealed class AccessTests : IDisposable
             ["probe for a missing document"] = Update(Refs.Friends(Meddler.Id).Document(Host.Id)),
             ["write where nothing is listed"] = Set(DocumentReference.Parse("social/v1"), []),
             ["mute for the friend"] = Update(Room, ("unNotifyUserIds", FieldValue.ArrayUnion(Friend.Id))),
-            ["message a blocker"] =
-                Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage("hi", null, "A", "a", me, friend)),
+            ["message a blocker"] = Add(Room.Collection("directMessages"), Message(host, "hi", Friend.Reference)),
             ["invite twice"] = invitation,
-            ["chat from another seat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 1, "hi")),
-            ["chat as the system"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Constant.SystemScreenName, 0, "hi")),
-            ["chat under another's screen name"] =
-                Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", Friend.User.screenName, 0, "hi")),
+            ["chat from another seat"] = Add(Game.Collection("waitingChats"), Line(host, 1, "hi")),
+            ["chat as the system"] =
+                Add(Game.Collection("waitingChats"), Line(host with { screenName = Constant.SystemScreenName }, 0, "hi")),
             ["wear a picture that is not one's own"] = _ => new FollowRequestRepository(Meddler.Id).CreateFollowRequest(
                 Host.User.userData with { userImage = ImageInfo.OnlyoneAvatar("onlyoneAvatar1") }, Meddler.User.userData, default),
             ["ask whether two others are friends"] = Read(Refs.DirectRooms.Document($"{Friend.Id}-{Meddler.Id}")),
             ["chat what others cannot read"] =
-                Add(Game.Collection("waitingChats"), new(Chat.newChat(me, "A", "a", 0, "")) { ["coRoleId"] = "King" }),
-            ["vote from another seat"] =
-                Set(Game.Collection("votes").Document(Host.Id), Vote.generate(1, "A", "a", me, 2, "", "", friend)),
+                Add(Game.Collection("waitingChats"), new(Line(host, 0, "")) { ["coRoleId"] = "King" }),
+            ["vote from another seat"] = Set(
+                Game.Collection("votes").Document(Host.Id), Vote.generate(1, host.username, host.screenName, me, 2, "", "", me)),
+            ["vote by proxy under another's name"] = Set(
+                Game.Collection("votes").Document($"proxy1234-{Host.Id}"),
+                Vote.generate(-1, Friend.User.username, Friend.User.screenName, me, -1, "", "", me)),
             ["shoot unasked"] = Set(Game.Collection("lastActions").Document(Host.Id), LastAction.Generate(Hunter, 1)),
             ["choose own card"] = Update(Seat(Host), ("roleId", Werewolf)),
             ["move the game on"] = Update(Game, ("scene", GameScene.Result)),
@@ -175,6 +177,58 @@ public sealed class AccessTests : IDisposable
         table.Seats.Select(seat => seat.username).ShouldBe(["Hana", "Player1", "Player2"]);
     }
 
+    /// <summary>
+    /// The meddler has just changed its name, id and picture, and writes under the profile that its client sent, as the game does.
+    /// Each document but the last of its kind is the meddler's own with one copy of its user changed.
+    /// </summary>
+    [Fact]
+    public void Lines_votes_villages_invitations_requests_and_messages_are_written_only_under_their_writers_own_name()
+    {
+        table.Backend.Grant(Host.Id, products: ["onlyoneAvatar1"]);
+        table.Backend.Grant(Meddler.Id, products: ["avatar6"]);
+        Meddler.Befriend(Friend);
+        var room = table.Backend.Get(Refs.Friends(Meddler.Id).Document(Friend.Id)).Get<DocumentReference>("directRoomReference")!;
+        var (hostsPicture, worn) = (ImageInfo.OnlyoneAvatar("onlyoneAvatar1"), ImageInfo.Avatar("6"));
+        Host.Client.Run(() => new UserRepository().CreateUserUpdateTransaction(
+            Host.Id, Host.User.username, hostsPicture, Host.User.screenName, hostsPicture.AvatarId, null));
+        var (host, formerly) = (Host.User, Meddler.User);
+        Meddler.Client.Run(() =>
+            new UserRepository().CreateUserUpdateTransaction(Meddler.Id, "Mona", worn, "mona7", worn.AvatarId, Host.Village));
+        var own = new UserData(Meddler.Reference, "Mona", "mona7", worn);
+
+        var forgeries = new (string Name, UserData Writer, bool IsOfPicture)[]
+        {
+            ("under another's name", own with { username = host.username }, false),
+            ("under a blank name", own with { username = "\u200B\u200B\u200B" }, false),
+            ("under the name given up", own with { username = formerly.username }, false),
+            ("under another's id", own with { screenName = host.screenName }, false),
+            ("under an id that nobody has", own with { screenName = "nobody123" }, false),
+            ("in another's picture", own with { userImage = host.userImage }, true),
+            ("in the picture given up", own with { userImage = formerly.userImage }, true),
+            ("in the worn picture at another size", own with { userImage = worn with { width = 4096 } }, true),
+        };
+        var kinds = new (string Name, Func<UserData, Try> Write, bool ShowsPicture)[]
+        {
+            ("chat line", writer => Add(Game.Collection("waitingChats"), Chat.newChat(
+                Meddler.Reference, writer.username, writer.screenName, Meddler.Seat.playerOrder, "I am the host")), false),
+            ("vote", writer => Set(Game.Collection("votes").Document(Meddler.Id), Vote.generate(
+                Meddler.Seat.playerOrder, writer.username, writer.screenName, Meddler.Reference,
+                0, host.username, host.screenName, Host.Reference)), false),
+            ("village", OpenVillage, true),
+            ("invitation", writer => Set(Invited(Friend), Invitation.NewInvitation(writer, Host.Village, "", host.username)), true),
+            ("friend request", writer => _ => new FollowRequestRepository(Host.Id).CreateFollowRequest(writer, host.userData, default),
+                true),
+            ("direct message", writer => Add(room.Collection("directMessages"),
+                DirectMessage.newDirectMessage("hi", null, writer.username, writer.screenName, Meddler.Reference, Friend.Reference)),
+                false),
+        };
+
+        var attempts = kinds.SelectMany(kind => forgeries.Where(forgery => kind.ShowsPicture || !forgery.IsOfPicture)
+            .Select(forgery => ($"{kind.Name} {forgery.Name}", kind.Write(forgery.Writer)))
+            .Append(($"{kind.Name} as oneself", kind.Write(own))));
+        Allowed(Meddler, attempts.ToDictionary()).ShouldBe(kinds.Select(kind => $"{kind.Name} as oneself"));
+    }
+
     [Theory]
     [InlineData("canWatch")]
     [InlineData("blockUserIds")]
@@ -182,7 +236,7 @@ public sealed class AccessTests : IDisposable
     {
         Meddler.Leave();
         Dictionary<string, Try> chat =
-            new() { ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(Meddler.Reference, "A", "a", -1, "hi")) };
+            new() { ["chat"] = Add(Game.Collection("waitingChats"), Line(Meddler.User, Constant.SystemPlayerOrder, "hi")) };
         Allowed(Meddler, chat).ShouldNotBeEmpty();
 
         table.Backend.Update(Host.Village, (field, field == "canWatch" ? false : new[] { Meddler.Id }));
@@ -219,8 +273,10 @@ public sealed class AccessTests : IDisposable
         {
             ["vote and leave"] = database =>
             {
-                var (batch, me) = (database.StartBatch(), Friend.Reference);
-                batch.Set(Game.Collection("votes").Document(Friend.Id), Vote.generate(1, "A", "a", me, -1, "", "", me));
+                var (batch, me) = (database.StartBatch(), Friend.User);
+                batch.Set(
+                    Game.Collection("votes").Document(Friend.Id),
+                    Vote.generate(1, me.username, me.screenName, me.document, -1, "", "", me.document));
                 batch.Delete(Seat(Friend));
                 return batch.CommitAsync();
             },
@@ -268,11 +324,11 @@ public sealed class AccessTests : IDisposable
         int letters, string end, bool isTaken)
     {
         var text = new string('a', letters) + end;
-        var (me, friend) = (Host.Reference, Friend.Reference);
+        var host = Host.User;
         Dictionary<string, Try> lines = new()
         {
-            ["chat"] = Add(Game.Collection("waitingChats"), Chat.newChat(me, "A", "a", 0, text)),
-            ["message"] = Add(Room.Collection("directMessages"), DirectMessage.newDirectMessage(text, null, "A", "a", me, friend)),
+            ["chat"] = Add(Game.Collection("waitingChats"), Line(host, 0, text)),
+            ["message"] = Add(Room.Collection("directMessages"), Message(host, text, Friend.Reference)),
         };
 
         foreach (var (name, send) in lines)
@@ -304,6 +360,12 @@ public sealed class AccessTests : IDisposable
             return false;
         }
     })];
+
+    private static Dictionary<string, object?> Line(User writer, int seat, string text) =>
+        Chat.newChat(writer.document, writer.username, writer.screenName, seat, text);
+
+    private static Dictionary<string, object?> Message(User writer, string text, DocumentReference receiver) =>
+        DirectMessage.newDirectMessage(text, null, writer.username, writer.screenName, writer.document, receiver);
 
     private static Try Read(DocumentReference document) => database => database.GetAsync(document);
 
@@ -339,6 +401,18 @@ public sealed class AccessTests : IDisposable
                 transaction, user.username, user.screenName, Meddler.Reference, user.userImage, order, null);
         });
         await database.DeleteAsync(Seat(Meddler));
+    };
+
+    /// <summary>Opens a village as the builder does, under the names and picture of <paramref name="owner"/>.</summary>
+    private static Try OpenVillage(UserData owner) => database =>
+    {
+        var (batch, rules, seats) = (database.StartBatch(), Bot.Rules, Deck.Seats(Cards));
+        var village = new VillageRepository().SetVillage(
+            batch, owner.username, owner.screenName, owner.userImage, owner.userReference, seats, Cards, rules, []);
+        GameRepository.SetGame(
+            batch, village, owner.userReference, Cards, rules.password, seats,
+            rules.doesMartyrWin, rules.nightSeconds, rules.noonMinutes, rules.voteSeconds);
+        return batch.CommitAsync();
     };
 
     private DocumentReference Seat(Bot bot) => Host.Village.Collection("players").Document(bot.Id);

@@ -138,7 +138,7 @@ public sealed class HostilePeerTests : GameRig
             ["coIsReceivedNotice"] = random.Next(2) == 0,
         }.Where(_ => random.Next(3) == 0).ToDictionary();
         var line = Chat.newChat(
-            peer.Reference, Text(longest: 64), seat.screenName, seat.playerOrder, Line(),
+            peer.Reference, seat.username, seat.screenName, seat.playerOrder, Line(),
             stickerId: random.Next(4) == 0 ? random.OneOf(numbers) : null, isEnterRequest: random.Next(6) == 0);
         var scene = Backend.Get(peer.Game).Get<GameScene>("scene");
         var chat = peer.Game.Collection(scene == GameScene.Waiting ? "waitingChats" : "discussionChats");
@@ -148,7 +148,7 @@ public sealed class HostilePeerTests : GameRig
         if (scene == GameScene.Vote)
         {
             peer.Client.Run(() => new VoteRepository(peer.Game).SetVote(
-                seat.playerOrder, Text(longest: 64), seat.screenName, peer.Reference,
+                seat.playerOrder, seat.username, seat.screenName, peer.Reference,
                 random.OneOf(numbers), Text(), Text(), Refs.User("nobody")));
         }
     }
