@@ -54,6 +54,41 @@ public sealed class SessionTests : BackendTest
         SignIn(Backend.SignIn("Ann")).ShouldBeNull();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Each_wait_after_wrong_passwords_counts_from_the_answer_however_long_the_hash_waited_in_line(double inLine)
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var phone = Backend.SignIn("phone");
+
+        // Each guess a while after the answer to the one before it, with the reason that it is refused for.
+        (double After, string Password, AuthError? Reason)[] guesses =
+        [
+            .. Enumerable.Repeat((0.0, "guess", (AuthError?)AuthError.WrongPassword), 5),
+            (0, Credential.Password, AuthError.TooManyRequests),
+            (5, "guess", AuthError.WrongPassword),
+            (5, Credential.Password, AuthError.TooManyRequests),
+            (6, Credential.Password, null),
+        ];
+        List<AuthError?> reasons = [];
+        foreach (var (after, password, _) in guesses)
+        {
+            World.Wait(after);
+            var signIn = phone.Start(() => phone.Cloud.Accounts.SignInAsync(Credential with { Password = password }));
+            using (Backend.Hashing.Hold())
+            {
+                // Hashes ahead of it in the line, or none: a refusal comes at once.
+                World.TryWaitUntil(() => signIn.IsCompleted, inLine);
+            }
+
+            World.WaitUntil(() => signIn.IsCompleted, seconds: 0);
+            reasons.Add((signIn.Exception?.InnerException as AuthException)?.Reason);
+        }
+
+        reasons.ShouldBe(guesses.Select(guess => guess.Reason));
+    }
+
     [Fact]
     public void A_device_that_kept_only_its_saved_sign_in_is_known_to_the_account()
     {
