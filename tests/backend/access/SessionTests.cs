@@ -176,6 +176,34 @@ public sealed class SessionTests : BackendTest
         flood.Values.ShouldAllBe(replies => replies.TakeLast(80).Count(reason => reason == null) <= 6);
     }
 
+    [Fact]
+    public void The_owners_known_device_gets_its_place_behind_an_address_that_floods_with_made_up_devices()
+    {
+        // A household's one address, as a back end that listens on every interface sees it. Someone there signs in four
+        // times a second with a made-up device: to an account of its own, whose session makes the device known to it, with a
+        // guess at the owner's password, or as a new account. The owner's laptop is behind the same address.
+        var household = IPAddress.Parse("::ffff:203.0.113.9");
+        var mallory = Flooder("mallory", $"{household}");
+        List<string?> flood = [];
+        WhileTheOwnerComesBack(
+            tick =>
+            {
+                var (device, token) = ($"{tick}".PadLeft(64, '7'), tick % 3 == 0 ? mallory.Token : $"m{tick}".PadLeft(64, 'e'));
+                using var made = new WireClient(Backend, $"m{tick}", token, device, household);
+                flood.Add((tick % 3) switch
+                {
+                    0 => made.SignIn(mallory.Email, mallory.Password),
+                    1 => made.SignIn(Credential.Email, "guess"),
+                    _ => made.Create($"m{tick}@example.test", mallory.Password),
+                });
+            },
+            (_, laptop) => laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential)),
+            laptopFrom: household);
+
+        // The made-up devices, the ones that the flooder's own account knows among them, get no more than the address's share.
+        flood.TakeLast(80).Count(reason => reason is not ("ResourceExhausted" or "TooManyRequests")).ShouldBeLessThanOrEqualTo(6);
+    }
+
     [Theory]
     [InlineData(2, 2)]
     [InlineData(9, 1)]
@@ -262,12 +290,13 @@ public sealed class SessionTests : BackendTest
 
     /// <summary>
     /// Floods four times a second for a minute and a half. Every fifteen seconds of it the owner signs in anew on a laptop
-    /// that the account knows, from an address of its own; then the owner there and the others try.
+    /// that the account knows; then the owner there and the others try.
     /// </summary>
-    private void WhileTheOwnerComesBack(Action<int> flood, Action<int, TestClient> others)
+    /// <param name="laptopFrom">The laptop's address; one of its own by default.</param>
+    private void WhileTheOwnerComesBack(Action<int> flood, Action<int, TestClient> others, IPAddress? laptopFrom = null)
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
-        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
+        var laptop = Backend.SignIn("laptop", from: laptopFrom ?? IPAddress.Parse("198.51.100.10"));
         SignIn(laptop).ShouldBeNull();
         for (var tick = 1; tick <= 360; tick++)
         {
