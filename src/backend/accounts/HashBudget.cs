@@ -7,7 +7,10 @@ namespace Halvery.Backend.Accounts;
 /// How much password hashing the back end does. Hashing is slow and anyone can ask for it, so all of it together gets only
 /// a share of the one thread that hashes beside the queue, and a short line there. Within that each sender, a device or
 /// else a client, has a share of its own, and so has each remote address whatever senders it names, so that one sender's
-/// flood, or one address's, slows it alone.
+/// flood, or one address's, slows it alone. A household or a school shares one address, though: past its address's full
+/// share, a sender that the account knows books as from any other address, while the senders of that account there ask
+/// seldom, counting what they are refused. Those of an account that floods from the address ask more often, so they stay
+/// held by its share, whether the devices that the account knows are made up or not.
 /// The last of the whole is kept for senders that the account knows, which strangers cannot take, and those senders together
 /// have a share of the account's, which no number of made-up devices on one session widens. The kept room is shared out
 /// between the accounts that are using it, with a share left over for one more, so that a few accounts' floods never fill it;
@@ -25,6 +28,12 @@ internal sealed class HashBudget(TimeProvider time)
 
     /// <summary>As much as a sender's, so that it takes four addresses at once to fill the shared room.</summary>
     private static readonly Share EachAddress = EachSender;
+
+    /// <summary>
+    /// What the senders that an account knows may ask for at an address past its full share: a sign-in and the
+    /// re-authentication after it at once, and as often as a single sender then.
+    /// </summary>
+    private static readonly Share PastTheAddress = new(2, EachSender.Interval);
 
     /// <summary>Half of everyone's, and twice a sender's, so that one of an account's devices leaves room for its others.</summary>
     private static readonly Share EachAccount = new(20, TimeSpan.FromSeconds(2));
@@ -46,17 +55,29 @@ internal sealed class HashBudget(TimeProvider time)
     private readonly Dictionary<string, TimeSpan> byAddress = [];
     private readonly Dictionary<string, TimeSpan> byAccount = [];
 
+    /// <summary>What the known senders of each account have asked for at an address while its share was full.</summary>
+    private readonly Dictionary<(string Address, string Account), TimeSpan> pastAddresses = [];
+
     /// <summary>The hashes of known senders that are not yet due, in the order booked, with the account that knew each.</summary>
     private readonly Queue<(TimeSpan Due, string Account)> known = [];
 
     private TimeSpan everyone;
 
-    /// <summary>Takes one hash for the sender, or refuses it and takes nothing.</summary>
+    /// <summary>
+    /// Takes one hash for the sender, or refuses it and takes nothing, but for counting a known sender's ask past its address.
+    /// </summary>
     /// <param name="knownTo">The account that knows the sender, whose password it is about to show; null for any other hash.</param>
     public void Book(Sender from, string? knownTo)
     {
         var now = time.GetElapsedTime(0);
         var address = Neighbourhood(from.Address);
+        if (address is not null && knownTo is not null && !EachAddress.Fits(byAddress.GetValueOrDefault(address), now)
+            && MayPass(address, knownTo, now))
+        {
+            // As from any other address: the shares of the sender and the account still hold, and so do the kept places'.
+            address = null;
+        }
+
         if (!EachSender.Fits(bySender.GetValueOrDefault(from.Guesser), now)
             || (address is not null && !EachAddress.Fits(byAddress.GetValueOrDefault(address), now))
             || (knownTo is not null && !EachAccount.Fits(byAccount.GetValueOrDefault(knownTo), now)))
@@ -87,6 +108,17 @@ internal sealed class HashBudget(TimeProvider time)
             Take(byAccount, knownTo, EachAccount, now);
             known.Enqueue((everyone, knownTo));
         }
+    }
+
+    /// <summary>
+    /// Whether a sender that the account knows may go past its address's full share. Counts the ask, let in or not, so that
+    /// those of an account that keeps asking from the address never fit again until it stops.
+    /// </summary>
+    private bool MayPass(string address, string account, TimeSpan now)
+    {
+        var asked = pastAddresses.GetValueOrDefault((address, account));
+        Take(pastAddresses, (address, account), PastTheAddress, now);
+        return PastTheAddress.Fits(asked, now);
     }
 
     /// <summary>
@@ -130,7 +162,8 @@ internal sealed class HashBudget(TimeProvider time)
     }
 
     /// <summary>Books in a share of many, forgetting first those whose bookings have all run out when a new one joins.</summary>
-    private static void Take(Dictionary<string, TimeSpan> shares, string key, Share share, TimeSpan now)
+    private static void Take<TKey>(Dictionary<TKey, TimeSpan> shares, TKey key, Share share, TimeSpan now)
+        where TKey : notnull
     {
         if (!shares.ContainsKey(key))
         {

@@ -66,11 +66,13 @@ internal sealed class Passwords(AccountStore store, int iterations, TimeProvider
                 stillSo();
                 if (!isRight)
                 {
-                    Forget(now);
-                    byGuesser[guesser] = byGuesser.GetValueOrDefault(guesser).Next(now, FreeAttempts);
+                    // The wait runs from this answer, so that the time that the hash spent in line takes none of it.
+                    var answered = time.GetUtcNow();
+                    Forget(answered);
+                    byGuesser[guesser] = byGuesser.GetValueOrDefault(guesser).Next(answered, FreeAttempts);
                     if (!isKnown)
                     {
-                        byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(now, FreeAttemptsPerAccount);
+                        byAccount[account.Id] = byAccount.GetValueOrDefault(account.Id).Next(answered, FreeAttemptsPerAccount);
                     }
 
                     throw new AccountRefusalException(AuthError.WrongPassword);

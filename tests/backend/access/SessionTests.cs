@@ -54,6 +54,41 @@ public sealed class SessionTests : BackendTest
         SignIn(Backend.SignIn("Ann")).ShouldBeNull();
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void Each_wait_after_wrong_passwords_counts_from_the_answer_however_long_the_hash_waited_in_line(double inLine)
+    {
+        Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
+        var phone = Backend.SignIn("phone");
+
+        // Each guess a while after the answer to the one before it, with the reason that it is refused for.
+        (double After, string Password, AuthError? Reason)[] guesses =
+        [
+            .. Enumerable.Repeat((0.0, "guess", (AuthError?)AuthError.WrongPassword), 5),
+            (0, Credential.Password, AuthError.TooManyRequests),
+            (5, "guess", AuthError.WrongPassword),
+            (5, Credential.Password, AuthError.TooManyRequests),
+            (6, Credential.Password, null),
+        ];
+        List<AuthError?> reasons = [];
+        foreach (var (after, password, _) in guesses)
+        {
+            World.Wait(after);
+            var signIn = phone.Start(() => phone.Cloud.Accounts.SignInAsync(Credential with { Password = password }));
+            using (Backend.Hashing.Hold())
+            {
+                // Hashes ahead of it in the line, or none: a refusal comes at once.
+                World.TryWaitUntil(() => signIn.IsCompleted, inLine);
+            }
+
+            World.WaitUntil(() => signIn.IsCompleted, seconds: 0);
+            reasons.Add((signIn.Exception?.InnerException as AuthException)?.Reason);
+        }
+
+        reasons.ShouldBe(guesses.Select(guess => guess.Reason));
+    }
+
     [Fact]
     public void A_device_that_kept_only_its_saved_sign_in_is_known_to_the_account()
     {
@@ -139,6 +174,34 @@ public sealed class SessionTests : BackendTest
 
         // Each address as much as a single sender has: one hash every four seconds once its first few are spent.
         flood.Values.ShouldAllBe(replies => replies.TakeLast(80).Count(reason => reason == null) <= 6);
+    }
+
+    [Fact]
+    public void The_owners_known_device_gets_its_place_behind_an_address_that_floods_with_made_up_devices()
+    {
+        // A household's one address, as a back end that listens on every interface sees it. Someone there signs in four
+        // times a second with a made-up device: to an account of its own, whose session makes the device known to it, with a
+        // guess at the owner's password, or as a new account. The owner's laptop is behind the same address.
+        var household = IPAddress.Parse("::ffff:203.0.113.9");
+        var mallory = Flooder("mallory", $"{household}");
+        List<string?> flood = [];
+        WhileTheOwnerComesBack(
+            tick =>
+            {
+                var (device, token) = ($"{tick}".PadLeft(64, '7'), tick % 3 == 0 ? mallory.Token : $"m{tick}".PadLeft(64, 'e'));
+                using var made = new WireClient(Backend, $"m{tick}", token, device, household);
+                flood.Add((tick % 3) switch
+                {
+                    0 => made.SignIn(mallory.Email, mallory.Password),
+                    1 => made.SignIn(Credential.Email, "guess"),
+                    _ => made.Create($"m{tick}@example.test", mallory.Password),
+                });
+            },
+            (_, laptop) => laptop.Run(() => laptop.Cloud.Accounts.ReauthenticateAsync(Credential)),
+            laptopFrom: household);
+
+        // The made-up devices, the ones that the flooder's own account knows among them, get no more than the address's share.
+        flood.TakeLast(80).Count(reason => reason is not ("ResourceExhausted" or "TooManyRequests")).ShouldBeLessThanOrEqualTo(6);
     }
 
     [Theory]
@@ -227,12 +290,13 @@ public sealed class SessionTests : BackendTest
 
     /// <summary>
     /// Floods four times a second for a minute and a half. Every fifteen seconds of it the owner signs in anew on a laptop
-    /// that the account knows, from an address of its own; then the owner there and the others try.
+    /// that the account knows; then the owner there and the others try.
     /// </summary>
-    private void WhileTheOwnerComesBack(Action<int> flood, Action<int, TestClient> others)
+    /// <param name="laptopFrom">The laptop's address; one of its own by default.</param>
+    private void WhileTheOwnerComesBack(Action<int> flood, Action<int, TestClient> others, IPAddress? laptopFrom = null)
     {
         Ann.Client.Run(() => Ann.Client.Cloud.Accounts.LinkAsync(Credential));
-        var laptop = Backend.SignIn("laptop", from: IPAddress.Parse("198.51.100.10"));
+        var laptop = Backend.SignIn("laptop", from: laptopFrom ?? IPAddress.Parse("198.51.100.10"));
         SignIn(laptop).ShouldBeNull();
         for (var tick = 1; tick <= 360; tick++)
         {
