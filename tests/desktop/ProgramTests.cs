@@ -139,12 +139,16 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
-    /// <param name="signal">Null for the close button of the title bar, which the others have to match.</param>
+    /// <param name="end">
+    /// The close button of the title bar, which the others have to match; another program destroying the window without a
+    /// close request; or a signal, by its name.
+    /// </param>
     [Theory]
-    [InlineData(null)]
+    [InlineData("close")]
+    [InlineData("destroy")]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public async Task Closing_the_last_window_ends_it_and_the_back_end_that_it_started(string? signal)
+    public async Task Closing_the_last_window_ends_it_and_the_back_end_that_it_started(string end)
     {
         using var display = await VirtualDisplay.Start();
         var (agree, start) = Rehearsal.ToTitle();
@@ -153,18 +157,23 @@ public sealed class ProgramTests : IDisposable
         // By the title the back end has served the window, and counts it as a client: it is the window's going that ends it.
         await player.Uncover(start, by: agree);
         game.BackEnds().ShouldHaveSingleItem();
-        if (signal is null)
+        switch (end)
         {
-            player.Window.Close();
-        }
-        else
-        {
-            await player.Window.Program.Signal(signal);
+            case "close":
+                player.Window.Close();
+                break;
+            case "destroy":
+                await player.Window.Destroy();
+                break;
+            default:
+                await player.Window.Program.Signal(end);
+                break;
         }
 
         (await player.Window.Program.WaitForExit()).ShouldBe(0);
         player.Window.Program.ToString().ShouldBeEmpty();
         player.Read("logs/errors.log").ShouldBeEmpty();
+        Profile.TryOpen(game.DataFolder, "anna").ShouldNotBeNull().Dispose();
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
