@@ -24,6 +24,9 @@ public sealed class LocalBackend
     private Process? started;
     private string? lastError;
 
+    /// <summary>The line that <see cref="StartFailed"/> was last raised with.</summary>
+    private string? reported;
+
     /// <summary>Why the last start failed, while that still holds; a start is tried again once it no longer does.</summary>
     private BackendStartException? failure;
 
@@ -33,13 +36,13 @@ public sealed class LocalBackend
         firstStart = Task.Run(() => StartUnlessRunningAsync(CancellationToken.None));
     }
 
-    /// <summary>Raised on any thread with the back end's own line, when a start fails otherwise than the one before.</summary>
+    /// <summary>Raised on any thread with the back end's own line, when a start fails otherwise than the last one told of.</summary>
     public event Action<string>? StartFailed;
 
     /// <summary>Looks for the back end at once, so that it starts while the caller is still getting ready.</summary>
     /// <param name="folder">The back end's folder, which one that runs holds.</param>
     /// <param name="command">Runs <see cref="ServerProcess"/> on the address, with <see cref="ServerOptions.OnDemand"/>.</param>
-    /// <param name="onStartFailed">Is given the back end's line when a start fails, once for each reason in a row.</param>
+    /// <param name="onStartFailed">Is given the back end's line when a start fails, once for each reason.</param>
     public static ITransport Transport(Uri address, string folder, ProcessStartInfo command, Action<string> onStartFailed)
     {
         // Pipes of its own: an inherited one would keep whoever reads the client's output waiting.
@@ -66,7 +69,12 @@ public sealed class LocalBackend
             && await FailureAsync(cancellation) is { } found)
         {
             failure = found;
-            StartFailed?.Invoke(FailurePrefix + found.Message);
+            if (FailurePrefix + found.Message is var line && line != reported)
+            {
+                reported = line;
+                StartFailed?.Invoke(line);
+            }
+
             throw found;
         }
     }
