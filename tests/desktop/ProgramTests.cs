@@ -1,3 +1,4 @@
+using Halvery.Backend;
 using System.Net.NetworkInformation;
 
 namespace Halvery.Desktop.Tests;
@@ -141,12 +142,34 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
-    /// <param name="signal">Null for the close button of the title bar, which the others have to match.</param>
+    [Fact]
+    public async Task A_window_whose_back_end_cannot_have_its_port_says_why_once()
+    {
+        using var display = await VirtualDisplay.Start();
+        using var otherProgram = new PortHolder(game.Port);
+        var player = await RealPlayer.Launch(display, game, "anna");
+
+        // By the error the window has reconnected a few times.
+        await Eventually.Holds(() => player.Read("logs/errors.log").Contains("Config Fetch encountered an error. Faulted"));
+        var cause = $"The back end cannot start: Failed to bind to address http://127.0.0.1:{game.Port}: address already in use.";
+        player.Window.Program.Errors.ShouldBe([cause]);
+        File.ReadAllLines(Path.Combine(game.DataFolder, "server", ServerProcess.LogFileName)).ShouldHaveSingleItem().ShouldEndWith(cause);
+
+        player.Window.Close();
+        (await player.Window.Program.WaitForExit()).ShouldBe(0);
+    }
+
+    /// <param name="end">
+    /// The close button of the title bar, which the others have to match; another program destroying the window without a
+    /// close request; the display going away; or a signal, by its name.
+    /// </param>
     [Theory]
-    [InlineData(null)]
+    [InlineData("close")]
+    [InlineData("destroy")]
+    [InlineData("display")]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public async Task Closing_the_last_window_ends_it_and_the_back_end_that_it_started(string? signal)
+    public async Task Closing_the_last_window_ends_it_and_the_back_end_that_it_started(string end)
     {
         using var display = await VirtualDisplay.Start();
         var (agree, start) = Rehearsal.ToTitle();
@@ -155,18 +178,26 @@ public sealed class ProgramTests : IDisposable
         // By the title the back end has served the window, and counts it as a client: it is the window's going that ends it.
         await player.Uncover(start, by: agree);
         game.BackEnds().ShouldHaveSingleItem();
-        if (signal is null)
+        switch (end)
         {
-            player.Window.Close();
-        }
-        else
-        {
-            await player.Window.Program.Signal(signal);
+            case "close":
+                player.Window.Close();
+                break;
+            case "destroy":
+                await player.Window.Destroy();
+                break;
+            case "display":
+                display.Lose();
+                break;
+            default:
+                await player.Window.Program.Signal(end);
+                break;
         }
 
         (await player.Window.Program.WaitForExit()).ShouldBe(0);
-        player.Window.Program.ToString().ShouldBeEmpty();
+        player.Window.Program.ToString().ShouldBe(end == "display" ? "The connection to the display has been lost." : "");
         player.Read("logs/errors.log").ShouldBeEmpty();
+        Profile.TryOpen(game.DataFolder, "anna").ShouldNotBeNull().Dispose();
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 

@@ -11,6 +11,7 @@ public sealed class BackendCore : IDisposable
 {
     public const string ConfigFileName = "config.json";
     public const string DatabaseFileName = "halvery.db";
+    private const string LockFileName = "lock";
 
     private readonly Lock turn = new();
     private readonly FileStream folderLock;
@@ -110,6 +111,24 @@ public sealed class BackendCore : IDisposable
         hashes.Dispose();
     }
 
+    /// <summary>Whether a back end has the folder, as one that opens it would find.</summary>
+    public static bool IsClaimed(string folder)
+    {
+        try
+        {
+            using var free = new FileStream(Path.Combine(folder, LockFileName), FileMode.Open, FileAccess.Write, FileShare.None);
+            return false;
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
     private static FileStream Claim(string folder)
     {
         _ = OperatingSystem.IsWindows()
@@ -117,7 +136,7 @@ public sealed class BackendCore : IDisposable
             : Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         try
         {
-            return new(Path.Combine(folder, "lock"), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+            return new(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
         }
         catch (IOException error)
         {

@@ -23,25 +23,31 @@ internal sealed class SocketLink : ILink
     private readonly Channel<string> outbox = Channel.CreateUnbounded<string>(new() { SingleReader = true });
     private readonly CancellationTokenSource opening = new();
 
+    /// <param name="onClosed">Is given a <see cref="BackendStartException"/> of <paramref name="beforeConnect"/>.</param>
     public SocketLink(
         Uri server,
         RemoteCertificateValidationCallback accepts,
         Func<CancellationToken, Task>? beforeConnect,
         Action<string> onMessage,
-        Action onClosed) =>
+        Action<BackendStartException?> onClosed) =>
         _ = Task.Run(async () =>
         {
+            BackendStartException? failedStart = null;
             try
             {
                 await (beforeConnect?.Invoke(opening.Token) ?? Task.CompletedTask);
                 await RunAsync(server, accepts, onMessage);
+            }
+            catch (BackendStartException error)
+            {
+                failedStart = error;
             }
             catch (Exception)
             {
                 // Refused, timed out, or broken on the way: to the client they are all a closed link.
             }
 
-            onClosed();
+            onClosed(failedStart);
         });
 
     public void Send(string message) => outbox.Writer.TryWrite(message);

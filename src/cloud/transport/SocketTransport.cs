@@ -12,7 +12,10 @@ public sealed class SocketTransport : ITransport
     private readonly Func<CancellationToken, Task>? beforeConnect;
     private readonly Lazy<HttpClient> ownHost;
 
-    /// <param name="beforeConnect">Awaited before each attempt to connect, off the app's thread.</param>
+    /// <param name="beforeConnect">
+    /// Awaited before each attempt to connect, off the app's thread. A <see cref="BackendStartException"/> of it is the link's
+    /// reason for failing.
+    /// </param>
     /// <exception cref="ArgumentException">The address is neither https nor on this machine.</exception>
     public SocketTransport(Uri address, Func<CancellationToken, Task>? beforeConnect = null)
     {
@@ -50,7 +53,7 @@ public sealed class SocketTransport : ITransport
     {
         // A failed handshake shows only as a closed link, which carries the reason on.
         CertificateRefusedException? refusal = null;
-        return new SocketLink(address, Check, beforeConnect, onMessage, () => onClosed(refusal));
+        return new SocketLink(address, Check, beforeConnect, onMessage, failedStart => onClosed((Exception?)refusal ?? failedStart));
 
         bool Check(object sender, X509Certificate? shown, X509Chain? chain, SslPolicyErrors errors)
         {

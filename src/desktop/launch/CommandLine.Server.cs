@@ -35,6 +35,9 @@ public static partial class CommandLine
         return start;
     }
 
+    /// <summary>Where the back end keeps its data, within the folder that <c>--data</c> names.</summary>
+    internal static string ServerFolder(string dataFolder) => Path.Combine(dataFolder, "server");
+
     /// <summary>The game's program beside this one, or else the file that this process runs, in a build with another name.</summary>
     private static string ThisProgram() =>
         Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "halvery.exe" : "halvery") is var game && File.Exists(game)
@@ -58,7 +61,7 @@ public static partial class CommandLine
         {
             var options = new ServerOptions
             {
-                Folder = Path.Combine(parsed.GetRequiredValue(data), "server"),
+                Folder = ServerFolder(parsed.GetRequiredValue(data)),
                 Address = parsed.GetValue(address) ?? parsed.GetValue(port) ?? ServerOptions.DefaultAddress,
                 CertificateFile = parsed.GetValue(certificate),
                 KeyFile = parsed.GetValue(key),

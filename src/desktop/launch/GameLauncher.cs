@@ -78,9 +78,14 @@ internal static class GameLauncher
         Console.WriteLine($"{opened}, which has the link now.");
     }
 
+    /// <summary>The terminal tells once why the back end of this machine cannot start, as the window does.</summary>
     private static ITransport Transport(PlayOptions options) => options.Server is { } server
         ? Remote(server, options.Pin)
-        : LocalBackend.Transport(options.LocalServer, CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port));
+        : LocalBackend.Transport(
+            options.LocalServer,
+            CommandLine.ServerFolder(options.DataFolder),
+            CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port),
+            Console.Error.WriteLine);
 
     /// <summary>The window says that the certificate was refused, and the terminal tells once what the command line lacks.</summary>
     private static SocketTransport Remote(Uri server, PinnedCertificate? pin)

@@ -25,6 +25,7 @@ public sealed unsafe class GameWindow : IDisposable
         }
 
         SDL_SetWindowMinimumSize(Handle, (int)Stage.Width / 4, (int)Stage.Height / 4);
+        LostWindow.Watch(Handle);
         Refit();
     }
 
@@ -32,6 +33,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Whether the next paint has to draw everything, changed or not.</summary>
     public bool IsBlank => surface is null;
+
+    /// <summary>Whether the window has gone with the connection to its display, which takes no request any more.</summary>
+    public bool IsDisplayLost => LostWindow.IsDisplayLost;
 
     internal SDL_Window* Handle { get; }
 
@@ -66,8 +70,11 @@ public sealed unsafe class GameWindow : IDisposable
     public void Dispose()
     {
         surface?.Dispose();
-        SDL_DestroyWindow(Handle);
-        SDL_Quit();
+        if (!IsDisplayLost)
+        {
+            SDL_DestroyWindow(Handle);
+            SDL_Quit();
+        }
     }
 
     /// <summary>Takes note of the window's size and density, and forgets what was drawn.</summary>

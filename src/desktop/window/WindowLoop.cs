@@ -63,6 +63,10 @@ public sealed unsafe class WindowLoop(GameWindow window, App app)
             {
                 Handle(e);
             }
+            else if (window.IsDisplayLost)
+            {
+                isClosing = true;
+            }
             else if (sleep == 0)
             {
                 return;

@@ -134,6 +134,12 @@ public sealed partial class ConfigManager : IConfigManager
                 CloudException { InnerException: CertificateRefusedException { IsPinned: false } } =>
                     ScriptLocalization.causeUntrustedCertificate,
                 CloudException { InnerException: CertificateRefusedException } => ScriptLocalization.causeOtherCertificate,
+                CloudException { InnerException: BackendStartException start } => start.Failure switch
+                {
+                    BackendStartFailure.PortTaken => string.Format(ScriptLocalization.causePortTaken, start.Port),
+                    BackendStartFailure.FolderTaken => ScriptLocalization.causeDataInUse,
+                    _ => string.Format(ScriptLocalization.causeServerCannotStart, start.Message),
+                },
                 CloudException => exception.Message,
                 _ => ScriptLocalization.networkWrongAndRetry,
             });

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -63,8 +64,8 @@ public sealed class ServerProcessTests : IDisposable
     [InlineData(Alone)]
     public void Clients_that_start_at_once_share_one_back_end_which_outlasts_the_first_and_ends_after_the_last(string program)
     {
-        var first = thread.Connect(LocalBackend.Transport(address, Command(program, "--on-demand")));
-        var second = thread.SignIn(LocalBackend.Transport(address, Command(program, "--on-demand")));
+        var first = thread.Connect(OnDemand(program));
+        var second = thread.SignIn(OnDemand(program));
         thread.Await(first.Accounts.SignInAnonymouslyAsync());
         var user = SignUp(first);
 
@@ -74,6 +75,34 @@ public sealed class ServerProcessTests : IDisposable
 
         second.Dispose();
         thread.Until(() => !IsDataInUse());
+    }
+
+    /// <summary>
+    /// Another program on the client's port, or the back end of its data on another port. The client tries again as it
+    /// reconnects, without starting a back end while the cause holds, and starts one once it is over.
+    /// </summary>
+    [Theory]
+    [InlineData(BackendStartFailure.PortTaken, "Failed to bind to address")]
+    [InlineData(BackendStartFailure.FolderTaken, "Another back end is already using")]
+    public void A_client_whose_back_end_cannot_start_is_told_why_once_and_starts_it_when_that_is_over(
+        BackendStartFailure failure, string cause)
+    {
+        var holder = failure == BackendStartFailure.PortTaken ? new PortHolder(address.Port) : null;
+        var other = failure == BackendStartFailure.FolderTaken ? StartServer(Game, FreeAddress()) : null;
+        ConcurrentQueue<string> said = [];
+        var client = thread.Connect(OnDemand(Game, said.Enqueue));
+
+        var refusal = Should.Throw<CloudException>(() => thread.Await(client.Accounts.SignInAnonymouslyAsync()));
+
+        refusal.InnerException.ShouldBeOfType<BackendStartException>().Failure.ShouldBe(failure);
+        said.ShouldHaveSingleItem().ShouldStartWith($"The back end cannot start: {cause}");
+        File.ReadAllLines(Path.Combine(thread.Folder, "server", ServerProcess.LogFileName)).ShouldHaveSingleItem()
+            .ShouldEndWith(said.Single());
+
+        holder?.Dispose();
+        other?.Kill();
+        thread.Await(client.Accounts.SignInAnonymouslyAsync());
+        said.Count.ShouldBe(1);
     }
 
     public void Dispose()
@@ -106,22 +135,27 @@ public sealed class ServerProcessTests : IDisposable
     }
 
     /// <summary>The game's program takes the options after its server command; the back end's own takes nothing else.</summary>
-    private ProcessStartInfo Command(string program, params string[] more) => new(
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? $"{program}.exe" : program),
-        [.. program == Game ? ["server"] : Array.Empty<string>(), "--data", thread.Folder, "--port", $"{address.Port}", .. more]);
+    private ProcessStartInfo Command(string program, params string[] more) => Command(program, address, more);
 
-    private Process Launch(string program)
+    private ProcessStartInfo Command(string program, Uri on, params string[] more) => new(
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? $"{program}.exe" : program),
+        [.. program == Game ? ["server"] : Array.Empty<string>(), "--data", thread.Folder, "--port", $"{on.Port}", .. more]);
+
+    private ITransport OnDemand(string program, Action<string>? onStartFailed = null) => LocalBackend.Transport(
+        address, Path.Combine(thread.Folder, "server"), Command(program, "--on-demand"), onStartFailed ?? (_ => { }));
+
+    private Process Launch(string program, Uri? on = null)
     {
-        var command = Command(program);
+        var command = Command(program, on ?? address);
         command.RedirectStandardOutput = command.RedirectStandardError = true;
         servers.Add(Process.Start(command)!);
         return servers[^1];
     }
 
-    private Process StartServer(string program)
+    private Process StartServer(string program, Uri? on = null)
     {
-        var server = Launch(program);
-        server.StandardOutput.ReadLine().ShouldEndWith(address.GetLeftPart(UriPartial.Authority));
+        var server = Launch(program, on);
+        server.StandardOutput.ReadLine().ShouldEndWith((on ?? address).GetLeftPart(UriPartial.Authority));
         return server;
     }
 

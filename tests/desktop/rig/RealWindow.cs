@@ -41,6 +41,9 @@ public sealed class RealWindow(VirtualDisplay display, ChildProcess program, str
     /// <summary>Presses the close button of the title bar.</summary>
     public void Close() => TitleBar.Close(display.Name, ulong.Parse(id, CultureInfo.InvariantCulture));
 
+    /// <summary>Destroys the window from outside, without asking it to close first.</summary>
+    public Task Destroy() => display.Xdotool("windowclose", id);
+
     public async Task<SKColor> ColorAt(Vector2 point)
     {
         var (x, y) = await OnDisplay(point);

@@ -63,6 +63,9 @@ public sealed class VirtualDisplay : IDisposable
             : new RealWindow(this, child, search.Output.First());
     }
 
+    /// <summary>Ends the X server, as a display that goes away, and leaves its programs running.</summary>
+    public void Lose() => server.Kill();
+
     public Task<IReadOnlyCollection<string>> Xdotool(params string[] arguments) => ChildProcess.Run("xdotool", arguments, Name);
 
     /// <summary>What the display shows.</summary>

@@ -67,6 +67,28 @@ public sealed class StartUpTests : GameRig
         game.GoHome();
     }
 
+    [Theory]
+    [InlineData("ja", BackendStartFailure.PortTaken, "別のプログラムがポート27461を使っているため、ゲームのサーバーを起動できません。")]
+    [InlineData("en", BackendStartFailure.PortTaken, "Another program is using port 27461, so the game's server cannot start there.")]
+    [InlineData("zh-CN", BackendStartFailure.FolderTaken, "此数据文件夹的服务器已在其他端口上运行。")]
+    [InlineData("en", BackendStartFailure.FolderTaken, "The server for this data folder is already running, on another port.")]
+    [InlineData("ja", BackendStartFailure.Other, "ゲームのサーバーを起動できません：The database file is damaged.")]
+    public void A_back_end_that_this_machine_cannot_start_is_explained_in_the_players_language_until_it_starts(
+        string language, BackendStartFailure failure, string cause)
+    {
+        var game = Join(language: language);
+        World.ExpectError("Config Fetch");
+        using (Backend.Network.FailBackendStart(failure, 27461, "The database file is damaged."))
+        {
+            game = Restart(game);
+            game.ShouldSee($"Error!\nConfig Fetch encountered an error. Faulted\n\n{cause}", seconds: 60);
+            Dismiss(game, cause);
+        }
+
+        World.Wait(10);
+        game.GoHome();
+    }
+
     [Fact]
     public void A_frozen_account_is_sent_to_support_at_every_click_until_it_is_released()
     {

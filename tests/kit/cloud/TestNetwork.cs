@@ -25,8 +25,8 @@ public sealed class TestNetwork
 
     internal List<TestLink> Links { get; } = [];
 
-    /// <summary>Null unless the server shows a certificate that the apps refuse.</summary>
-    internal CertificateRefusedException? CertificateRefusal { get; private set; }
+    /// <summary>Null unless new links fail at once, for a reason that the apps can tell.</summary>
+    internal Exception? LinkRefusal { get; private set; }
 
     /// <summary>Holds calls back on their way to the back end. Later ones overtake them.</summary>
     public IDisposable Delay(Func<CloudCall, bool> which, double seconds, int times = int.MaxValue) =>
@@ -61,14 +61,22 @@ public sealed class TestNetwork
     /// Has the server show a certificate that no app accepts, until disposed: without a pin, or with one that names another.
     /// Links that are open stay so, as a handshake comes only with a new one.
     /// </summary>
-    public IDisposable RefuseCertificate(bool isPinned = false)
-    {
-        CertificateRefusal = new(new Uri(TestBackend.BaseUrl).Authority, isPinned);
-        return R3.Disposable.Create(() => CertificateRefusal = null);
-    }
+    public IDisposable RefuseCertificate(bool isPinned = false) =>
+        RefuseLinks(new CertificateRefusedException(new Uri(TestBackend.BaseUrl).Authority, isPinned));
+
+    /// <summary>Has new links fail as those of a back end that the app's machine cannot start, until disposed.</summary>
+    /// <param name="cause">What the back end gives as the reason.</param>
+    public IDisposable FailBackendStart(BackendStartFailure failure, int port, string cause) =>
+        RefuseLinks(new BackendStartException(failure, port, cause));
 
     /// <summary>Has the app's connections come from the address, from the next on. Without one they come from within.</summary>
     public void Place(App app, IPAddress address) => addresses[app] = address;
+
+    private IDisposable RefuseLinks(Exception reason)
+    {
+        LinkRefusal = reason;
+        return R3.Disposable.Create(() => LinkRefusal = null);
+    }
 
     internal bool IsOffline(App app) => offline.Contains(app);
 

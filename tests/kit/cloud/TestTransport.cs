@@ -9,7 +9,7 @@ internal sealed class TestTransport(TestBackend backend, App app) : ITransport
     private BackendCore? Reachable => backend.Network.IsOffline(app) ? null : backend.Running;
 
     public ILink Connect(Action<string> onMessage, Action<Exception?> onClosed) =>
-        new TestLink(backend.Network, Reachable, app, onMessage, onClosed, backend.Network.CertificateRefusal);
+        new TestLink(backend.Network, Reachable, app, onMessage, onClosed, backend.Network.LinkRefusal);
 
     public Task<byte[]> DownloadAsync(Uri address, Action<long, long> onProgress, CancellationToken cancellation)
     {
