@@ -16,21 +16,28 @@ public sealed class LocalBackend
     private readonly Task firstStart;
     private Process? started;
 
-    private LocalBackend(Uri address, ProcessStartInfo command)
+    private LocalBackend(Uri address, ProcessStartInfo command, Task lookout)
     {
         (this.address, this.command) = (address, command);
-        firstStart = Task.Run(() => StartUnlessRunningAsync(CancellationToken.None));
+        firstStart = Task.Run(async () =>
+        {
+            await lookout;
+            await StartUnlessRunningAsync(CancellationToken.None);
+        });
     }
 
-    /// <summary>Looks for the back end at once, so that it starts while the caller is still getting ready.</summary>
+    /// <summary>
+    /// Looks for the back end as soon as <paramref name="lookout"/> has completed, or at once, so that it starts while the
+    /// caller is still getting ready. A connection waits for that look.
+    /// </summary>
     /// <param name="command">Runs <see cref="ServerProcess"/> on the address, with <see cref="ServerOptions.OnDemand"/>.</param>
-    public static ITransport Transport(Uri address, ProcessStartInfo command)
+    public static ITransport Transport(Uri address, ProcessStartInfo command, Task? lookout = null)
     {
         // Pipes of its own: an inherited one would keep whoever reads the client's output waiting.
         command.RedirectStandardInput = command.RedirectStandardOutput = command.RedirectStandardError = true;
         command.UseShellExecute = false;
         command.CreateNoWindow = true;
-        return new SocketTransport(address, new LocalBackend(address, command).EnsureRunningAsync);
+        return new SocketTransport(address, new LocalBackend(address, command, lookout ?? Task.CompletedTask).EnsureRunningAsync);
     }
 
     private async Task EnsureRunningAsync(CancellationToken cancellation)
