@@ -139,6 +139,16 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
+    /// <summary>The game is put together while the display is looked for, but a back end is started for a window alone.</summary>
+    [Fact]
+    public async Task A_window_that_cannot_open_starts_no_back_end()
+    {
+        using var program = new ChildProcess(Installation.Program, game.Arguments("anna"));
+
+        await ShouldRefuse(program, "There is no display");
+        game.BackEnds().ShouldBeEmpty();
+    }
+
     /// <param name="signal">Null for the close button of the title bar, which the others have to match.</param>
     [Theory]
     [InlineData(null)]
