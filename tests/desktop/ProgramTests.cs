@@ -142,6 +142,16 @@ public sealed class ProgramTests : IDisposable
         await Eventually.Holds(() => game.BackEnds().Count == 0);
     }
 
+    /// <summary>The game is put together while the display is looked for, but a back end is started for a window alone.</summary>
+    [Fact]
+    public async Task A_window_that_cannot_open_starts_no_back_end()
+    {
+        using var program = new ChildProcess(Installation.Program, game.Arguments("anna"));
+
+        await ShouldRefuse(program, "There is no display");
+        game.BackEnds().ShouldBeEmpty();
+    }
+
     [Fact]
     public async Task A_window_whose_back_end_cannot_have_its_port_says_why_once()
     {

@@ -30,26 +30,34 @@ public sealed class LocalBackend
     /// <summary>Why the last start failed, while that still holds; a start is tried again once it no longer does.</summary>
     private BackendStartException? failure;
 
-    private LocalBackend(Uri address, string folder, ProcessStartInfo command)
+    private LocalBackend(Uri address, string folder, ProcessStartInfo command, Task lookout)
     {
         (this.address, this.folder, this.command) = (address, folder, command);
-        firstStart = Task.Run(() => StartUnlessRunningAsync(CancellationToken.None));
+        firstStart = Task.Run(async () =>
+        {
+            await lookout;
+            await StartUnlessRunningAsync(CancellationToken.None);
+        });
     }
 
     /// <summary>Raised on any thread with the back end's own line, when a start fails otherwise than the last one told of.</summary>
     public event Action<string>? StartFailed;
 
-    /// <summary>Looks for the back end at once, so that it starts while the caller is still getting ready.</summary>
+    /// <summary>
+    /// Looks for the back end as soon as <paramref name="lookout"/> has completed, or at once, so that it starts while the
+    /// caller is still getting ready. A connection waits for that look.
+    /// </summary>
     /// <param name="folder">The back end's folder, which one that runs holds.</param>
     /// <param name="command">Runs <see cref="ServerProcess"/> on the address, with <see cref="ServerOptions.OnDemand"/>.</param>
     /// <param name="onStartFailed">Is given the back end's line when a start fails, once for each reason.</param>
-    public static ITransport Transport(Uri address, string folder, ProcessStartInfo command, Action<string> onStartFailed)
+    public static ITransport Transport(
+        Uri address, string folder, ProcessStartInfo command, Action<string> onStartFailed, Task? lookout = null)
     {
         // Pipes of its own: an inherited one would keep whoever reads the client's output waiting.
         command.RedirectStandardInput = command.RedirectStandardOutput = command.RedirectStandardError = true;
         command.UseShellExecute = false;
         command.CreateNoWindow = true;
-        var backEnd = new LocalBackend(address, folder, command);
+        var backEnd = new LocalBackend(address, folder, command, lookout ?? Task.CompletedTask);
         backEnd.StartFailed += onStartFailed;
         return new SocketTransport(address, backEnd.EnsureRunningAsync);
     }

@@ -35,9 +35,6 @@ internal static class GameLauncher
         _ = Task.Run(CloudClient.Prepare);
         _ = Task.Run(GameClient.Prepare);
 
-        // No back end is started for a window that cannot open.
-        GameWindow.StartVideo();
-        var transport = Transport(options);
         var device = new DesktopDevice(options.Culture, options.Link);
         WindowedApp.Run(profile.Folder, device, app =>
         {
@@ -48,7 +45,7 @@ internal static class GameLauncher
 
             var cloud = new CloudClient(new CloudOptions
             {
-                Transport = transport,
+                Transport = Transport(options, app),
                 Folder = Path.Combine(profile.Folder, "cloud"),
                 Context = app.Loop.Context,
                 Time = app.Time,
@@ -78,14 +75,26 @@ internal static class GameLauncher
         Console.WriteLine($"{opened}, which has the link now.");
     }
 
-    /// <summary>The terminal tells once why the back end of this machine cannot start, as the window does.</summary>
-    private static ITransport Transport(PlayOptions options) => options.Server is { } server
-        ? Remote(server, options.Pin)
-        : LocalBackend.Transport(
+    /// <summary>
+    /// No back end is started for a window that cannot open: it is looked for on the app's first frame. The terminal tells once
+    /// why the back end of this machine cannot start, as the window does.
+    /// </summary>
+    private static ITransport Transport(PlayOptions options, App app)
+    {
+        if (options.Server is { } server)
+        {
+            return Remote(server, options.Pin);
+        }
+
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        app.Loop.Post(firstFrame.SetResult);
+        return LocalBackend.Transport(
             options.LocalServer,
             CommandLine.ServerFolder(options.DataFolder),
             CommandLine.OnDemandServer(options.DataFolder, options.LocalServer.Port),
-            Console.Error.WriteLine);
+            Console.Error.WriteLine,
+            firstFrame.Task);
+    }
 
     /// <summary>The window says that the certificate was refused, and the terminal tells once what the command line lacks.</summary>
     private static SocketTransport Remote(Uri server, PinnedCertificate? pin)

@@ -111,9 +111,9 @@ public sealed unsafe class GameWindow : IDisposable
         _ => throw new StartException($"The display's pixel format is not supported: {format}"),
     };
 
-    /// <summary>Connects to the display, unless that has been done.</summary>
+    /// <summary>Connects to the display.</summary>
     /// <exception cref="StartException">There is none.</exception>
-    internal static void StartVideo()
+    private static void StartVideo()
     {
         SDL_SetAppMetadata(Title, null, "halvery");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");

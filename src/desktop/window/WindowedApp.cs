@@ -3,31 +3,73 @@ namespace Halvery.Desktop;
 /// <summary>Puts together what an app needs on a desktop: window, input, sound and the machine's services.</summary>
 public static class WindowedApp
 {
-    /// <summary>Opens a window, lets <paramref name="open"/> fill its app, and returns when the window has been closed.</summary>
+    /// <summary>
+    /// Opens a window, lets <paramref name="open"/> fill its app, and returns when the window has been closed. The app is
+    /// filled on another core while the display is connected to, which takes a while, so <paramref name="open"/> must not
+    /// need the display. Its frames start once the window is open.
+    /// </summary>
     /// <exception cref="StartException">There is no display.</exception>
     public static void Run(string profileFolder, DesktopDevice device, Action<App> open)
     {
         using var signals = new CloseOnSignal();
         using var warmUp = new WarmUp(device.Culture);
-        using var window = new GameWindow();
-        using var app = new App(new AppOptions
+        var filling = Task.Run(() =>
         {
-            DataDirectory = profileFolder,
-            Assets = AssetLibrary.Packaged,
-            Device = device,
-            Time = Instruments.Time,
-        });
-        app.Stage.ExpectFirstPaint(window.Letterbox.Area);
-        using var speaker = new Speaker(app);
-        using var housekeeping = new Housekeeping(app);
-        var loop = new WindowLoop(window, app);
-        using (app.Enter())
-        {
-            warmUp.FinishIn(window).Forget();
-            open(app);
-            Instruments.Attach?.Invoke(app, loop);
-        }
+            var app = new App(new AppOptions
+            {
+                DataDirectory = profileFolder,
+                Assets = AssetLibrary.Packaged,
+                Device = device,
+                Time = Instruments.Time,
+            });
+            try
+            {
+                using (app.Enter())
+                {
+                    open(app);
+                }
 
-        loop.Run();
+                return app;
+            }
+            catch
+            {
+                app.Dispose();
+                throw;
+            }
+        });
+        using var window = OpenWindow(filling);
+        using (var app = filling.GetAwaiter().GetResult())
+        {
+            app.Stage.ExpectFirstPaint(window.Letterbox.Area);
+            using var speaker = new Speaker(app);
+            using var housekeeping = new Housekeeping(app);
+            var loop = new WindowLoop(window, app);
+            using (app.Enter())
+            {
+                warmUp.FinishIn(window).Forget();
+                Instruments.Attach?.Invoke(app, loop);
+            }
+
+            loop.Run();
+        }
+    }
+
+    /// <summary>Where there is no window, the app is ended once it has been filled, and nothing is left running in it.</summary>
+    private static GameWindow OpenWindow(Task<App> filling)
+    {
+        try
+        {
+            return new GameWindow();
+        }
+        catch
+        {
+            ((Task)filling).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            if (filling.IsCompletedSuccessfully)
+            {
+                filling.GetAwaiter().GetResult().Dispose();
+            }
+
+            throw;
+        }
     }
 }
