@@ -154,19 +154,24 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         });
     }
 
-    /// <summary>Hands the address to the requests that waited for it, in the order they came, and lets the connection go on.</summary>
+    /// <summary>
+    /// Hands the address to the operations that waited for it, strictly in the order they came, until one takes it again. Only
+    /// then do the connections go on with what they sent meanwhile, so that none of that goes ahead of an operation that was
+    /// in line before it.
+    /// </summary>
     private void Finish(Peer peer, string address)
     {
+        List<Peer> goingOn = [peer];
+        peer.IsWaiting = false;
         waiting.Free(address);
         while (waiting.TryHandOn(address, out var next))
         {
             next.Peer.IsWaiting = false;
             Guarded(next.Peer, next.Request, () => Handle(next.Peer, next.Request, next.Length));
-            Release(next.Peer);
+            goingOn.Add(next.Peer);
         }
 
-        peer.IsWaiting = false;
-        Release(peer);
+        goingOn.ForEach(Release);
     }
 
     /// <summary>Goes on with what the connection sent while it waited, until a request makes it wait again.</summary>

@@ -140,6 +140,32 @@ public sealed class SignInBurstTests : IDisposable
         line.ForEach(connection => connection.Dispose());
     }
 
+    [Fact]
+    public void Operations_that_wait_for_an_address_take_it_in_the_order_they_came_and_each_connection_keeps_its_own_order()
+    {
+        List<string> heard = [];
+        var (ann, ben, cat) = (Hearing("ann"), Hearing("ben"), Hearing("cat"));
+        using (Backend.Hashing.Hold())
+        {
+            ann.Send(CreateAccount(10, "dan@example.test"));
+            ben.Send(CreateAccount(10, "dan@example.test"));
+            cat.Send(SignIn(10, "dan@example.test"));
+            ben.Send(SignIn(11, "dan@example.test"));
+            table.World.Settle();
+            heard.ShouldBeEmpty();
+        }
+
+        // Ben's second sign-in came after Cat's, although his first was answered without a hash.
+        table.World.Settle();
+        heard.ShouldBe(["ann 10", "ben 10 EmailAlreadyInUse", "cat 10", "ben 11"]);
+        new[] { ann, ben, cat }.ToList().ForEach(connection => connection.Dispose());
+
+        HandWritten Hearing(string name) => new(Backend, message => heard.Add(
+            JsonNode.Parse(message)! is var reply && reply["failure"]?["reason"]?.GetValue<string>() is { } reason
+                ? $"{name} {reply["id"]} {reason}"
+                : $"{name} {reply["id"]}"));
+    }
+
     /// <summary>Starts a sign-up without stepping the world.</summary>
     private static Task<IAccount> Create(TestClient sender, string email) =>
         sender.Start(() => sender.Cloud.Accounts.CreateAsync(new(email, "sunlit-orchard")));
