@@ -97,6 +97,18 @@ public sealed class BackendCore : IDisposable
         }
     }
 
+    /// <summary>How many characters of what clients sent the back end holds while they wait for a password operation.</summary>
+    internal int HeldWhileWaiting
+    {
+        get
+        {
+            lock (turn)
+            {
+                return dispatcher.Held;
+            }
+        }
+    }
+
     public void Dispose()
     {
         TakeTurn(() =>
@@ -168,7 +180,7 @@ public sealed class BackendCore : IDisposable
         public void Dispose() => core.TakeTurn(() =>
         {
             peer.IsClosed = true;
-            peer.Held.Clear();
+            core.dispatcher.Leave(peer);
             core.state.Peers.Remove(peer);
             peer.Listeners.Keys.ToList().ForEach(id => core.state.Listeners.Remove(peer, id));
         });

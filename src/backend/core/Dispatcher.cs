@@ -5,9 +5,6 @@ namespace Halvery.Backend.Core;
 /// <param name="takeTurn">Runs an action on the back end's queue.</param>
 internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<Action> takeTurn)
 {
-    /// <summary>How many requests a connection may send while it waits for one; the game's client sends a few.</summary>
-    private const int MostHeld = 64;
-
     private static readonly Phrase Unexpected =
         new("サーバーでエラーが発生しました。", "Something went wrong on the server.", "服务器发生错误。");
 
@@ -20,14 +17,16 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         new(state.Accounts, new(state.Accounts, state.Options.PasswordHashIterations, state.Options.Time));
     private readonly Mutations mutations = new(state);
 
-    /// <summary>The addresses that a password operation is under way on, each with the requests that wait for it.</summary>
-    private readonly Dictionary<string, Queue<(Peer Peer, Request Request)>> underWay = [];
+    private readonly WaitingRoom waiting = new();
+
+    /// <summary>The characters of what waiting connections hold.</summary>
+    public int Held => waiting.Length;
 
     public void Receive(Peer peer, string? message)
     {
-        if (peer.IsWaiting && peer.Held.Count < MostHeld)
+        // Measured before it is kept, so that a waiting connection holds no more than the longest request for each message.
+        if (peer.IsWaiting && message is { Length: <= WireJson.MaxRequestLength } && waiting.TryHold(peer, message))
         {
-            peer.Held.Enqueue(message);
             return;
         }
 
@@ -43,8 +42,11 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
             return;
         }
 
-        Guarded(peer, request, () => Handle(peer, request));
+        Guarded(peer, request, () => Handle(peer, request, message!.Length));
     }
+
+    /// <summary>Drops what a connection that has ended left waiting.</summary>
+    public void Leave(Peer peer) => waiting.Leave(peer);
 
     private void Guarded(Peer peer, Request request, Action handle)
     {
@@ -63,7 +65,8 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         }
     }
 
-    private void Handle(Peer peer, Request request)
+    /// <param name="length">The length of the message that the request came in.</param>
+    private void Handle(Peer peer, Request request, int length)
     {
         switch (request)
         {
@@ -87,13 +90,13 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
                 state.Listeners.Remove(peer, stop.Listener);
                 break;
             case OpenSession open:
-                Answer(peer, open, () => accounts.Open(open, peer.Language, Sender(peer)));
+                Answer(peer, open, length, () => accounts.Open(open, peer.Language, Sender(peer)));
                 break;
             case Link link:
-                Answer(peer, link, () => accounts.Link(() => AccountOf(peer), link.Credential, Sender(peer)));
+                Answer(peer, link, length, () => accounts.Link(() => AccountOf(peer), link.Credential, Sender(peer)));
                 break;
             case Reauthenticate again:
-                Answer(peer, again, () => accounts.Reauthenticate(() => AccountOf(peer), again.Credential, Sender(peer)));
+                Answer(peer, again, length, () => accounts.Reauthenticate(() => AccountOf(peer), again.Credential, Sender(peer)));
                 break;
             default:
                 peer.Send(Answer(peer, request));
@@ -116,12 +119,16 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
     /// Answers an account operation at once, or once its password is hashed. Until then the connection's later requests wait,
     /// which keeps them in order, and so do other operations on the same address, so that each finds what those before it did.
     /// </summary>
-    private void Answer(Peer peer, Request request, Func<Pending<Account>> start)
+    private void Answer(Peer peer, Request request, int length, Func<Pending<Account>> start)
     {
         var address = AccountService.AddressOf(request);
-        if (address is not null && underWay.TryGetValue(address, out var waiting))
+        if (address is not null && waiting.IsTaken(address))
         {
-            waiting.Enqueue((peer, request));
+            if (!waiting.TryQueue(address, new(peer, request, length)))
+            {
+                throw new RefusalException(CloudError.ResourceExhausted, Crowded);
+            }
+
             peer.IsWaiting = true;
             return;
         }
@@ -134,7 +141,7 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         }
 
         // Only an operation with an address has a password to hash.
-        underWay[address!] = [];
+        waiting.Take(address!);
         peer.IsWaiting = true;
         hashes.Run(() =>
         {
@@ -147,37 +154,30 @@ internal sealed class Dispatcher(BackendState state, IHashWorker hashes, Action<
         });
     }
 
-    /// <summary>Hands the address to the requests that waited for it, in the order they came, and lets the connection go on.</summary>
+    /// <summary>
+    /// Hands the address to the operations that waited for it, strictly in the order they came, until one takes it again. Only
+    /// then do the connections go on with what they sent meanwhile, so that none of that goes ahead of an operation that was
+    /// in line before it.
+    /// </summary>
     private void Finish(Peer peer, string address)
     {
-        var waiting = underWay[address];
-        underWay.Remove(address);
-        while (!underWay.ContainsKey(address) && waiting.TryDequeue(out var next))
-        {
-            if (!next.Peer.IsClosed)
-            {
-                next.Peer.IsWaiting = false;
-                Guarded(next.Peer, next.Request, () => Handle(next.Peer, next.Request));
-                Release(next.Peer);
-            }
-        }
-
-        if (underWay.TryGetValue(address, out var taken))
-        {
-            foreach (var next in waiting)
-            {
-                taken.Enqueue(next);
-            }
-        }
-
+        List<Peer> goingOn = [peer];
         peer.IsWaiting = false;
-        Release(peer);
+        waiting.Free(address);
+        while (waiting.TryHandOn(address, out var next))
+        {
+            next.Peer.IsWaiting = false;
+            Guarded(next.Peer, next.Request, () => Handle(next.Peer, next.Request, next.Length));
+            goingOn.Add(next.Peer);
+        }
+
+        goingOn.ForEach(Release);
     }
 
     /// <summary>Goes on with what the connection sent while it waited, until a request makes it wait again.</summary>
     private void Release(Peer peer)
     {
-        while (!peer.IsWaiting && !peer.IsClosed && peer.Held.TryDequeue(out var message))
+        while (!peer.IsWaiting && !peer.IsClosed && waiting.TryRelease(peer, out var message))
         {
             Receive(peer, message);
         }

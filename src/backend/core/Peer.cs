@@ -30,8 +30,8 @@ internal sealed class Peer(Action<string> send, IPAddress? address)
     /// <summary>Whether a request of the connection is still being answered, so that what it sends next has to wait.</summary>
     public bool IsWaiting { get; set; }
 
-    /// <summary>What the connection has sent while it waited, oldest first.</summary>
-    public Queue<string?> Held { get; } = [];
+    /// <summary>What the connection has sent while it waited, oldest first, as the waiting room keeps it.</summary>
+    public Queue<string> Held { get; } = [];
 
     /// <summary>Whether the connection has ended. An answer that was under way is stored still, and delivered to nobody.</summary>
     public bool IsClosed { get; set; }

@@ -51,8 +51,9 @@ public sealed class BackendServer : IAsyncDisposable
         builder.Services.AddRoutingCore().AddSingleton(_ => new TurnThread()).AddSingleton<Switchboard>(services =>
             new(core, services.GetRequiredService<TurnThread>())).AddSignalR(hub =>
         {
-            // Room for the longest request with every character escaped, so that the core is the one to refuse it.
-            hub.MaximumReceiveMessageSize = 8 * WireJson.MaxRequestLength;
+            // Room for the longest request that the core reads, with every character escaped in six bytes, and the hub's envelope,
+            // so that the core is the one to refuse a request. A longer message closes the connection before it is all buffered.
+            hub.MaximumReceiveMessageSize = (6 * WireJson.MaxRequestLength) + 1024;
             hub.KeepAliveInterval = SocketLink.PingInterval;
             hub.ClientTimeoutInterval = 3 * SocketLink.PingInterval;
         }).AddJsonProtocol(json => json.PayloadSerializerOptions.TypeInfoResolverChain.Insert(0, HubJson.Default));

@@ -16,6 +16,12 @@ public static class ServerProcess
     private static readonly TimeSpan CheckInterval = TimeSpan.FromMilliseconds(200);
     private static readonly TimeSpan TrimInterval = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long after a burst the back end collects while it is quiet.</summary>
+    private static readonly TimeSpan AfterBurst = TimeSpan.FromMinutes(1);
+
+    /// <summary>What a back end allocates between two trims in a burst: far more than a match of ten does.</summary>
+    private const long BurstAllocation = 24 << 20;
+
     /// <summary>Prints the address and serves until the process is told to end. Returns its exit code.</summary>
     public static async Task<int> RunAsync(
         ServerOptions options, TextWriter output, TextWriter errors, CancellationToken cancellation = default)
@@ -89,20 +95,29 @@ public static class ServerProcess
     }
 
     /// <summary>
-    /// Gives back to the system what the C library's arenas keep of freed memory, mostly the compiler's scratch. Left alone,
-    /// they hold the most that any moment has needed.
+    /// Gives back to the system what the C library's arenas keep of freed memory, mostly the compiler's scratch, and, for a
+    /// while after a burst, what the collector keeps of it. The network's pools hand back what a burst left them over about a
+    /// minute, and that, like the burst's own garbage, is given back only by a collection, which runs only as more is
+    /// allocated: a back end that falls idle would keep it all for as long as it stays idle.
     /// </summary>
     private static async Task TrimHeapAsync(CancellationToken cancellation)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         using var ticks = new PeriodicTimer(TrimInterval, TimeProvider.System);
+        var (allocated, sinceBurst) = (GC.GetTotalAllocatedBytes(), AfterBurst);
         while (await ticks.WaitForNextTickAsync(cancellation))
         {
-            Heaps.TrimNative();
+            var isBusy = GC.GetTotalAllocatedBytes() - allocated >= BurstAllocation;
+            sinceBurst = isBusy ? TimeSpan.Zero : sinceBurst + TrimInterval;
+            if (!isBusy && sinceBurst <= AfterBurst)
+            {
+                Heaps.GiveBack();
+            }
+            else
+            {
+                Heaps.TrimNative();
+            }
+
+            allocated = GC.GetTotalAllocatedBytes();
         }
     }
 

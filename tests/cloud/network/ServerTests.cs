@@ -52,6 +52,9 @@ public sealed class ServerTests : IDisposable
             Set("""{"union":[{"now":true},{"now":true}]}"""),
             Set($"\"{new string('x', 20_000)}\""),
             Set($"\"{new string('x', 300_000)}\""),
+
+            // As long as a request may be, each character of it escaped in six bytes on the way: the hub still hands it to the core.
+            new string('\u0001', TestBackend.LongestRequest),
             Set($"[{string.Join(',', Enumerable.Repeat(0, 2000))}]"),
             Set(new string('[', 10) + new string(']', 10)),
             Set(new string('[', 50_000) + new string(']', 50_000)),

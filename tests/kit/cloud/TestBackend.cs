@@ -11,6 +11,9 @@ public sealed class TestBackend : IDocumentReader, IDisposable
 {
     public const string BaseUrl = "https://halvery.test";
 
+    /// <summary>The longest message, in characters, that the back end reads.</summary>
+    public const int LongestRequest = Cloud.Wire.WireJson.MaxRequestLength;
+
     private readonly World world;
     private readonly BackendOptions options;
 
@@ -89,6 +92,9 @@ public sealed class TestBackend : IDocumentReader, IDisposable
 
     /// <summary>How many copies of documents the back end holds in memory.</summary>
     public int DocumentsInMemory => Core.DocumentsInMemory;
+
+    /// <summary>How many characters of what clients sent the back end holds while they wait for a password operation.</summary>
+    public int HeldWhileWaiting => Core.HeldWhileWaiting;
 
     public DocumentSnapshot Get(DocumentReference document) => Core.Operate(transaction => transaction.Get(document));
 
