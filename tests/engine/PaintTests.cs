@@ -88,6 +88,35 @@ public sealed class PaintTests : StageTest
         unlike.Count(difference => difference > 2).ShouldBeLessThan(unlike.Length / 200);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drawing_read_ahead_on_another_thread_is_the_one_that_the_app_finds_and_draws(bool isFoundFirst)
+    {
+        const string Key = "art/Background/title";
+        var found = isFoundFirst ? App.Sprites.Get(Key) : null;
+        var assets = App.Assets;
+        SpriteLibrary.Reading? reading = null;
+        var reader = new Thread(() => reading = SpriteLibrary.Read(assets, Key));
+        reader.Start();
+        reader.Join();
+
+        App.Sprites.Take(reading!);
+        var sprite = App.Sprites.Get(Key)!;
+        sprite.ShouldBeSameAs(found ?? reading!.Sprite);
+        Show(new Image(sprite) { Fit = ImageFit.Stretch }.Fill());
+        World.Settle();
+        using var drawn = Player.Capture(window.Width);
+        using var actual = SKBitmap.FromImage(drawn);
+        using var recorded = sprite.Record()!;
+        using var target = new SKBitmap(window);
+        using var banded = sprite.Rasterize(target, null, recorded);
+        using var expected = SKBitmap.FromImage(banded);
+
+        actual.Bytes.ShouldBe(expected.Bytes);
+        reading!.Dispose();
+    }
+
     [Fact]
     public void A_tint_looks_the_same_while_a_tween_changes_it_and_once_it_holds()
     {

@@ -46,6 +46,7 @@ public static class WindowedApp
             var loop = new WindowLoop(window, app);
             using (app.Enter())
             {
+                warmUp.HandTo(app);
                 warmUp.FinishIn(window).Forget();
                 Instruments.Attach?.Invoke(app, loop);
             }

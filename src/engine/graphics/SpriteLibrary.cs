@@ -41,6 +41,35 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
         return sprite;
     }
 
+    /// <summary>
+    /// Reads the drawing under <paramref name="key"/> into its commands, on any thread, for <see cref="Take"/> to keep: a
+    /// drawing that the first paint needs is read while the window opens. Null when there is no such drawing.
+    /// </summary>
+    /// <exception cref="FormatException">The file is broken.</exception>
+    public static Reading? Read(AssetLibrary assets, string key) =>
+        assets.Contains(key) && Sprite.Decode(assets.ReadBytes(key), key) is { IsRecorded: true } sprite
+            ? new Reading(key, sprite, sprite.Record()!)
+            : null;
+
+    /// <summary>Keeps what <see cref="Read"/> gave, unless its picture has been found already, and owns it either way.</summary>
+    public void Take(Reading reading)
+    {
+        if (reading.IsTaken)
+        {
+            return;
+        }
+
+        reading.IsTaken = true;
+        if (sprites.TryAdd(reading.Key, reading.Sprite))
+        {
+            Record(reading.Sprite, reading.Picture);
+        }
+        else
+        {
+            reading.Picture.Dispose();
+        }
+    }
+
     /// <summary>Like <see cref="Find"/>, for a picture that has to exist: a missing one is logged as an error.</summary>
     public Sprite? Get(string key)
     {
@@ -218,6 +247,28 @@ public sealed class SpriteLibrary(AssetLibrary assets, Log log, FrameLoop loop)
             rasters.Remove(key);
             rasterBytes -= image.Info.BytesSize;
             image.Dispose();
+        }
+    }
+
+    /// <summary>A drawing and its commands, read away from the app. Disposing it frees them, unless a library has taken them.</summary>
+    public sealed class Reading : IDisposable
+    {
+        internal Reading(string key, Sprite sprite, SKPicture picture) => (Key, Sprite, Picture) = (key, sprite, picture);
+
+        internal bool IsTaken { get; set; }
+
+        internal string Key { get; }
+
+        internal Sprite Sprite { get; }
+
+        internal SKPicture Picture { get; }
+
+        public void Dispose()
+        {
+            if (!IsTaken)
+            {
+                Picture.Dispose();
+            }
         }
     }
 
