@@ -108,6 +108,20 @@ native_options() {
   }
   echo -n "-p:PublishAot=true -p:SelfContained=true -p:CppCompilerAndLinker=$compiler"
   if [[ $(instruction_set) ]]; then echo -n " -p:IlcInstructionSet=$(instruction_set)"; fi
+  if packs_relocations "$compiler"; then echo -n " -p:PackRelocations=true"; fi
+}
+
+# Whether the linker that the compiler uses for native code packs relocations, and this C library runs what it packs: a
+# program that it links so runs here.
+packs_relocations() {
+  local probe packs=1
+  probe=$(mktemp -d)
+  echo 'int main(void) { return 0; }' >"$probe/probe.c"
+  if "$1" -fuse-ld=bfd -Wl,-z,pack-relative-relocs "$probe/probe.c" -o "$probe/probe" 2>/dev/null && "$probe/probe"; then
+    packs=0
+  fi
+  rm -rf "$probe"
+  return $packs
 }
 
 # The level of x64 instructions that this processor has, if it is above the compiler's default. Code compiled ahead for
