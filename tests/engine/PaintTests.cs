@@ -118,6 +118,25 @@ public sealed class PaintTests : StageTest
     }
 
     [Fact]
+    public void A_backdrop_made_ready_before_its_scene_is_the_raster_that_the_first_paint_draws()
+    {
+        var sprite = App.Sprites.Get("art/Background/title")!;
+        App.Stage.ExpectFirstPaint(window.Rect);
+        App.Stage.PrepareBackdrop(sprite);
+        App.Sprites.IsPreparing.ShouldBeTrue();
+
+        Show(new Image(sprite) { Fit = ImageFit.Cover }.Fill());
+        using var drawn = Player.Capture(window.Width);
+        using var actual = SKBitmap.FromImage(drawn);
+        using var recorded = sprite.Record()!;
+        using var target = new SKBitmap(window);
+        using var banded = sprite.Rasterize(target, null, recorded);
+        using var expected = SKBitmap.FromImage(banded);
+
+        actual.Bytes.ShouldBe(expected.Bytes);
+    }
+
+    [Fact]
     public void A_tint_looks_the_same_while_a_tween_changes_it_and_once_it_holds()
     {
         var sprite = App.Sprites.Get("art/Background/day")!;

@@ -35,6 +35,7 @@ internal sealed class WarmUp(CultureInfo culture) : IDisposable
         if (backdrop.IsCompletedSuccessfully && backdrop.GetAwaiter().GetResult() is { } reading)
         {
             app.Sprites.Take(reading);
+            app.Stage.PrepareBackdrop(app.Sprites.Find(BackdropKey)!);
         }
     }
 

@@ -120,10 +120,21 @@ public class Image(Sprite? sprite = null) : Node
         }
 
         // A tween of the scale reuses one raster, or one of twice the size, instead of drawing a new one per frame.
-        var pixels = Vector2.Clamp(
-            Vector2.Round(place.Size * App.Stage.PixelScale * (zoom > 1.2f ? 2 : 1)), Vector2.One, new Vector2(MaxRasterSide));
-        var (width, height) = ((int)pixels.X, (int)pixels.Y);
+        var (width, height) = RasterSize(place.Size * (zoom > 1.2f ? 2 : 1), App.Stage.PixelScale);
         return (width, height, isBaked && App.Sprites.KeepsTinted(sprite, width, height, hue) ? hue : Color.White);
+    }
+
+    /// <summary>The pixels of the raster of a picture that covers an area of the canvas, as a picture fitted to cover it has.</summary>
+    internal static (int Width, int Height) CoverRaster(Vector2 picture, Vector2 area, float pixelScale)
+    {
+        var ratio = area / picture;
+        return RasterSize(picture * Math.Max(ratio.X, ratio.Y), pixelScale);
+    }
+
+    private static (int Width, int Height) RasterSize(Vector2 size, float pixelScale)
+    {
+        var pixels = Vector2.Clamp(Vector2.Round(size * pixelScale), Vector2.One, new Vector2(MaxRasterSide));
+        return ((int)pixels.X, (int)pixels.Y);
     }
 
     private Vector2 NaturalSize(Vector2 picture, Vector2 available) => (Width.IsAuto, Height.IsAuto) switch

@@ -67,6 +67,19 @@ public sealed class Stage : IDisposable
         }
     }
 
+    /// <summary>
+    /// Before the first paint, has the raster of a picture that covers the whole stage, as a backdrop does, made on other
+    /// cores now rather than once a scene in front of it has been made.
+    /// </summary>
+    public void PrepareBackdrop(Sprite sprite)
+    {
+        if (IsExpectingFirstPaint)
+        {
+            var (width, height) = Image.CoverRaster(sprite.Size, Size, PixelScale);
+            app.Sprites.Prepare(sprite, width, height, SKColors.White);
+        }
+    }
+
     /// <summary>Destroys the current scene and makes the named one, on the next frame.</summary>
     public void LoadScene(string name)
     {
