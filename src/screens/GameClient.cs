@@ -4,7 +4,7 @@ namespace Halvery.Scenes;
 /// <summary>Puts the game on an app. Hosts call nothing else of it.</summary>
 public static class GameClient
 {
-    /// <summary>Loads what composing needs, which is slow once, ahead of the first app. Safe on any thread.</summary>
+    /// <summary>Loads what composing and the texts need, which is slow once, ahead of the first app. Safe on any thread.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Trimming.GameKeptWhole)]
     public static void Prepare()
     {
@@ -12,6 +12,7 @@ public static class GameClient
         builder.RegisterType<object>().SingleInstance();
         using var container = builder.Build();
         container.Resolve<object>();
+        _ = TermTable.All;
         new ViewTemplates().Discover([.. typeof(ScenePresenter).Assembly.GetTypes(), .. typeof(GameClient).Assembly.GetTypes()]);
     }
 
