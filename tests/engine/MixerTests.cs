@@ -35,6 +35,29 @@ public sealed class MixerTests : StageTest
     }
 
     [Fact]
+    public void What_starts_before_the_device_opens_is_heard_from_its_start_or_dropped_if_none_opens()
+    {
+        App.Mixer.HasOutput = true;
+        var step = new SoundClip(
+            "step", TimeSpan.FromSeconds(1), () => [.. Enumerable.Range(0, 2 * Mixer.SampleRate).Select(i => i < Mixer.SampleRate / 5 ? 0.25f : 0.75f)]);
+        Play(step, loop: false);
+        World.Wait(0.5);
+        var output = new float[64];
+
+        SpinWait.SpinUntil(() =>
+        {
+            App.Mixer.Mix(output);
+            return output[0] != 0;
+        }, TimeSpan.FromMinutes(1));
+
+        output.ShouldAllBe(sample => Math.Abs(sample - 0.25f) < 0.01f);
+        Play(step, loop: true);
+        App.Mixer.Silence();
+        App.Mixer.Mix(output);
+        output.ShouldAllBe(sample => sample == 0);
+    }
+
+    [Fact]
     public void A_sound_is_kept_in_the_profile_and_made_again_when_that_copy_is_cut_short()
     {
         App.Mixer.HasOutput = true;

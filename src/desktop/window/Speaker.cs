@@ -4,25 +4,42 @@ using R3;
 
 namespace Halvery.Desktop;
 
-/// <summary>Plays an app's mixer on the default sound device.</summary>
+/// <summary>
+/// Plays an app's mixer on the default sound device. Opening the device can take longer than drawing a frame, so it waits for
+/// <see cref="Open"/>: what starts playing before that is heard from its start once the device is open.
+/// </summary>
 public sealed unsafe class Speaker : IDisposable
 {
     private const int ChunkSamples = 1024 * Mixer.Channels;
 
+    private readonly App app;
     private readonly GCHandle<Mixer> mixer;
-    private readonly SDL_AudioStream* stream;
-    private readonly IDisposable? muting;
+    private SDL_AudioStream* stream;
+    private IDisposable? muting;
+    private bool isOpened;
 
-    /// <summary>Without a device it notes that in the log and stays silent.</summary>
     public Speaker(App app)
     {
+        this.app = app;
+        mixer = new GCHandle<Mixer>(app.Mixer);
+        app.Mixer.HasOutput = true;
+    }
+
+    /// <summary>Opens the device. Without one it notes that in the log, drops what was waiting for it and stays silent.</summary>
+    public void Open()
+    {
+        if (isOpened)
+        {
+            return;
+        }
+
+        isOpened = true;
         if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
         {
             // With no card to find, ALSA would fill the terminal with complaints. A sound server may still answer.
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pulseaudio");
         }
 
-        mixer = new GCHandle<Mixer>(app.Mixer);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Mixer.Channels, freq = Mixer.SampleRate };
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
@@ -32,11 +49,13 @@ public sealed unsafe class Speaker : IDisposable
         if (stream is null)
         {
             app.Log.Info($"Playing without sound: {SDL_GetError()}");
+            app.Mixer.HasOutput = false;
+            app.Mixer.Silence();
             return;
         }
 
-        app.Mixer.HasOutput = true;
         // A minimised game goes on, so its sounds run out unheard instead of piling up for its return.
+        SDL_SetAudioStreamGain(stream, app.IsPaused ? 0 : 1);
         muting = app.OnPause.Subscribe(paused => SDL_SetAudioStreamGain(stream, paused ? 0 : 1));
         SDL_ResumeAudioStreamDevice(stream);
     }

@@ -1,8 +1,13 @@
+using System.Runtime;
+
 namespace Halvery.Desktop;
 
 /// <summary>Puts together what an app needs on a desktop: window, input, sound and the machine's services.</summary>
 public static class WindowedApp
 {
+    /// <summary>More than the start allocates until its first frame.</summary>
+    private const long StartBytes = 32 << 20;
+
     /// <summary>
     /// Opens a window, lets <paramref name="open"/> fill its app, and returns when the window has been closed. The app is
     /// filled on another core while the display is connected to, which takes a while, so <paramref name="open"/> must not
@@ -15,6 +20,10 @@ public static class WindowedApp
         using var warmUp = new WarmUp(device.Culture);
         var filling = Task.Run(() =>
         {
+            // Nearly all that the start allocates lives on, so collecting before the first frame would only copy it. The window's
+            // thread is connecting to the display outside the runtime meanwhile, and is not stopped by the collection that
+            // makes room.
+            GC.TryStartNoGCRegion(StartBytes);
             var app = new App(new AppOptions
             {
                 DataDirectory = profileFolder,
@@ -44,6 +53,7 @@ public static class WindowedApp
             using var speaker = new Speaker(app);
             using var housekeeping = new Housekeeping(app);
             var loop = new WindowLoop(window, app);
+            loop.FrameRan += AfterFirstFrame;
             using (app.Enter())
             {
                 warmUp.HandTo(app);
@@ -52,6 +62,21 @@ public static class WindowedApp
             }
 
             loop.Run();
+
+            // The sound device is opened once the first frame is on the screen, or the window has been minimised before it.
+            void AfterFirstFrame(TimeSpan _, bool painted)
+            {
+                if (painted || app.IsPaused)
+                {
+                    loop.FrameRan -= AfterFirstFrame;
+                    if (GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+                    {
+                        GC.EndNoGCRegion();
+                    }
+
+                    speaker.Open();
+                }
+            }
         }
     }
 

@@ -39,6 +39,16 @@ public sealed class Mixer(TimeProvider time)
         }
     }
 
+    /// <summary>Drops every clip that is playing, for a host that has turned out to have no output. Safe on any thread.</summary>
+    public void Silence()
+    {
+        lock (gate)
+        {
+            voices.ForEach(voice => voice.Samples?.Dispose());
+            voices.Clear();
+        }
+    }
+
     internal void Start(SoundSource source, SoundClip clip)
     {
         Played?.Invoke(clip);
