@@ -14,9 +14,13 @@ internal sealed class WarmUp(CultureInfo culture) : IDisposable
     private readonly Task<SKImage> icon =
         Task.Run(() => Sprite.Decode(AssetLibrary.Packaged.ReadBytes(IconKey))!.Rasterize(IconSide, IconSide));
 
-    // The title's backdrop is read into its commands here, so that its first paint has only to draw it.
-    private readonly Task<SpriteLibrary.Reading?> backdrop =
-        Task.Run(() => SpriteLibrary.Read(AssetLibrary.Packaged, BackdropKey));
+    // The drawings of the title's first frame are read into their commands here, so that its first paint has only to draw
+    // them. The first is the backdrop.
+    private readonly Task<SpriteLibrary.Reading?>[] drawings =
+    [
+        .. ((string[])[BackdropKey, "art/Brand/logo", "art/Background/clouds", "art/Glyph/play", "art/Glyph/loading"])
+            .Select(key => Task.Run(() => SpriteLibrary.Read(AssetLibrary.Packaged, key))),
+    ];
 
     // The title starts its music before its first paint.
     private readonly Task score = Task.Run(() => new SoundLibrary(AssetLibrary.Packaged).Load(MusicKey));
@@ -29,23 +33,36 @@ internal sealed class WarmUp(CultureInfo culture) : IDisposable
         await fonts;
     }
 
-    /// <summary>Gives the app what has been read for its first paint by now. What is still being read is not waited for.</summary>
+    /// <summary>
+    /// Gives the app what has been read for its first paint by now, and has the backdrop's raster made. What is still being
+    /// read is not waited for.
+    /// </summary>
     public void HandTo(App app)
     {
-        if (backdrop.IsCompletedSuccessfully && backdrop.GetAwaiter().GetResult() is { } reading)
+        foreach (var drawing in drawings.Where(drawing => drawing.IsCompletedSuccessfully))
         {
-            app.Sprites.Take(reading);
-            app.Stage.PrepareBackdrop(app.Sprites.Find(BackdropKey)!);
+            if (drawing.GetAwaiter().GetResult() is { } reading)
+            {
+                app.Sprites.Take(reading);
+            }
+        }
+
+        if (drawings[0].IsCompletedSuccessfully && app.Sprites.Find(BackdropKey) is { } backdrop)
+        {
+            app.Stage.PrepareBackdrop(backdrop);
         }
     }
 
     /// <summary>Waits for the work: a process that ends while a thread is still inside Skia crashes.</summary>
     public void Dispose()
     {
-        Task.WhenAll(fonts, icon, score, backdrop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-        if (backdrop.IsCompletedSuccessfully)
+        Task.WhenAll([fonts, icon, score, .. drawings])
+            .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing)
+            .GetAwaiter()
+            .GetResult();
+        foreach (var drawing in drawings.Where(drawing => drawing.IsCompletedSuccessfully))
         {
-            backdrop.GetAwaiter().GetResult()?.Dispose();
+            drawing.GetAwaiter().GetResult()?.Dispose();
         }
     }
 }
