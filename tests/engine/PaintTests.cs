@@ -106,14 +106,7 @@ public sealed class PaintTests : StageTest
         sprite.ShouldBeSameAs(found ?? reading!.Sprite);
         Show(new Image(sprite) { Fit = ImageFit.Stretch }.Fill());
         World.Settle();
-        using var drawn = Player.Capture(window.Width);
-        using var actual = SKBitmap.FromImage(drawn);
-        using var recorded = sprite.Record()!;
-        using var target = new SKBitmap(window);
-        using var banded = sprite.Rasterize(target, null, recorded);
-        using var expected = SKBitmap.FromImage(banded);
-
-        actual.Bytes.ShouldBe(expected.Bytes);
+        ShouldShowItsBandedRaster(sprite);
         reading!.Dispose();
     }
 
@@ -123,17 +116,12 @@ public sealed class PaintTests : StageTest
         var sprite = App.Sprites.Get("art/Background/title")!;
         App.Stage.ExpectFirstPaint(window.Rect);
         App.Stage.PrepareBackdrop(sprite);
-        App.Sprites.IsPreparing.ShouldBeTrue();
+
+        // A raster of its own at that size is under way, so one in a tint would not be kept.
+        App.Sprites.KeepsTinted(sprite, window.Width, window.Height, SKColors.Red).ShouldBeFalse();
 
         Show(new Image(sprite) { Fit = ImageFit.Cover }.Fill());
-        using var drawn = Player.Capture(window.Width);
-        using var actual = SKBitmap.FromImage(drawn);
-        using var recorded = sprite.Record()!;
-        using var target = new SKBitmap(window);
-        using var banded = sprite.Rasterize(target, null, recorded);
-        using var expected = SKBitmap.FromImage(banded);
-
-        actual.Bytes.ShouldBe(expected.Bytes);
+        ShouldShowItsBandedRaster(sprite);
     }
 
     [Fact]
@@ -183,5 +171,17 @@ public sealed class PaintTests : StageTest
         new[] { svg[..^20], png[..(png.Length / 2)], [], "<html></html>"u8.ToArray() }
             .ShouldAllBe(bytes => Sprite.Decode(bytes, "") == null);
         App.Sprites.Find("art/../art/Icon/coin").ShouldBeNull();
+    }
+
+    /// <summary>The whole window shows the picture as it is drawn in bands, pixel for pixel.</summary>
+    private void ShouldShowItsBandedRaster(Sprite sprite)
+    {
+        using var drawn = Player.Capture(window.Width);
+        using var actual = SKBitmap.FromImage(drawn);
+        using var recorded = sprite.Record()!;
+        using var target = new SKBitmap(window);
+        using var banded = sprite.Rasterize(target, null, recorded);
+        using var expected = SKBitmap.FromImage(banded);
+        actual.Bytes.ShouldBe(expected.Bytes);
     }
 }
