@@ -63,7 +63,8 @@ public static class WindowedApp
 
             loop.Run();
 
-            // The sound device is opened once the first frame is on the screen, or the window has been minimised before it.
+            // Once the first frame is on the screen, or the window has been minimised before it, the start is over: the runtime
+            // collects again, and the sound device is opened.
             void AfterFirstFrame(TimeSpan _, bool painted)
             {
                 if (painted || app.IsPaused)

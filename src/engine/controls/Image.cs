@@ -125,10 +125,14 @@ public class Image(Sprite? sprite = null) : Node
     }
 
     /// <summary>The pixels of the raster of a picture that covers an area of the canvas, as a picture fitted to cover it has.</summary>
-    internal static (int Width, int Height) CoverRaster(Vector2 picture, Vector2 area, float pixelScale)
+    internal static (int Width, int Height) CoverRaster(Vector2 picture, Vector2 area, float pixelScale) =>
+        RasterSize(Covering(picture, area), pixelScale);
+
+    /// <summary>The size of a picture scaled to cover an area, as little larger than the area as its proportions allow.</summary>
+    private static Vector2 Covering(Vector2 picture, Vector2 area)
     {
         var ratio = area / picture;
-        return RasterSize(picture * Math.Max(ratio.X, ratio.Y), pixelScale);
+        return picture * Math.Max(ratio.X, ratio.Y);
     }
 
     private static (int Width, int Height) RasterSize(Vector2 size, float pixelScale)
@@ -152,7 +156,7 @@ public class Image(Sprite? sprite = null) : Node
         var size = Fit switch
         {
             ImageFit.Contain => picture.Size * Math.Min(ratio.X, ratio.Y),
-            ImageFit.Cover => picture.Size * Math.Max(ratio.X, ratio.Y),
+            ImageFit.Cover => Covering(picture.Size, area.Size),
             _ => area.Size,
         };
         return new Rect(area.Center - size / 2, size);
